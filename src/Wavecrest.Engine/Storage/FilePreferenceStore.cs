@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Wavecrest.Engine.Services;
+
+namespace Wavecrest.Engine.Storage;
+
+/// <summary>A preference store kept in a JSON file. Saving writes a temporary file beside it,
+/// flushes it to disk and renames it over the old one, so the file is always a complete version.
+/// A file that cannot be read is moved aside (with a warning) and the store starts empty.</summary>
+public sealed class FilePreferenceStore : PreferenceStore
+{
+    readonly EngineLog log;
+    bool protectUnreadable;
+
+    /// <summary>Runs after the temporary file is written, before the rename; tests use it to fail a save half-way.</summary>
+    internal Action? beforeRename;
+
+    public FilePreferenceStore(string path, EngineLog log)
+    {
+        this.path = Path.GetFullPath(path);
+        this.log = log;
+        Load();
+    }
+
+    public string path { get; }
+
+    /// <summary>Where the file lives when no path is given: $XDG_CONFIG_HOME/wavecrest, else ~/.config/wavecrest.</summary>
+    public static string DefaultPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        string baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(baseDir, "wavecrest", "prefs.json");
+    }
+
+    void Load()
+    {
+        values.Clear();
+        if (!File.Exists(path)) return;
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            Parse(bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidDataException)
+        {
+            values.Clear();
+            MoveAside(ex.Message);
+        }
+        isDirty = false;
+    }
+
+    void Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var map) || map.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("no \"values\" object");
+        foreach (var entry in map.EnumerateObject())
+        {
+            var v = entry.Value;
+            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var type) || !v.TryGetProperty("value", out var val))
+            {
+                log.LogWarning($"Preferences: key '{Printable(entry.Name)}' has no type and value; ignored");
+                continue;
+            }
+            switch (type.ValueKind == JsonValueKind.String ? type.GetString() : null)
+            {
+                case "int" when val.ValueKind == JsonValueKind.Number && val.TryGetInt32(out int i):
+                    values[entry.Name] = new Value(i);
+                    break;
+                case "float" when val.ValueKind == JsonValueKind.Number && val.TryGetSingle(out float f) && float.IsFinite(f):
+                    values[entry.Name] = new Value(f);
+                    break;
+                case "string" when val.ValueKind == JsonValueKind.String:
+                    values[entry.Name] = new Value(val.GetString()!);
+                    break;
+                default:
+                    log.LogWarning($"Preferences: key '{Printable(entry.Name)}' has a value that does not match its type; ignored");
+                    break;
+            }
+        }
+    }
+
+    void MoveAside(string reason)
+    {
+        string aside = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            log.LogWarning($"Preferences: '{path}' could not be read ({reason}); kept it as '{aside}' and started from defaults");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            protectUnreadable = true;
+            log.LogWarning($"Preferences: '{path}' could not be read ({reason}) nor moved aside ({ex.Message}); started from defaults and will not overwrite it");
+        }
+    }
+
+    public override bool Save()
+    {
+        string? dir = Path.GetDirectoryName(path);
+        string temp = path + ".tmp";
+        if (protectUnreadable)
+        {
+            log.LogError($"Preferences: not saving over '{path}', which could not be read or moved aside");
+            return false;
+        }
+        try
+        {
+            if (dir != null) Directory.CreateDirectory(dir);
+            byte[] bytes = Serialize();
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            beforeRename?.Invoke();
+            File.Move(temp, path, overwrite: true);
+            isDirty = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"Preferences: could not save to '{path}' ({ex.Message}); the previous file is unchanged");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("values");
+            foreach (var (key, v) in values)
+            {
+                w.WriteStartObject(key);
+                switch (v.kind)
+                {
+                    case Kind.Int: w.WriteString("type", "int"); w.WriteNumber("value", v.intValue); break;
+                    case Kind.Float: w.WriteString("type", "float"); w.WriteNumber("value", float.IsFinite(v.floatValue) ? v.floatValue : 0f); break;
+                    default: w.WriteString("type", "string"); w.WriteString("value", v.stringValue); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    static void TryDelete(string file)
+    {
+        try { if (File.Exists(file)) File.Delete(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    static string Printable(string s)
+    {
+        var sb = new StringBuilder(Math.Min(s.Length, 64));
+        foreach (char c in s)
+        {
+            if (sb.Length >= 64) { sb.Append('…'); break; }
+            sb.Append(char.IsControl(c) ? '?' : c);
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,78 @@
+namespace Wavecrest.Engine.Storage;
+
+/// <summary>Int, float and text values under text keys, kept until deleted. Values keep their type:
+/// reading a key stored as another type gives the default. Changes are kept in memory until
+/// <see cref="Save"/> (or the application quits).</summary>
+public abstract class PreferenceStore
+{
+    public enum Kind : byte { Int, Float, String }
+
+    public readonly struct Value
+    {
+        public Value(int i) { kind = Kind.Int; intValue = i; floatValue = 0; stringValue = null; }
+        public Value(float f) { kind = Kind.Float; intValue = 0; floatValue = f; stringValue = null; }
+        public Value(string s) { kind = Kind.String; intValue = 0; floatValue = 0; stringValue = s; }
+        public readonly Kind kind;
+        public readonly int intValue;
+        public readonly float floatValue;
+        public readonly string? stringValue;
+    }
+
+    protected readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+
+    /// <summary>True when something changed since the last save or load.</summary>
+    public bool isDirty { get; protected set; }
+
+    public int GetInt(string key, int defaultValue = 0)
+        => values.TryGetValue(key, out var v) && v.kind == Kind.Int ? v.intValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => values.TryGetValue(key, out var v) && v.kind == Kind.Float ? v.floatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.stringValue! : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, new Value(value));
+    public void SetFloat(string key, float value) => Put(key, new Value(value));
+    public void SetString(string key, string value) => Put(key, new Value(value ?? ""));
+
+    public bool HasKey(string key) => key != null && values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (key != null && values.Remove(key)) isDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        isDirty = true;
+    }
+
+    public IReadOnlyDictionary<string, Value> all => values;
+
+    /// <summary>Writes the values out. Returns false (and logs) when they could not be written;
+    /// what was stored before stays intact.</summary>
+    public abstract bool Save();
+
+    void Put(string key, Value value)
+    {
+        if (key == null) return;
+        values[key] = value;
+        isDirty = true;
+    }
+}
+
+/// <summary>A store that lives only in memory, for tests. <see cref="saveCount"/> tells how often it was saved.</summary>
+public sealed class MemoryPreferenceStore : PreferenceStore
+{
+    public int saveCount { get; private set; }
+
+    public override bool Save()
+    {
+        saveCount++;
+        isDirty = false;
+        return true;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Reflection;
+
+namespace Wavecrest.Engine.Timing;
+
+/// <summary>Delayed calls by operation name on scaled game time. A call goes on while its object is
+/// inactive and is dropped once the object is destroyed. Names resolve once per type.</summary>
+internal sealed class Scheduler
+{
+    struct Entry
+    {
+        public Component owner;
+        public string name;
+        public Action<Component> call;
+        public double due;
+        public float period;
+        public long seq;
+        public bool cancelled;
+    }
+
+    readonly Runtime runtime;
+    readonly List<Entry> entries = new(256);
+    readonly List<int> dueNow = new(64);
+    readonly Dictionary<(Type, string), Action<Component>?> resolved = new();
+    readonly Comparison<int> byDue;
+    long nextSeq;
+    bool running;
+    int cancelledCount;
+
+    public Scheduler(Runtime runtime)
+    {
+        this.runtime = runtime;
+        byDue = (a, b) =>
+        {
+            var ea = entries[a];
+            var eb = entries[b];
+            int c = ea.due.CompareTo(eb.due);
+            return c != 0 ? c : ea.seq.CompareTo(eb.seq);
+        };
+    }
+
+    public int pendingCount => entries.Count - cancelledCount;
+
+    public void Schedule(Component owner, string name, float delay, float period)
+    {
+        if (owner.isDestroyed) return;
+        var call = Resolve(owner.GetType(), name);
+        if (call == null)
+        {
+            runtime.log.LogError($"Invoke: {owner.GetType().Name} has no operation named '{name}' without arguments");
+            return;
+        }
+        if (!float.IsFinite(delay) || delay < 0f) delay = 0f;
+        if (period >= 0f && (!float.IsFinite(period) || period < 1e-3f))
+        {
+            runtime.log.LogWarning($"InvokeRepeating: {owner.GetType().Name}.{name} period {period} is too short; using {runtime.time.fixedDeltaTime}");
+            period = runtime.time.fixedDeltaTime;
+        }
+        entries.Add(new Entry
+        {
+            owner = owner,
+            name = name,
+            call = call,
+            due = runtime.time.timeAsDouble + delay,
+            period = period,
+            seq = nextSeq++,
+        });
+    }
+
+    public void Cancel(Component owner, string? name)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var e = ref span[i];
+            if (!e.cancelled && ReferenceEquals(e.owner, owner) && (name == null || e.name == name))
+            {
+                e.cancelled = true;
+                cancelledCount++;
+            }
+        }
+        if (!running) Compact();
+    }
+
+    public bool IsPending(Component owner, string? name)
+    {
+        if (owner.isDestroyed) return false;
+        foreach (var e in entries)
+            if (!e.cancelled && ReferenceEquals(e.owner, owner) && (name == null || e.name == name)) return true;
+        return false;
+    }
+
+    /// <summary>Runs every call due by now, earliest first; calls scheduled meanwhile wait for the next pass.</summary>
+    public void RunDue()
+    {
+        double now = runtime.time.timeAsDouble;
+        dueNow.Clear();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.cancelled) continue;
+            if (e.owner.isDestroyed) { Drop(i); continue; }
+            if (e.due <= now) dueNow.Add(i);
+        }
+        if (dueNow.Count == 0) { if (cancelledCount > 64) Compact(); return; }
+        if (dueNow.Count > 1) dueNow.Sort(byDue);
+
+        running = true;
+        try
+        {
+            for (int k = 0; k < dueNow.Count; k++)
+            {
+                int i = dueNow[k];
+                var e = entries[i];
+                if (e.cancelled || e.owner.isDestroyed) continue;
+                if (e.period >= 0f)
+                {
+                    e.due += e.period;
+                    if (e.due <= now) e.due = now + e.period;
+                    entries[i] = e;
+                }
+                else Drop(i);
+                try { e.call(e.owner); }
+                catch (Exception ex) { runtime.ReportException(ex, $"{e.owner.GetType().Name}.{e.name}"); }
+            }
+        }
+        finally { running = false; }
+        Compact();
+    }
+
+    /// <summary>Forgets every call whose owner is gone, e.g. after a scene unload.</summary>
+    public void PurgeDestroyed()
+    {
+        for (int i = 0; i < entries.Count; i++)
+            if (!entries[i].cancelled && entries[i].owner.isDestroyed) Drop(i);
+        Compact();
+    }
+
+    void Drop(int i)
+    {
+        var e = entries[i];
+        if (e.cancelled) return;
+        e.cancelled = true;
+        entries[i] = e;
+        cancelledCount++;
+    }
+
+    void Compact()
+    {
+        if (cancelledCount == 0) return;
+        entries.RemoveAll(static e => e.cancelled);
+        cancelledCount = 0;
+    }
+
+    Action<Component>? Resolve(Type type, string name)
+    {
+        if (resolved.TryGetValue((type, name), out var cached)) return cached;
+        MethodInfo? method = null;
+        for (Type? t = type; t != null && method == null; t = t.BaseType)
+            method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        Action<Component>? call = null;
+        if (method != null && method.ReturnType == typeof(void))
+            call = (Action<Component>)typeof(Scheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
+        else if (method != null && method.ReturnType == typeof(System.Collections.IEnumerator))
+            call = owner => owner.StartCoroutine((System.Collections.IEnumerator)method.Invoke(owner, null)!);
+        resolved[(type, name)] = call;
+        return call;
+    }
+
+    static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    {
+        var d = method.CreateDelegate<Action<T>>();
+        return c => d((T)c);
+    }
+}

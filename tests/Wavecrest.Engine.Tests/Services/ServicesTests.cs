@@ -1,0 +1,49 @@
+using Wavecrest.Engine.Services;
+
+namespace Wavecrest.Engine.Tests.Services;
+
+public class ServicesTests
+{
+    [Theory]
+    [InlineData("https://wavecrest.example/privacy", true)]
+    [InlineData("http://wavecrest.example/games?id=1", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("https://", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    [InlineData("https://ok.example/\nrm -rf", false)]
+    [InlineData("wavecrest.example", false)]
+    public void OpenURL_AcceptsOnlyWebAddresses(string? url, bool accepted)
+    {
+        var log = new EngineLog();
+        var rt = new Runtime();
+        string? heard = null;
+        rt.app.urlOpened += u => heard = u;
+        Assert.Equal(accepted, rt.app.OpenURL(url));
+        Assert.Equal(accepted ? url : null, heard);
+        Assert.Equal(accepted ? 1 : 0, rt.app.openedUrls.Count);
+        if (!accepted) Assert.Contains(rt.log.Texts(LogLevel.Warning), t => t.StartsWith("OpenURL: refused"));
+    }
+
+    [Fact]
+    public void Random_IntRangeExcludesTop_FloatRangeIncludesBoth_AndSeedRepeats()
+    {
+        var a = new GameRandom(42);
+        var b = new GameRandom(42);
+        var ints = new HashSet<int>();
+        for (int i = 0; i < 2000; i++)
+        {
+            int v = a.Range(0, 5);
+            Assert.Equal(v, b.Range(0, 5));
+            ints.Add(v);
+            float f = a.Range(-1f, 1f);
+            Assert.InRange(f, -1f, 1f);
+            b.Range(-1f, 1f);
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, ints.OrderBy(x => x));
+        Assert.Equal(3, a.Range(3, 3)); // empty range gives the lower bound
+        Assert.Equal(2f, a.Range(2f, 2f));
+    }
+}
