@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wavecrest.Desktop.Rendering;
+
+/// <summary>DejaVu Sans, regular and bold, rasterised at a few sizes; text is drawn from the atlas whose size
+/// is nearest above the one asked for, so it stays crisp at any window size. Falls back to raylib's built-in
+/// font when the files are missing.</summary>
+public sealed class Fonts : IDisposable
+{
+    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    /// <summary>Pixel sizes rasterised, each about 1.5 times the last.</summary>
+    public static readonly int[] Sizes = [16, 24, 36, 54, 80];
+
+    readonly Font[] _regular;
+    readonly Font[] _bold;
+
+    /// <summary>True when DejaVu loaded; false when drawing with raylib's default font.</summary>
+    public bool IsTrueType { get; }
+
+    public Fonts(string regularPath = RegularPath, string boldPath = BoldPath, Action<string>? log = null)
+    {
+        log ??= Console.Error.WriteLine;
+        var codepoints = Codepoints();
+        _regular = LoadAll(regularPath, codepoints);
+        _bold = LoadAll(boldPath, codepoints);
+        IsTrueType = _regular.Length > 0;
+        if (!IsTrueType)
+            log($"Font {regularPath} could not be loaded; drawing text with raylib's default font.");
+        else if (_bold.Length == 0)
+            log($"Font {boldPath} could not be loaded; bold text uses the regular face.");
+    }
+
+    public Font Pick(float size, bool bold = false)
+    {
+        var faces = bold && _bold.Length > 0 ? _bold : _regular;
+        return faces.Length == 0 ? Raylib.GetFontDefault() : faces[PickIndex(size)];
+    }
+
+    public void Draw(string text, Vector2 position, float size, Color colour, bool bold = false)
+    {
+        // Whole pixels keep the glyph edges sharp.
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        Raylib.DrawTextEx(Pick(size, bold), text, at, size, Spacing(size), colour);
+    }
+
+    public Vector2 Measure(string text, float size, bool bold = false) =>
+        Raylib.MeasureTextEx(Pick(size, bold), text, size, Spacing(size));
+
+    /// <summary>Index into <see cref="Sizes"/> of the smallest size at least <paramref name="size"/>, or the largest.</summary>
+    public static int PickIndex(float size)
+    {
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= size) return i;
+        return Sizes.Length - 1;
+    }
+
+    float Spacing(float size) => IsTrueType ? 0 : size / 10;
+
+    static Font[] LoadAll(string path, int[] codepoints)
+    {
+        if (!File.Exists(path)) return [];
+        var fonts = new Font[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(fonts[i]))
+            {
+                for (int j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
+                return [];
+            }
+            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+        }
+        return fonts;
+    }
+
+    /// <summary>Printable ASCII and Latin-1, plus the few symbols the interface uses.</summary>
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2717, 0x221E]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _regular) Raylib.UnloadFont(font);
+        foreach (var font in _bold) Raylib.UnloadFont(font);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wavecrest.Desktop.Rendering;
+
+/// <summary>The background: a zenith-to-horizon gradient with the sun, worked out per pixel from the camera's
+/// view direction, so it stays right as the camera turns and pitches. Draw it first, outside 3D mode.</summary>
+public sealed class Sky : IDisposable
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        uniform vec3 cameraForward;
+        uniform vec2 tanHalfFov;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 skyZenith;
+        uniform vec3 skyHorizon;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 ray = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
+            vec3 colour = mix(skyHorizon, skyZenith, pow(clamp(ray.y, 0.0, 1.0), 0.55));
+            float toSun = max(dot(ray, sunDirection), 0.0);
+            colour += sunColour * (0.35 * pow(toSun, 12.0) + 0.5 * pow(toSun, 200.0));
+            colour = mix(colour, vec3(1.0, 0.99, 0.94), smoothstep(0.9990, 0.9994, toSun));
+            finalColor = vec4(colour, 1.0);
+        }
+        """;
+
+    readonly Shader _shader;
+    readonly int _resolution, _right, _up, _forward, _tanHalfFov, _sunDirection, _sunColour, _zenith, _horizon;
+
+    public bool IsShaded { get; }
+
+    public Sky(Action<string>? log = null)
+    {
+        IsShaded = ShaderLoader.TryLoad("Sky", VertexSource, FragmentSource, log ?? Console.Error.WriteLine, out _shader);
+        if (!IsShaded)
+        {
+            _resolution = _right = _up = _forward = _tanHalfFov = _sunDirection = _sunColour = _zenith = _horizon = -1;
+            return;
+        }
+        _resolution = Raylib.GetShaderLocation(_shader, "resolution");
+        _right = Raylib.GetShaderLocation(_shader, "cameraRight");
+        _up = Raylib.GetShaderLocation(_shader, "cameraUp");
+        _forward = Raylib.GetShaderLocation(_shader, "cameraForward");
+        _tanHalfFov = Raylib.GetShaderLocation(_shader, "tanHalfFov");
+        _sunDirection = Raylib.GetShaderLocation(_shader, "sunDirection");
+        _sunColour = Raylib.GetShaderLocation(_shader, "sunColour");
+        _zenith = Raylib.GetShaderLocation(_shader, "skyZenith");
+        _horizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
+    }
+
+    /// <summary>Clears the screen to the horizon colour and paints the sky over it.</summary>
+    public void Draw(in CameraView camera, in Lighting lighting)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Raylib.ClearBackground(lighting.SkyHorizon);
+        if (!IsShaded)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight() / 2, lighting.SkyZenith, lighting.SkyHorizon);
+            return;
+        }
+        float tanY = MathF.Tan(float.DegreesToRadians(camera.FieldOfViewY) / 2);
+        ShaderLoader.Set(_shader, _resolution, new Vector2(width, height));
+        ShaderLoader.Set(_shader, _right, camera.Right);
+        ShaderLoader.Set(_shader, _up, camera.Up);
+        ShaderLoader.Set(_shader, _forward, camera.Forward);
+        ShaderLoader.Set(_shader, _tanHalfFov, new Vector2(tanY * width / Math.Max(1, height), tanY));
+        ShaderLoader.Set(_shader, _sunDirection, lighting.SunDirectionNormalised);
+        ShaderLoader.Set(_shader, _sunColour, Lighting.Rgb(lighting.SunColour));
+        ShaderLoader.Set(_shader, _zenith, Lighting.Rgb(lighting.SkyZenith));
+        ShaderLoader.Set(_shader, _horizon, Lighting.Rgb(lighting.SkyHorizon));
+        Raylib.BeginShaderMode(_shader);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (IsShaded) Raylib.UnloadShader(_shader);
+    }
+}

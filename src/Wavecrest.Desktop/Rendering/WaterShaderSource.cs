@@ -1,0 +1,71 @@
+namespace Wavecrest.Desktop.Rendering;
+
+/// <summary>GLSL of the water. The wave function comes from <see cref="Waves"/>, so both shaders and the
+/// C# height query agree.</summary>
+static class WaterShaderSource
+{
+    public static string Vertex() => $$"""
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float time;
+        out vec3 worldPosition;
+        {{Waves.GlslFunction()}}
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec2 slope;
+            world.y += waveHeight(world.xz, time, slope);
+            worldPosition = world.xyz;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    public static string Fragment => $$"""
+        #version 330
+        in vec3 worldPosition;
+        uniform float time;
+        uniform float maxAmplitude;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambientColour;
+        uniform vec3 deepColour;
+        uniform vec3 shallowColour;
+        uniform vec3 skyZenith;
+        uniform vec3 skyHorizon;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+        {{Waves.GlslFunction()}}
+        void main()
+        {
+            vec2 slope;
+            // Per pixel, so the shading stays put however coarse the grid is out there.
+            float h = waveHeight(worldPosition.xz, time, slope);
+            float distance = length(worldPosition - viewPosition);
+            // Far away the waves are smaller than a pixel: fade their detail to avoid glitter.
+            float detail = 1.0 - smoothstep(30.0, 220.0, distance);
+            vec3 n = normalize(vec3(-slope.x * detail, 1.0, -slope.y * detail));
+            vec3 toEye = normalize(viewPosition - worldPosition);
+            float crest = clamp(h / maxAmplitude, -1.0, 1.0);
+
+            vec3 body = mix(deepColour, shallowColour, smoothstep(-0.6, 0.9, crest));
+            body *= ambientColour * 1.4 + sunColour * 0.45 * max(dot(n, sunDirection), 0.0);
+            vec3 reflected = reflect(-toEye, n);
+            vec3 sky = mix(skyHorizon, skyZenith, sqrt(clamp(reflected.y, 0.0, 1.0)));
+            float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(n, toEye), 0.0), 5.0);
+            vec3 colour = mix(body, sky, fresnel * 0.8);
+            colour += sunColour * pow(max(dot(reflected, sunDirection), 0.0), 120.0) * 0.8;
+
+            // Foam: the tops of the crests, broken up by a finer ripple that drifts with the swell.
+            float ripple = 0.5 + 0.5 * sin(worldPosition.x * 2.7 + time * 1.3) * sin(worldPosition.z * 3.1 - time * 1.1);
+            float foam = smoothstep(0.38, 0.62, crest + 0.18 * ripple) * detail;
+            colour = mix(colour, vec3(0.93, 0.97, 1.0), foam * 0.85);
+
+            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(colour, skyHorizon, fog), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wavecrest.Desktop.Rendering;
+
+/// <summary>The sea: a grid that follows the camera, fine near it and coarse towards the horizon, moved by
+/// <see cref="Waves"/> in the vertex shader and shaded per pixel (deep colour, sky reflection, foam on crests).</summary>
+public sealed class WaterSurface : IDisposable
+{
+    public const float DefaultLevel = 231.5f;
+
+    readonly Mesh _grid;
+    Material _material;
+    readonly float _snap;
+    readonly int _time, _sunDirection, _sunColour, _ambient, _deep, _shallow, _zenith, _horizon, _fogRange, _viewPosition, _amplitude;
+
+    public float Level { get; }
+    public Color DeepColour { get; set; } = new(10, 62, 96, 255);
+    public Color ShallowColour { get; set; } = new(34, 132, 150, 255);
+    public bool IsShaded { get; }
+
+    /// <param name="cells">Grid cells along each side.</param>
+    /// <param name="radius">How far from the camera the grid reaches, in metres.</param>
+    public WaterSurface(float level = DefaultLevel, int cells = 64, float radius = 500, Action<string>? log = null)
+    {
+        Level = level;
+        _grid = MeshLibrary.Upload(WaterGrid.Build(cells, radius));
+        float innermost = radius * MathF.Pow(2f / cells, 2);
+        _snap = MathF.Max(1, MathF.Ceiling(innermost));
+        _material = Raylib.LoadMaterialDefault();
+        IsShaded = ShaderLoader.TryLoad("Water", WaterShaderSource.Vertex(), WaterShaderSource.Fragment, log ?? Console.Error.WriteLine, out var shader);
+        if (!IsShaded)
+        {
+            _time = _sunDirection = _sunColour = _ambient = _deep = _shallow = _zenith = _horizon = _fogRange = _viewPosition = _amplitude = -1;
+            return;
+        }
+        _material.Shader = shader;
+        _time = Raylib.GetShaderLocation(shader, "time");
+        _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        _sunColour = Raylib.GetShaderLocation(shader, "sunColour");
+        _ambient = Raylib.GetShaderLocation(shader, "ambientColour");
+        _deep = Raylib.GetShaderLocation(shader, "deepColour");
+        _shallow = Raylib.GetShaderLocation(shader, "shallowColour");
+        _zenith = Raylib.GetShaderLocation(shader, "skyZenith");
+        _horizon = Raylib.GetShaderLocation(shader, "skyHorizon");
+        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        _amplitude = Raylib.GetShaderLocation(shader, "maxAmplitude");
+    }
+
+    /// <summary>World height of the surface at (x, z) and time in seconds, as drawn.</summary>
+    public float HeightAt(float x, float z, float time) => Level + Waves.OffsetAt(x, z, time);
+
+    /// <summary>Draws the sea around the camera; call between ViewMath.Begin3D and End3D.</summary>
+    public unsafe void Draw(in CameraView camera, float time, in Lighting lighting)
+    {
+        var shader = _material.Shader;
+        if (IsShaded)
+        {
+            ShaderLoader.Set(shader, _time, time);
+            ShaderLoader.Set(shader, _sunDirection, lighting.SunDirectionNormalised);
+            ShaderLoader.Set(shader, _sunColour, Lighting.Rgb(lighting.SunColour));
+            ShaderLoader.Set(shader, _ambient, Lighting.Rgb(lighting.Ambient));
+            ShaderLoader.Set(shader, _deep, Lighting.Rgb(DeepColour));
+            ShaderLoader.Set(shader, _shallow, Lighting.Rgb(ShallowColour));
+            ShaderLoader.Set(shader, _zenith, Lighting.Rgb(lighting.SkyZenith));
+            ShaderLoader.Set(shader, _horizon, Lighting.Rgb(lighting.SkyHorizon));
+            ShaderLoader.Set(shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd));
+            ShaderLoader.Set(shader, _viewPosition, camera.Position);
+            ShaderLoader.Set(shader, _amplitude, Waves.MaxAmplitude);
+        }
+        // Move in whole steps, so the near vertices sample the waves at the same places from frame to frame.
+        float x = MathF.Round(camera.Position.X / _snap) * _snap;
+        float z = MathF.Round(camera.Position.Z / _snap) * _snap;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = DeepColour;
+        Raylib.DrawMesh(_grid, _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(x, Level, z)));
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_grid);
+        Raylib.UnloadMaterial(_material);
+    }
+}
