@@ -17,7 +17,7 @@ public static partial class PrimitiveMeshes
         return Revolve(profile, closedProfile: false);
     }
 
-    public static MeshData Torus() => Revolve(Arc(0.35f, 0.15f, 0, 0, 360, 10), closedProfile: true);
+    public static MeshData Torus() => Revolve(Arc(0.35f, 0.15f, 0, 0, 360, 12), closedProfile: true);
 
     public static MeshData Cylinder()
     {
