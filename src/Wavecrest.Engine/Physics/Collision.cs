@@ -2,12 +2,53 @@ using System.Numerics;
 
 namespace Wavecrest.Engine.Physics;
 
-/// <summary>What a collision event tells: the other collider, where and how hard.</summary>
+/// <summary>What a collision event tells its receiver about the other side: its collider and body, the
+/// contact points (normals point towards the receiver) and the relative velocity. The engine reuses the
+/// record for the same pair from step to step: read it during the call, do not keep it.</summary>
 public sealed class Collision
 {
-    public Collider collider = null!;
-    public Vector3 point;
-    public Vector3 normal;
-    public Vector3 relativeVelocity;
-    public GameObject gameObject => collider.gameObject;
+    readonly ContactPoint[] points = new ContactPoint[4];
+
+    internal Collision(Collider thisCollider, Collider other)
+    {
+        this.thisCollider = thisCollider;
+        collider = other;
+    }
+
+    internal readonly Collider thisCollider;
+
+    /// <summary>The other collider.</summary>
+    public Collider collider { get; }
+
+    /// <summary>The other collider's rigid body, or null if it is static.</summary>
+    public Rigidbody? rigidbody { get; internal set; }
+
+    /// <summary>The other side's object: its rigid body's object if it has one, otherwise the collider's.</summary>
+    public GameObject gameObject => rigidbody?.gameObject ?? collider.gameObject;
+
+    public Transform transform => gameObject.transform;
+
+    /// <summary>Velocity of the other side minus velocity of the receiver, as they met.</summary>
+    public Vector3 relativeVelocity { get; internal set; }
+
+    /// <summary>Number of contact points; zero in an exit event.</summary>
+    public int contactCount { get; internal set; }
+
+    public ContactPoint GetContact(int index)
+    {
+        if ((uint)index >= (uint)contactCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return points[index];
+    }
+
+    /// <summary>A copy of the contact points.</summary>
+    public ContactPoint[] contacts => points.AsSpan(0, contactCount).ToArray();
+
+    /// <summary>The first contact point, or the other collider's centre when there is none.</summary>
+    public Vector3 point => contactCount > 0 ? points[0].point : collider.transform.position;
+
+    /// <summary>The first contact's normal (towards the receiver), or zero when there is none.</summary>
+    public Vector3 normal => contactCount > 0 ? points[0].normal : Vector3.Zero;
+
+    internal void SetContact(int index, Vector3 point, Vector3 normal, float separation)
+        => points[index] = new ContactPoint(point, normal, separation, thisCollider, collider);
 }

@@ -1,24 +1,123 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Wavecrest.Engine.Physics.Internal;
+
 namespace Wavecrest.Engine.Physics;
 
-/// <summary>One physics world per scene. The frame loop steps it once per fixed step, after every
-/// component's <see cref="Component.FixedUpdate"/>; events go out right after the step.</summary>
+/// <summary>
+/// One physics world per scene. The frame loop steps it once per fixed step, after every component's
+/// FixedUpdate. A step reads in order: pending registrations are applied; transforms changed by code,
+/// pending forces and gravity go to the bodies; Jitter2 steps; poses go back to the transforms; trigger
+/// and contact pairs are compared with the last step's; joints that carried too much break; then the
+/// events go out (enter, stay, exit; joint breaks), each once per step.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
+    readonly World world;
+    readonly PairFilter filter;
+    readonly List<Rigidbody> bodies = new(64);
+    readonly List<Collider> colliders = new(128);
+    readonly List<Collider> staticColliders = new(128);
+    readonly List<ColliderShape> triggerShapes = new(32);
+    readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
+    int nextColliderId = 1;
+    int stepIndex;
+    bool disposed;
+
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
+        world = new World { SubstepCount = 1 };
+        filter = new PairFilter(this);
+        world.BroadPhaseFilter = filter;
+        // Gravity is ours to apply, in the same pass as the forces (see Rigidbody.PushPose).
+        world.Gravity = Jitter2.LinearMath.JVector.Zero;
+        rayPre = RayAccepts;
+        rayPost = RayKeeps;
     }
 
     public Scene Scene { get; }
 
-    /// <summary>Writes transforms to bodies, steps by <paramref name="dt"/>, reads transforms back,
+    /// <summary>Acceleration given each step to every awake rigid body that uses gravity.</summary>
+    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether ray casts and overlaps report triggers when a query says
+    /// <see cref="QueryTriggerInteraction.UseGlobal"/>. Off by default: triggers are zones, not things.</summary>
+    public bool queriesHitTriggers { get; set; }
+
+    /// <summary>Steps Jitter2 on its worker threads. Off by default, so runs repeat exactly.</summary>
+    public bool multiThreaded { get; set; }
+
+    /// <summary>Rigid bodies and colliders currently in the world.</summary>
+    public int bodyCount => bodies.Count;
+    public int colliderCount => colliders.Count;
+
+    /// <summary>Applies pending registrations, steps by <paramref name="dt"/>, moves the transforms,
     /// then sends trigger, collision and joint-break events.</summary>
     internal void Step(float dt)
     {
+        if (disposed || dt <= 0f) return;
+        Flush();
+        PushPoses(dt);
+        world.Step(dt, multiThreaded);
+        PullPoses();
+        stepIndex++;
+        FindTriggerPairs();
+        FindContactPairs();
+        EndUntouchedPairs();
+        BreakOverloadedJoints(dt);
+        DispatchEvents();
     }
 
     /// <summary>Called when the scene is torn down.</summary>
     internal void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        foreach (var rb in bodies) { rb.body = null; rb.world = null; rb.shapes.Clear(); }
+        foreach (var c in colliders) { c.world = null; c.shape = null; c.attached = null; c.staticBody = null; }
+        foreach (var j in joints) j.Forget();
+        bodies.Clear();
+        colliders.Clear();
+        staticColliders.Clear();
+        triggerShapes.Clear();
+        shapesById.Clear();
+        triggerPairs.Clear();
+        contactPairs.Clear();
+        events.Clear();
+        joints.Clear();
+        world.Dispose();
+    }
+
+    internal World jitter => world;
+
+    internal DynamicTree tree => world.DynamicTree;
+
+    void PushPoses(float dt)
+    {
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            Collider c = staticColliders[i];
+            Transform t = c.transform;
+            Vector3 p = t.position;
+            Quaternion r = t.rotation;
+            if (p == c.syncedPosition && r == c.syncedRotation) continue;
+            c.staticBody!.Orientation = r.ToJ();
+            c.staticBody.Position = p.ToJ();
+            c.syncedPosition = p;
+            c.syncedRotation = r;
+        }
+        Vector3 g = gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].SetStepLength(dt);
+            bodies[i].PushPose(dt, g);
+        }
+    }
+
+    void PullPoses()
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PullPose();
     }
 }

@@ -1,0 +1,191 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Wavecrest.Engine.Physics.Internal;
+
+namespace Wavecrest.Engine.Physics;
+
+// Touching pairs, found again after every step and compared with the last step's: new ones enter,
+// found ones stay, missing ones exit. A pair reports only when at least one side has a rigid body
+// (a kinematic one counts); two colliders of the same body never pair.
+public sealed partial class PhysicsWorld
+{
+    readonly Dictionary<PairKey, PairState> triggerPairs = new(64);
+    readonly Dictionary<PairKey, PairState> contactPairs = new(64);
+    readonly List<IDynamicTreeProxy> candidates = new(64);
+
+    /// <summary>Whether a disabled, deactivated or destroyed collider's pairs end with exit events to the
+    /// side that is still active. On by default; off drops the pairs silently.</summary>
+    public bool exitOnDisable { get; set; } = true;
+
+    // Triggers never touch in the solver (the broad-phase filter keeps them out); each trigger asks the
+    // tree for what overlaps its box and confirms with an exact overlap test.
+    void FindTriggerPairs()
+    {
+        for (int i = 0; i < triggerShapes.Count; i++)
+        {
+            ColliderShape t = triggerShapes[i];
+            RigidBody tb = t.RigidBody;
+            candidates.Clear();
+            JBoundingBox box = t.WorldBoundingBox;
+            tree.Query(candidates, box);
+            for (int k = 0; k < candidates.Count; k++)
+            {
+                if (candidates[k] is not ColliderShape s || s == t) continue;
+                if (s.rigidbody is null && t.rigidbody is null) continue;
+                if (s.rigidbody is not null && ReferenceEquals(s.rigidbody, t.rigidbody)) continue;
+                // A pair of triggers is handled once, by the one with the smaller id.
+                if (s.isTrigger && s.collider.id < t.collider.id) continue;
+                RigidBody sb = s.RigidBody;
+                JQuaternion ot = tb.Orientation, os = sb.Orientation;
+                JVector pt = tb.Position, ps = sb.Position;
+                if (!NarrowPhase.Overlap(t, s, ot, os, pt, ps)) continue;
+                TouchTrigger(t, s);
+            }
+        }
+    }
+
+    void TouchTrigger(ColliderShape t, ColliderShape s)
+    {
+        ref PairState pair = ref CollectionsMarshal.GetValueRefOrAddDefault(triggerPairs, PairKey.Of(t.collider.id, s.collider.id), out bool existed);
+        pair.lastStep = stepIndex;
+        pair.bodyA = t.rigidbody;
+        pair.bodyB = s.rigidbody;
+        if (!existed)
+        {
+            pair.a = t.collider;
+            pair.b = s.collider;
+            pair.firstStep = stepIndex;
+            pair.enterEvent = events.Count;
+        }
+        Queue(existed ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, in pair);
+    }
+
+    // Solid contacts come from the arbiters of the bodies we own; each arbiter is read once, from its
+    // first body when that is ours.
+    void FindContactPairs()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            RigidBody body = bodies[i].body!;
+            foreach (Arbiter arbiter in body.Contacts)
+            {
+                if (arbiter.Body1 != body && arbiter.Body1.Tag is Rigidbody) continue;
+                ref ContactData data = ref arbiter.Handle.Data;
+                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if (!shapesById.TryGetValue(data.Key.Key1, out ColliderShape? first)) continue;
+                if (!shapesById.TryGetValue(data.Key.Key2, out ColliderShape? second)) continue;
+                if (first.RigidBody != arbiter.Body1) (first, second) = (second, first);
+                TouchContact(first, second, ref data);
+            }
+        }
+    }
+
+    void TouchContact(ColliderShape first, ColliderShape second, ref ContactData data)
+    {
+        Rigidbody? r1 = first.rigidbody, r2 = second.rigidbody;
+        if ((r1 is null || r1.isKinematic) && (r2 is null || r2.isKinematic)) return;
+
+        ref PairState pair = ref CollectionsMarshal.GetValueRefOrAddDefault(contactPairs, PairKey.Of(first.collider.id, second.collider.id), out bool existed);
+        if (!existed)
+        {
+            pair.a = first.collider;
+            pair.b = second.collider;
+            pair.forA = new Collision(pair.a, pair.b);
+            pair.forB = new Collision(pair.b, pair.a);
+            pair.firstStep = stepIndex;
+            pair.enterEvent = events.Count;
+        }
+        pair.lastStep = stepIndex;
+        // The stored order may be the reverse of this arbiter's.
+        bool flipped = !ReferenceEquals(pair.a, first.collider);
+        pair.bodyA = flipped ? r2 : r1;
+        pair.bodyB = flipped ? r1 : r2;
+        Collision forFirst = flipped ? pair.forB! : pair.forA!;
+        Collision forSecond = flipped ? pair.forA! : pair.forB!;
+        FillContacts(ref data, first.RigidBody, forFirst, forSecond);
+        Vector3 v1 = r1?.stepStartVelocity ?? Vector3.Zero, v2 = r2?.stepStartVelocity ?? Vector3.Zero;
+        forFirst.rigidbody = r2;
+        forFirst.relativeVelocity = v2 - v1;
+        forSecond.rigidbody = r1;
+        forSecond.relativeVelocity = v1 - v2;
+        Queue(existed ? PhysicsEventKind.CollisionStay : PhysicsEventKind.CollisionEnter, in pair);
+    }
+
+    // Jitter2's normal points from the first body towards the second.
+    static void FillContacts(ref ContactData data, RigidBody body1, Collision forFirst, Collision forSecond)
+    {
+        int n = 0;
+        Vector3 origin = body1.Position.ToNumerics();
+        for (int slot = 0; slot < 4; slot++)
+        {
+            if ((data.UsageMask & (ContactData.MaskContact0 << slot)) == 0) continue;
+            ref ContactData.Contact c = ref Slot(ref data, slot);
+            Vector3 point = origin + c.RelativePosition1.ToNumerics();
+            Vector3 normal = c.Normal.ToNumerics();
+            forFirst.SetContact(n, point, -normal, 0f);
+            forSecond.SetContact(n, point, normal, 0f);
+            n++;
+        }
+        forFirst.contactCount = n;
+        forSecond.contactCount = n;
+    }
+
+    static ref ContactData.Contact Slot(ref ContactData data, int slot)
+    {
+        switch (slot)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+
+    void EndUntouchedPairs()
+    {
+        EndUntouched(triggerPairs, PhysicsEventKind.TriggerExit);
+        EndUntouched(contactPairs, PhysicsEventKind.CollisionExit);
+    }
+
+    void EndUntouched(Dictionary<PairKey, PairState> pairs, PhysicsEventKind exit)
+    {
+        foreach (var entry in pairs)
+        {
+            if (entry.Value.lastStep == stepIndex) continue;
+            PairState pair = entry.Value;
+            pairs.Remove(entry.Key);
+            QueueExit(exit, in pair);
+        }
+    }
+
+    /// <summary>Ends every pair of a collider that leaves the world or changes kind.</summary>
+    void EndPairsOf(Collider c)
+    {
+        EndPairsOf(c, triggerPairs, PhysicsEventKind.TriggerExit);
+        EndPairsOf(c, contactPairs, PhysicsEventKind.CollisionExit);
+    }
+
+    void EndPairsOf(Collider c, Dictionary<PairKey, PairState> pairs, PhysicsEventKind exit)
+    {
+        if (pairs.Count == 0) return;
+        foreach (var entry in pairs)
+        {
+            PairState pair = entry.Value;
+            if (!ReferenceEquals(pair.a, c) && !ReferenceEquals(pair.b, c)) continue;
+            pairs.Remove(entry.Key);
+            // A pair whose enter has not gone out yet (it will be dropped) gets no exit either.
+            bool enterPending = dispatching && pair.firstStep == stepIndex && pair.enterEvent > dispatchIndex;
+            if (exitOnDisable && !enterPending) QueueExit(exit, in pair);
+        }
+    }
+
+    void QueueExit(PhysicsEventKind kind, in PairState pair)
+    {
+        if (pair.forA is not null) pair.forA.contactCount = 0;
+        if (pair.forB is not null) pair.forB.contactCount = 0;
+        Queue(kind, in pair);
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Wavecrest.Engine.Physics.Internal;
+
+namespace Wavecrest.Engine.Physics;
+
+// The Jitter2 side of a rigid body: its frame is the centre of mass (object pose shifted by
+// appliedCenterOfMass), and the pose is exchanged with the transform around each step.
+public sealed partial class Rigidbody
+{
+    internal PhysicsWorld? world;
+    internal readonly List<ColliderShape> shapes = new(2);
+    internal Vector3 appliedCenterOfMass;
+    internal Vector3 syncedPosition;
+    internal Quaternion syncedRotation;
+    internal Vector3 stepStartVelocity;
+    bool wasActive;
+    bool kinematicDriven;
+    bool moveRequested;
+    bool rotateRequested;
+    Vector3 moveTarget;
+    Quaternion rotateTarget = Quaternion.Identity;
+    float dampingStep = 0.02f;
+
+    internal void CreateBody(World jitter)
+    {
+        Transform t = transform;
+        Quaternion r = t.rotation;
+        body = jitter.CreateRigidBody();
+        body.Tag = this;
+        body.AffectedByGravity = false;
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AllowedMotion = AllowedMotion(_constraints);
+        body.Orientation = r.ToJ();
+        body.Position = (t.position + Vector3.Transform(appliedCenterOfMass, r)).ToJ();
+        ApplyDamping();
+        if (!_isKinematic)
+        {
+            body.Velocity = _velocity.ToJ();
+            body.AngularVelocity = _angularVelocity.ToJ();
+        }
+        syncedPosition = t.position;
+        syncedRotation = t.rotation;
+        wasActive = true;
+        kinematicDriven = false;
+    }
+
+    internal void ReleaseBody(World jitter)
+    {
+        if (body is null) return;
+        _velocity = body.Velocity.ToNumerics();
+        _angularVelocity = body.AngularVelocity.ToNumerics();
+        jitter.Remove(body);
+        body = null;
+        shapes.Clear();
+    }
+
+    internal void SetStepLength(float dt)
+    {
+        if (dt == dampingStep) return;
+        dampingStep = dt;
+        ApplyDamping();
+    }
+
+    void ApplyDamping()
+    {
+        if (body is null) return;
+        body.Damping = (Math.Clamp(_drag * dampingStep, 0f, 1f), Math.Clamp(_angularDrag * dampingStep, 0f, 1f));
+    }
+
+    /// <summary>Centre of mass and inertia from the solid shapes, scaled to <see cref="mass"/>.</summary>
+    internal void RebuildMass()
+    {
+        if (body is null) return;
+        Vector3 com = _centerOfMassSet ? _centerOfMass : CenterOfSolidShapes();
+        if (com != appliedCenterOfMass) ShiftCenterOfMass(com);
+
+        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
+        float shapeMass = 0f;
+        foreach (ColliderShape s in shapes)
+        {
+            if (s.isTrigger) continue;
+            s.CalculateMassInertia(out JSymmetricMatrix si, out _, out float sm);
+            inertia = JSymmetricMatrix.Add(inertia, si);
+            shapeMass += sm;
+        }
+        // Without solid shapes, inertia of a unit cube of this mass.
+        inertia = shapeMass > 0f
+            ? JSymmetricMatrix.Multiply(inertia, _mass / shapeMass)
+            : JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, _mass / 6f);
+        body.SetMassInertia(inertia, _mass);
+    }
+
+    Vector3 CenterOfSolidShapes()
+    {
+        Vector3 sum = Vector3.Zero;
+        float total = 0f;
+        foreach (ColliderShape s in shapes)
+        {
+            if (s.isTrigger) continue;
+            s.OriginalShape.CalculateMassInertia(out _, out _, out float m);
+            sum += s.offset * m;
+            total += m;
+        }
+        return total > 0f ? sum / total : Vector3.Zero;
+    }
+
+    void ShiftCenterOfMass(Vector3 com)
+    {
+        JBodyPose(out Vector3 objectPosition, out Quaternion r);
+        foreach (ColliderShape s in shapes)
+        {
+            body!.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            s.Translation = (s.offset - com).ToJ();
+            body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        appliedCenterOfMass = com;
+        body!.Position = (objectPosition + Vector3.Transform(com, r)).ToJ();
+    }
+
+    void JBodyPose(out Vector3 objectPosition, out Quaternion r)
+    {
+        r = body!.Orientation.ToNumerics();
+        objectPosition = body.Position.ToNumerics() - Vector3.Transform(appliedCenterOfMass, r);
+    }
+
+    /// <summary>Before the step: code's moves go to the body, then pending forces and gravity become
+    /// velocity changes.</summary>
+    internal void PushPose(float dt, Vector3 gravity)
+    {
+        var b = body!;
+        Transform t = transform;
+        Vector3 p = t.position;
+        Quaternion r = t.rotation;
+        bool moved = p != syncedPosition || r != syncedRotation;
+        if (moveRequested || rotateRequested)
+        {
+            p = moveTarget;
+            r = rotateTarget;
+            moved = true;
+            moveRequested = rotateRequested = false;
+        }
+
+        if (_isKinematic)
+        {
+            if (moved)
+            {
+                Vector3 target = p + Vector3.Transform(appliedCenterOfMass, r);
+                b.Velocity = ((target - b.Position.ToNumerics()) / dt).ToJ();
+                b.AngularVelocity = JitterMath.AngularVelocity(b.Orientation.ToNumerics(), r, dt).ToJ();
+                kinematicDriven = true;
+            }
+            else if (kinematicDriven)
+            {
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                kinematicDriven = false;
+            }
+            if (hasPendingForces) ClearPendingForces();
+            stepStartVelocity = b.Velocity.ToNumerics();
+            return;
+        }
+
+        if (moved)
+        {
+            b.Orientation = r.ToJ();
+            b.Position = (p + Vector3.Transform(appliedCenterOfMass, r)).ToJ();
+        }
+        ApplyPendingVelocity(b, dt, gravity);
+        stepStartVelocity = b.Velocity.ToNumerics();
+    }
+
+    void ApplyPendingVelocity(Jitter2.Dynamics.RigidBody b, float dt, Vector3 gravity)
+    {
+        bool active = b.IsActive;
+        Vector3 fall = _useGravity ? gravity * dt : Vector3.Zero;
+        Vector3 dv = Vector3.Zero, dw = Vector3.Zero;
+        if (hasPendingForces)
+        {
+            dv = pendingVelocityChange + pendingForce * (dt / _mass);
+            dw = pendingAngularVelocityChange + pendingAngularAcceleration * dt;
+            Vector3 angularImpulse = pendingTorque * dt + pendingAngularImpulse;
+            if (angularImpulse != Vector3.Zero)
+                dw += JitterMath.Transform(b.Data.InverseInertiaWorld, angularImpulse);
+            ClearPendingForces();
+        }
+        if (dv == Vector3.Zero && dw == Vector3.Zero)
+        {
+            // Gravity alone goes straight into the body's data: the velocity setter would restart the
+            // sleep timer, and a body resting on the ground would never fall asleep.
+            if (!active || fall == Vector3.Zero) return;
+            ref RigidBodyData data = ref b.Data;
+            data.Velocity += Unfrozen(fall, RigidbodyConstraints.FreezePositionX).ToJ();
+            return;
+        }
+        // Pushed bodies go through the setters, which wake them and keep them awake, as a push should.
+        b.Velocity = (b.Velocity.ToNumerics() + dv + fall).ToJ();
+        if (dw != Vector3.Zero) b.AngularVelocity = (b.AngularVelocity.ToNumerics() + dw).ToJ();
+        if (!active) b.SetActivationState(true);
+    }
+
+    /// <summary>Zeroes the components of <paramref name="v"/> that the freeze flags starting at
+    /// <paramref name="xFlag"/> (X, then Y, then Z) lock.</summary>
+    Vector3 Unfrozen(Vector3 v, RigidbodyConstraints xFlag)
+    {
+        if (_constraints == RigidbodyConstraints.None) return v;
+        int x = (int)xFlag;
+        if (((int)_constraints & x) != 0) v.X = 0f;
+        if (((int)_constraints & (x << 1)) != 0) v.Y = 0f;
+        if (((int)_constraints & (x << 2)) != 0) v.Z = 0f;
+        return v;
+    }
+
+    /// <summary>After the step: the body's pose goes to the transform (skipped while it sleeps).</summary>
+    internal void PullPose()
+    {
+        var b = body!;
+        bool active = b.IsActive;
+        if (!active && !wasActive) return;
+        wasActive = active;
+        if (_isKinematic && !kinematicDriven) return;
+        JBodyPose(out Vector3 p, out Quaternion r);
+        Transform t = transform;
+        t.SetPositionAndRotation(p, r);
+        syncedPosition = t.position;
+        syncedRotation = t.rotation;
+    }
+
+    void Teleport(Vector3 p, Quaternion r)
+    {
+        Transform t = transform;
+        t.SetPositionAndRotation(p, r);
+        syncedPosition = t.position;
+        syncedRotation = t.rotation;
+        if (body is null) return;
+        body.Orientation = r.ToJ();
+        body.Position = (p + Vector3.Transform(appliedCenterOfMass, r)).ToJ();
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Wavecrest.Engine.Physics;
+using static Wavecrest.Engine.Tests.Physics.PhysicsBuild;
+
+namespace Wavecrest.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    /// <summary>Moves its object by code every physics step.</summary>
+    sealed class Mover : Component
+    {
+        public Vector3 velocity;
+        protected internal override void FixedUpdate() => transform.position += velocity * Time.deltaTime;
+    }
+
+    public enum Passage { BodyThroughStaticTrigger, KinematicTriggerOverStaticCollider, ChildTriggerOfMovingBody }
+
+    [Theory]
+    [InlineData(Passage.BodyThroughStaticTrigger)]
+    [InlineData(Passage.KinematicTriggerOverStaticCollider)]
+    [InlineData(Passage.ChildTriggerOfMovingBody)]
+    public void Trigger_ReportsOneEnter_StaysWhileInside_OneExit(Passage passage)
+    {
+        var run = Runner(out var scene);
+        // Something crosses a 2 m trigger at 5 m/s (0.1 m a step), from x = -5 to x = +5.
+        PhysicsProbe zoneSide, otherSide;
+        PhysicsProbe? bodySide = null;
+        Transform mover;
+        string zoneName = "zone", otherName;
+        switch (passage)
+        {
+            case Passage.BodyThroughStaticTrigger:
+            {
+                var zone = scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+                var ball = scene.Ball("ball", new Vector3(-5f, 0f, 0f));
+                ball.Body().velocity = new Vector3(5f, 0f, 0f);
+                zoneSide = zone.Probe(); otherSide = ball.Probe(); otherName = "ball"; mover = ball.transform;
+                break;
+            }
+            case Passage.KinematicTriggerOverStaticCollider:
+            {
+                var zone = scene.Box("zone", new Vector3(-5f, 0f, 0f), new Vector3(2f), trigger: true);
+                zone.Body(kinematic: true);
+                zone.gameObject.AddComponent<Mover>().velocity = new Vector3(5f, 0f, 0f);
+                var post = scene.Ball("post", Vector3.Zero);
+                zoneSide = zone.Probe(); otherSide = post.Probe(); otherName = "post"; mover = zone.transform;
+                break;
+            }
+            default:
+            {
+                var ship = scene.CreateObject("ship");
+                ship.transform.position = new Vector3(-5f, 0f, 0f);
+                var hull = ship.AddComponent<SphereCollider>();
+                hull.radius = 0.1f;
+                hull.Body().velocity = new Vector3(5f, 0f, 0f);
+                var zone = scene.Box("zone", new Vector3(-5f, 0f, 0f), new Vector3(2f), trigger: true, parent: ship.transform);
+                // Beside the hull's path, inside the zone's reach.
+                var buoy = scene.Ball("buoy", new Vector3(0f, 0f, 1.2f));
+                zoneSide = zone.Probe(); otherSide = buoy.Probe(); otherName = "buoy"; mover = ship.transform;
+                bodySide = hull.Probe();
+                break;
+            }
+        }
+
+        run.Frames(101);
+
+        Assert.True(mover.position.X > 4.5f, $"the mover passed through, at {mover.position}");
+        AssertPassage(zoneSide.events, otherName);
+        AssertPassage(otherSide.events, zoneName);
+        if (bodySide != null) AssertPassage(bodySide.events, otherName);
+    }
+
+    // Overlap lasts while the centres are within 1.5 m: about 30 steps at 0.1 m a step.
+    static void AssertPassage(List<string> events, string other)
+    {
+        Assert.True(events.Count >= 3, string.Join(", ", events));
+        Assert.Equal("enter:" + other, events[0]);
+        Assert.Equal("exit:" + other, events[^1]);
+        var middle = events.Skip(1).Take(events.Count - 2).ToList();
+        Assert.All(middle, e => Assert.Equal("stay:" + other, e));
+        Assert.InRange(middle.Count, 20, 32);
+    }
+
+    [Fact]
+    public void Trigger_KeepsReportingStay_ForABodyAsleepInside()
+    {
+        var run = Runner(out var scene);
+        scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var zone = scene.Box("zone", new Vector3(0f, 1f, 0f), new Vector3(4f), trigger: true);
+        var crate = scene.Box("crate", new Vector3(0f, 0.5f, 0f));
+        var rb = crate.Body(gravity: true);
+        var zoneProbe = zone.Probe();
+
+        run.Seconds(4f);
+
+        Assert.True(rb.IsSleeping(), "the crate fell asleep");
+        var events = zoneProbe.events;
+        Assert.Equal("enter:crate", events[0]);
+        Assert.DoesNotContain("exit:crate", events);
+        Assert.Equal(events.Count - 1, zoneProbe.Count("stay"));
+        Assert.InRange(events.Count, 195, 201);
+    }
+
+    [Fact]
+    public void TwoStaticColliders_NeverReport()
+    {
+        var run = Runner(out var scene);
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var rock = scene.Ball("rock", Vector3.Zero);
+        var zoneProbe = zone.Probe();
+        var rockProbe = rock.Probe();
+
+        run.Frames(5);
+
+        Assert.Empty(zoneProbe.events);
+        Assert.Empty(rockProbe.events);
+    }
+
+    public enum Removal { DisableCollider, DeactivateObject, DestroyObject }
+
+    [Theory]
+    [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DeactivateObject)]
+    [InlineData(Removal.DestroyObject)]
+    public void ColliderRemovedInside_SendsOneExit_ToWhatIsStillActive(Removal removal)
+    {
+        var run = Runner(out var scene);
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        var ball = scene.Ball("ball", Vector3.Zero);
+        ball.Body();
+        var zoneProbe = zone.Probe();
+        var ballProbe = ball.Probe();
+        run.Frames(3);
+        Assert.Equal("enter:ball", zoneProbe.events[0]);
+
+        switch (removal)
+        {
+            case Removal.DisableCollider: ball.enabled = false; break;
+            case Removal.DeactivateObject: ball.gameObject.SetActive(false); break;
+            case Removal.DestroyObject: ball.Destroy(ball.gameObject); break;
+        }
+        zoneProbe.events.Clear();
+        ballProbe.events.Clear();
+        run.Frames(3);
+
+        // A destroy waits for the end of the frame, so the ball is still there for that frame's step;
+        // only a collider switched off on a still-active object hears its own exit.
+        string[] zoneHears = removal == Removal.DestroyObject ? new[] { "stay:ball", "exit:ball" } : new[] { "exit:ball" };
+        string[] ballHears = removal switch
+        {
+            Removal.DisableCollider => new[] { "exit:zone" },
+            Removal.DestroyObject => new[] { "stay:zone" },
+            _ => Array.Empty<string>(),
+        };
+        Assert.Equal(zoneHears, zoneProbe.events);
+        Assert.Equal(ballHears, ballProbe.events);
+
+        if (removal == Removal.DestroyObject) return;
+        zoneProbe.events.Clear();
+        if (removal == Removal.DisableCollider) ball.enabled = true; else ball.gameObject.SetActive(true);
+        run.Frames(2);
+        Assert.Equal(new[] { "enter:ball", "stay:ball" }, zoneProbe.events);
+    }
+
+    [Fact]
+    public void ColliderRemovedInside_WithExitsOff_IsForgottenSilently_AndEntersAgainLater()
+    {
+        var run = Runner(out var scene);
+        scene.physics.exitOnDisable = false;
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        var ball = scene.Ball("ball", Vector3.Zero);
+        ball.Body();
+        var zoneProbe = zone.Probe();
+        run.Frames(2);
+
+        ball.gameObject.SetActive(false);
+        run.Frames(2);
+        ball.gameObject.SetActive(true);
+        run.Frames(1);
+
+        Assert.Equal(new[] { "enter:ball", "stay:ball", "enter:ball" }, zoneProbe.events);
+    }
+
+    [Fact]
+    public void TriggerDisablingItselfOnEnter_EndsAtOnce_AndNothingElseHearsOfIt()
+    {
+        var run = Runner(out var scene);
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        var balls = new[] { scene.Ball("a", new Vector3(-1f, 0f, 0f)), scene.Ball("b", new Vector3(1f, 0f, 0f)) };
+        foreach (var b in balls) b.Body();
+        var heard = balls.Select(b => b.Probe()).ToArray();
+        var zoneProbe = zone.Probe();
+        zoneProbe.onTriggerEnter = _ => zone.enabled = false;
+
+        run.Frames(4);
+
+        // Both balls entered in the same step; the zone left while hearing the first.
+        Assert.Equal(2, zoneProbe.events.Count);
+        string first = zoneProbe.events[0]["enter:".Length..];
+        Assert.Equal(new[] { "enter:" + first, "exit:" + first }, zoneProbe.events);
+        var firstBall = heard.Single(p => p.name == first);
+        var secondBall = heard.Single(p => p.name != first);
+        Assert.Equal(new[] { "enter:zone", "exit:zone" }, firstBall.events);
+        Assert.Empty(secondBall.events);
+    }
+
+    [Fact]
+    public void Trigger_DoesNotPushWhatPassesThrough()
+    {
+        var run = Runner(out var scene);
+        scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true).Body(mass: 1000f);
+        var ball = scene.Ball("ball", new Vector3(-3f, 0f, 0f));
+        var rb = ball.Body();
+        rb.velocity = new Vector3(5f, 0f, 0f);
+
+        run.Frames(60);
+
+        AssertNear(new Vector3(5f, 0f, 0f), rb.velocity, 1e-4f);
+        AssertNear(new Vector3(3f, 0f, 0f), ball.transform.position, 1e-3f);
+    }
+}
