@@ -39,6 +39,7 @@ if (!DisplayCheck.HasDisplay())
     return 1;
 }
 
+NativeHeapTuning.Apply();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 Raylib.InitWindow(1280, 720, "Wavecrest");

@@ -7,17 +7,17 @@ public static partial class PrimitiveMeshes
     /// <summary>A point of a profile in the (radius, y) half-plane, with its outward normal there.</summary>
     readonly record struct ProfilePoint(float Radius, float Y, float NormalRadius, float NormalY);
 
-    public static MeshData Sphere() => Revolve(Arc(0, 0.5f, 0, -90, 90, 10), closedProfile: false);
+    public static MeshData Sphere() => Revolve(Arc(0, 0.5f, 0, -90, 90, 8), closedProfile: false);
 
     public static MeshData Capsule()
     {
         const float r = 0.25f;
-        var profile = Arc(0, r, -r, -90, 0, 4);
-        profile.AddRange(Arc(0, r, r, 0, 90, 4));
+        var profile = Arc(0, r, -r, -90, 0, 3);
+        profile.AddRange(Arc(0, r, r, 0, 90, 3));
         return Revolve(profile, closedProfile: false);
     }
 
-    public static MeshData Torus() => Revolve(Arc(0.35f, 0.15f, 0, 0, 360, 12), closedProfile: true);
+    public static MeshData Torus() => Revolve(Arc(0.35f, 0.15f, 0, 0, 360, 8), closedProfile: true);
 
     public static MeshData Cylinder()
     {

@@ -9,7 +9,8 @@ namespace Wavecrest.Desktop.Rendering;
 /// wedge a ramp rising towards +Z; height field a 1 × 1 m patch with heights from −0.5 to 0.5.</summary>
 public static partial class PrimitiveMeshes
 {
-    public const int Segments = 16;
+    /// <summary>Facets around every round shape: on software GL the cost of a frame is mostly vertices.</summary>
+    public const int Segments = 12;
 
     public static MeshData Build(PrimitiveKind kind) => kind switch
     {
@@ -21,7 +22,7 @@ public static partial class PrimitiveMeshes
         PrimitiveKind.Plane => Plane(),
         PrimitiveKind.Torus => Torus(),
         PrimitiveKind.Wedge => Wedge(),
-        PrimitiveKind.HeightField => HeightField(IslandHeights(25)),
+        PrimitiveKind.HeightField => HeightField(IslandHeights(17)),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No mesh for this primitive kind."),
     };
 

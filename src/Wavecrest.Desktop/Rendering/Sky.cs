@@ -82,9 +82,24 @@ public sealed class Sky : IDisposable
         ShaderLoader.Set(_shader, _sunColour, Lighting.Rgb(lighting.SunColour));
         ShaderLoader.Set(_shader, _zenith, Lighting.Rgb(lighting.SkyZenith));
         ShaderLoader.Set(_shader, _horizon, Lighting.Rgb(lighting.SkyHorizon));
+        int screenHeight = Raylib.GetScreenHeight();
+        int skyHeight = (int)MathF.Ceiling(HorizonFromTop(camera, tanY * width / Math.Max(1, height), tanY) * screenHeight) + 2;
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Color.White);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Math.Clamp(skyHeight, 0, screenHeight), Color.White);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>How far down the screen (0 top, 1 bottom) the horizon reaches at its lowest, across the width;
+    /// below it the sea covers the sky, so the sky shader need not run there.</summary>
+    static float HorizonFromTop(in CameraView camera, float tanX, float tanY)
+    {
+        var (forward, right, up) = (camera.Forward, camera.Right, camera.Up);
+        // Upside down or looking straight up or down: the horizon may cross anywhere.
+        if (up.Y < 0.05f) return 1;
+        float lowest = 1;
+        foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
+            lowest = MathF.Min(lowest, -(forward.Y + x * tanX * right.Y) / (tanY * up.Y));
+        return Math.Clamp((1 - lowest) / 2, 0, 1);
     }
 
     public void Dispose()

@@ -21,7 +21,7 @@ public sealed class PrimitiveMeshesTests
         { PrimitiveKind.HeightField, new(1, 1, 1) },
     };
 
-    /// <summary>Volumes of the round shapes themselves; 16 facets around lose a few percent.</summary>
+    /// <summary>Volumes of the round shapes themselves; their facets cut off up to about 15 percent.</summary>
     public static TheoryData<PrimitiveKind, float> Volumes => new()
     {
         { PrimitiveKind.Box, 1f },
@@ -73,7 +73,7 @@ public sealed class PrimitiveMeshesTests
             var (a, b, c) = Corners(mesh, t);
             enclosed += Vector3.Dot(a, Vector3.Cross(b, c)) / 6;
         }
-        Assert.InRange(enclosed, volume * 0.88f, volume * 1.0001f);
+        Assert.InRange(enclosed, volume * 0.82f, volume * 1.0001f);
     }
 
     [Theory]
