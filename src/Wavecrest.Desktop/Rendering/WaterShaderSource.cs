@@ -47,7 +47,16 @@ static class WaterShaderSource
             float distance = length(worldPosition - viewPosition);
             // Far away the waves are smaller than a pixel: fade their detail to avoid glitter.
             float detail = 1.0 - smoothstep(30.0, 220.0, distance);
-            vec3 n = normalize(vec3(-slope.x * detail, 1.0, -slope.y * detail));
+            // A fine chop on top of the swell, in the shading only (it moves nothing).
+            float a = worldPosition.x * 4.3 + worldPosition.z * 1.7 + time * 1.9;
+            float b = worldPosition.z * 5.1 - worldPosition.x * 2.2 - time * 1.3;
+            float sa = sin(a), ca = cos(a), sb = sin(b), cb = cos(b);
+            float ripple = sa * sb;
+            // The chop is a metre or so long: it turns to moiré within tens of metres, so it fades sooner.
+            float near = 1.0 - smoothstep(6.0, 40.0, distance);
+            vec2 chop = 0.025 * near * vec2(4.3 * ca * sb - 2.2 * sa * cb, 1.7 * ca * sb + 5.1 * sa * cb);
+            vec2 tilt = (slope + chop) * detail;
+            vec3 n = normalize(vec3(-tilt.x, 1.0, -tilt.y));
             vec3 toEye = normalize(viewPosition - worldPosition);
             float crest = clamp(h / maxAmplitude, -1.0, 1.0);
 
@@ -59,10 +68,9 @@ static class WaterShaderSource
             vec3 colour = mix(body, sky, fresnel * 0.8);
             colour += sunColour * pow(max(dot(reflected, sunDirection), 0.0), 120.0) * 0.8;
 
-            // Foam: the tops of the crests, broken up by a finer ripple that drifts with the swell.
-            float ripple = 0.5 + 0.5 * sin(worldPosition.x * 2.7 + time * 1.3) * sin(worldPosition.z * 3.1 - time * 1.1);
-            float foam = smoothstep(0.38, 0.62, crest + 0.18 * ripple) * detail;
-            colour = mix(colour, vec3(0.93, 0.97, 1.0), foam * 0.85);
+            // Foam on the highest crests only, torn into streaks by the chop.
+            float foam = smoothstep(0.50, 0.72, crest + 0.16 * ripple) * (0.45 + 0.55 * detail);
+            colour = mix(colour, vec3(0.93, 0.97, 1.0), foam * 0.8);
 
             float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(mix(colour, skyHorizon, fog), 1.0);
