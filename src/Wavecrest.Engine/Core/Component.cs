@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Wavecrest.Engine.Input;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Scenes;
 using Wavecrest.Engine.Services;
@@ -64,6 +65,7 @@ public abstract partial class Component : EngineObject
     public AppServices Application => runtime.app;
     public AppServices Screen => runtime.app;
     public AudioListenerState AudioListener => runtime.audio;
+    public InputState Input => runtime.input;
     public PhysicsWorld Physics => gameObject.scene.physics;
 
     // Lifecycle hooks.

@@ -1,7 +1,10 @@
+using Wavecrest.Engine.Input;
+using Wavecrest.Engine.Rendering;
 using Wavecrest.Engine.Scenes;
 using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
 using Wavecrest.Engine.Timing;
+using Wavecrest.Engine.UI;
 
 namespace Wavecrest.Engine;
 
@@ -33,12 +36,15 @@ public sealed partial class Runtime
         random = new GameRandom(seed);
         app = new AppServices(log);
         audio = new AudioListenerState();
+        input = new InputState(app, log);
+        render = new RenderRegistry();
         this.prefs = prefs ?? new MemoryPreferenceStore();
         scenes = new SceneLoader(this);
         scheduler = new Scheduler(this);
         routines = new RoutineRunner(this);
         persistentScene = new Scene(this, "DontDestroyOnLoad");
         activeScene = new Scene(this, "");
+        ui = AddSystem(new UISystem());
     }
 
     public GameTime time { get; }
@@ -46,6 +52,9 @@ public sealed partial class Runtime
     public GameRandom random { get; }
     public AppServices app { get; }
     public AudioListenerState audio { get; }
+    public InputState input { get; }
+    public RenderRegistry render { get; }
+    public UISystem ui { get; }
     public PreferenceStore prefs { get; }
     public SceneLoader scenes { get; }
     internal Scheduler scheduler { get; }
@@ -86,6 +95,7 @@ public sealed partial class Runtime
         if (hasQuit) return;
         time.frameCount++;
         time.BeginFrame(unscaledDelta);
+        input.BeginFrame(time.unscaledDeltaTime);
 
         CommitCreated();
         RunStarts();
@@ -105,6 +115,7 @@ public sealed partial class Runtime
         ApplyDestroys();
         ApplySceneLoad();
         for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
+        input.EndFrame();
 
         if (app.quitRequested) Quit();
     }

@@ -1,0 +1,4 @@
+namespace Wavecrest.Engine.Input;
+
+/// <summary>Where a touch is in its life during this frame.</summary>
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,3 @@
+namespace Wavecrest.Engine.Rendering;
+
+public enum LightType { Directional, Point }

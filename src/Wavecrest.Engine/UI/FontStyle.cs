@@ -1,0 +1,3 @@
+namespace Wavecrest.Engine.UI;
+
+public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
