@@ -5,11 +5,12 @@ using Wavecrest.Desktop;
 using Wavecrest.Desktop.Rendering;
 
 // A stand-in host until the engine is wired in: shows the render toolkit on its own.
-const string Usage = "usage: wavecrest [--screenshot PATH --after SECONDS] [--yaw DEGREES] [--help]";
+const string Usage = "usage: wavecrest [--screenshot PATH --after SECONDS] [--yaw DEGREES] [--size WxH] [--help]";
 
 string? screenshot = null;
 double after = 1;
 float yaw = 0;
+int width = 1280, height = 720;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -24,6 +25,9 @@ for (int i = 0; i < args.Length; i++)
             i++;
             break;
         case "--yaw" when i + 1 < args.Length && float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out yaw):
+            i++;
+            break;
+        case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
             i++;
             break;
         default:
@@ -42,7 +46,7 @@ if (!DisplayCheck.HasDisplay())
 NativeHeapTuning.Apply();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-Raylib.InitWindow(1280, 720, "Wavecrest");
+Raylib.InitWindow(width, height, "Wavecrest");
 Raylib.SetTargetFPS(60);
 bool audio = AudioDeviceCheck.Open();
 
@@ -66,3 +70,13 @@ using (var scene = new DemoScene { Yaw = yaw })
 AudioDeviceCheck.Close();
 Raylib.CloseWindow();
 return 0;
+
+static bool TryParseSize(string text, out int width, out int height)
+{
+    width = height = 0;
+    var parts = text.Split('x');
+    return parts.Length == 2
+        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+        && width >= 320 && height >= 200;
+}

@@ -33,21 +33,21 @@ public sealed class Fonts : IDisposable
             log($"Font {boldPath} could not be loaded; bold text uses the regular face.");
     }
 
-    public Font Pick(float size, bool bold = false)
-    {
-        var faces = bold && _bold.Length > 0 ? _bold : _regular;
-        return faces.Length == 0 ? Raylib.GetFontDefault() : faces[PickIndex(size)];
-    }
+    public Font Pick(float size, bool bold = false) => Choose(size, bold).Font;
 
     public void Draw(string text, Vector2 position, float size, Color colour, bool bold = false)
     {
+        var (font, spacing) = Choose(size, bold);
         // Whole pixels keep the glyph edges sharp.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        Raylib.DrawTextEx(Pick(size, bold), text, at, size, Spacing(size), colour);
+        Raylib.DrawTextEx(font, text, at, size, spacing, colour);
     }
 
-    public Vector2 Measure(string text, float size, bool bold = false) =>
-        Raylib.MeasureTextEx(Pick(size, bold), text, size, Spacing(size));
+    public Vector2 Measure(string text, float size, bool bold = false)
+    {
+        var (font, spacing) = Choose(size, bold);
+        return Raylib.MeasureTextEx(font, text, size, spacing);
+    }
 
     /// <summary>Index into <see cref="Sizes"/> of the smallest size at least <paramref name="size"/>, or the largest.</summary>
     public static int PickIndex(float size)
@@ -57,7 +57,13 @@ public sealed class Fonts : IDisposable
         return Sizes.Length - 1;
     }
 
-    float Spacing(float size) => IsTrueType ? 0 : size / 10;
+    /// <summary>The face to draw with, and the letter spacing it wants: none for DejaVu, a tenth of the
+    /// size for raylib's built-in font, as raylib itself uses.</summary>
+    (Font Font, float Spacing) Choose(float size, bool bold)
+    {
+        var faces = bold && _bold.Length > 0 ? _bold : _regular;
+        return faces.Length == 0 ? (Raylib.GetFontDefault(), size / 10) : (faces[PickIndex(size)], 0);
+    }
 
     static Font[] LoadAll(string path, int[] codepoints)
     {
