@@ -1,0 +1,117 @@
+using Wavecrest.Engine.Input;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Engine.Tests.UI;
+
+public class NavigationTests
+{
+    // A menu column: play, options, quit; a "shop" button to the right of options.
+    static (Hosting.HeadlessRunner run, Canvas canvas, List<string> log) Menu()
+    {
+        var run = Build.Runner(out var scene);
+        var log = new List<string>();
+        var c = scene.Canvas();
+        c.Button("play", 540, 200, 200, 60, log);
+        c.Button("options", 540, 300, 200, 60, log);
+        c.Button("quit", 540, 400, 200, 60, log);
+        c.Button("shop", 900, 310, 120, 60, log);
+        run.Frame();
+        return (run, c, log);
+    }
+
+    [Fact]
+    public void Arrows_MoveTheFocusToTheNearestWidgetThatWay_AndEnterPressesIt()
+    {
+        var (run, _, log) = Menu();
+        var ui = run.runtime.ui;
+
+        run.Tap(Key.DownArrow);
+        Assert.Equal("play", ui.selected?.name);
+        Assert.True(ui.focusVisible);
+        run.Tap(Key.DownArrow);
+        Assert.Equal("options", ui.selected?.name);
+        run.Tap(Key.RightArrow);
+        Assert.Equal("shop", ui.selected?.name);
+        run.Tap(Key.LeftArrow);
+        run.Tap(Key.DownArrow);
+        Assert.Equal("quit", ui.selected?.name);
+        run.Tap(Key.DownArrow);
+        Assert.Equal("quit", ui.selected?.name); // nothing further down
+
+        run.Tap(Key.Enter);
+        Assert.Equal(new[] { "quit" }, log);
+    }
+
+    [Fact]
+    public void Gamepad_DpadAndSouth_NavigateAndPress()
+    {
+        var (run, _, log) = Menu();
+        var input = run.runtime.input;
+        input.SetGamepadConnected(true);
+        void Pad(GamepadButton b) { input.SetGamepadButton(b, true); run.Frame(); input.SetGamepadButton(b, false); run.Frame(); }
+
+        Pad(GamepadButton.DpadDown);
+        Pad(GamepadButton.DpadDown);
+        Pad(GamepadButton.South);
+
+        Assert.Equal(new[] { "options" }, log);
+    }
+
+    [Fact]
+    public void Focus_SkipsWidgetsCoveredByAPanel_AndNonInteractableOnes()
+    {
+        var (run, canvas, _) = Menu();
+        var ui = run.runtime.ui;
+        ((Button)canvas.GetComponentsInChildren<Button>().First(b => b.name == "options")).interactable = false;
+        canvas.Panel("cover", 520, 390, 600, 100); // over quit
+        run.Frame();
+
+        run.Tap(Key.DownArrow);
+        run.Tap(Key.DownArrow);
+
+        Assert.Equal("shop", ui.selected?.name);
+    }
+
+    [Fact]
+    public void ModalPanelOnTop_TakesTheFirstFocus()
+    {
+        var (run, _, log) = Menu();
+        var dialog = run.scene.Canvas("dialog", sortingOrder: 10);
+        dialog.Panel("shade", 0, 0, 1280, 720);
+        dialog.Button("yes", 500, 500, 100, 50, log);
+        run.Frame();
+
+        run.Tap(Key.UpArrow);
+        run.Tap(Key.Enter);
+
+        Assert.Equal(new[] { "yes" }, log);
+    }
+
+    [Fact]
+    public void PointerPress_MovesTheFocusThere_AndHidesTheRing()
+    {
+        var (run, _, _) = Menu();
+        run.Tap(Key.DownArrow);
+        run.Click(600, 420);
+        Assert.Equal("quit", run.runtime.ui.selected?.name);
+        Assert.False(run.runtime.ui.focusVisible);
+        run.Click(10, 10);
+        Assert.Null(run.runtime.ui.selected);
+    }
+
+    [Fact]
+    public void BackKey_IsLeftToGameCode_WhileAMenuHasTheFocus()
+    {
+        var (run, _, log) = Menu();
+        var spy = run.scene.Create<Spy>("menuLogic");
+        spy.onUpdate = s => { if (s.Input.GetKeyUp(Key.Escape)) s.seen.Add("back"); };
+        run.Frame();
+        run.Tap(Key.DownArrow);
+
+        run.Tap(Key.Escape);
+
+        Assert.Equal(new[] { "back" }, spy.seen);
+        Assert.Empty(log);
+        Assert.Equal("play", run.runtime.ui.selected?.name);
+    }
+}
