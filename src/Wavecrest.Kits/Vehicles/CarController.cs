@@ -1,0 +1,133 @@
+using System.Numerics;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+
+namespace Wavecrest.Kits.Vehicles;
+
+/// <summary>
+/// Drives a craft on the water through its <see cref="Rigidbody"/>, every physics step: accelerates
+/// towards the speed <see cref="throttle"/> asks for, turns by <see cref="steer"/>, grips sideways, floats
+/// at the water line and keeps level. With <see cref="canControl"/> off it ignores its inputs and coasts
+/// to rest. Inputs are set by a driver (an <see cref="AiDriver"/>, the player's controls) in −1..1.
+/// </summary>
+public sealed class CarController : Component
+{
+    /// <summary>World height of the water surface.</summary>
+    public const float WaterHeight = 231.5f;
+
+    /// <summary>When false the craft takes no input and coasts to a stop.</summary>
+    public bool canControl = true;
+
+    /// <summary>−1 full reverse .. 1 full ahead.</summary>
+    public float throttle;
+
+    /// <summary>−1 full left .. 1 full right.</summary>
+    public float steer;
+
+    /// <summary>Forward speed at full throttle, metres per second.</summary>
+    public float topSpeed = 16f;
+
+    /// <summary>Reverse speed at full reverse, metres per second.</summary>
+    public float reverseSpeed = 4f;
+
+    /// <summary>Gain of forward speed per second under throttle, m/s².</summary>
+    public float acceleration = 6f;
+
+    /// <summary>Loss of speed per second while coasting, m/s², plus <see cref="waterDrag"/> × speed.</summary>
+    public float coastDeceleration = 2.5f;
+
+    public float waterDrag = 0.15f;
+
+    /// <summary>Heading change at full steer once moving, degrees per second.</summary>
+    public float turnRate = 70f;
+
+    /// <summary>How fast sideways sliding dies out, per second.</summary>
+    public float sideGrip = 4f;
+
+    /// <summary>Float at the water line and keep level; off when another component floats the craft.</summary>
+    public bool keepAfloat = true;
+
+    /// <summary>Height of the object's origin above the water when floating at rest.</summary>
+    public float rideHeight = 0.5f;
+
+    const float liftBand = 0.25f;
+    const float fullTurnSpeed = 4f;
+    const float levelRate = 6f;
+
+    Rigidbody? rb;
+
+    /// <summary>Signed speed along the craft's heading, m/s.</summary>
+    public float forwardSpeed { get; private set; }
+
+    /// <summary>The craft's rigid body, found when it is created.</summary>
+    public Rigidbody? body => rb;
+
+    protected override void Awake() => rb = GetComponent<Rigidbody>();
+
+    protected override void FixedUpdate()
+    {
+        if (rb == null || rb.isKinematic) return;
+        float dt = Time.deltaTime;
+        Vector3 ahead = FlatForward();
+        Vector3 side = Vector3.Cross(Vector3.UnitY, ahead);
+        Vector3 v = rb.velocity;
+        forwardSpeed = Vector3.Dot(v, ahead);
+        float sideSpeed = Vector3.Dot(v, side);
+
+        float thr = canControl ? Math.Clamp(throttle, -1f, 1f) : 0f;
+        float str = canControl ? Math.Clamp(steer, -1f, 1f) : 0f;
+
+        float newForward = Drive(forwardSpeed, thr, dt);
+        float newSide = sideSpeed * MathF.Exp(-sideGrip * dt);
+        rb.AddForce(ahead * (newForward - forwardSpeed) + side * (newSide - sideSpeed), ForceMode.VelocityChange);
+
+        if (keepAfloat) Float(v.Y);
+        Turn(str, newForward);
+    }
+
+    float Drive(float speed, float thr, float dt)
+    {
+        if (thr != 0f)
+        {
+            float target = thr > 0f ? thr * topSpeed : thr * reverseSpeed;
+            return Mathf.MoveTowards(speed, target, acceleration * dt);
+        }
+        float slow = (coastDeceleration + waterDrag * MathF.Abs(speed)) * dt;
+        return Mathf.MoveTowards(speed, 0f, slow);
+    }
+
+    // Lift grows from nothing at liftBand above the ride height to one g at it, damped by the
+    // vertical speed, so the craft settles on the water and still falls back after a jump.
+    void Float(float verticalSpeed)
+    {
+        float depth = WaterHeight + rideHeight - transform.position.Y;
+        float k = depth / liftBand + 1f;
+        if (k <= 0f) return;
+        float g = -Physics.gravity.Y;
+        float damping = 2f * 0.7f * MathF.Sqrt(g / liftBand);
+        rb!.AddForce(new Vector3(0f, g * k - damping * verticalSpeed, 0f), ForceMode.Acceleration);
+    }
+
+    void Turn(float str, float speed)
+    {
+        float grip = Math.Clamp(MathF.Abs(speed) / fullTurnSpeed, 0f, 1f) * MathF.Sign(speed);
+        float yaw = str * turnRate * Mathf.Deg2Rad * grip;
+        Vector3 level = rb!.angularVelocity;
+        if (keepAfloat)
+        {
+            // Turn the craft's up back towards world up.
+            Vector3 up = transform.up;
+            Vector3 axis = Vector3.Cross(up, Vector3.UnitY);
+            level = axis * levelRate;
+        }
+        rb.angularVelocity = new Vector3(level.X, yaw, level.Z);
+    }
+
+    Vector3 FlatForward()
+    {
+        Vector3 f = transform.forward;
+        f.Y = 0f;
+        float len = f.Length();
+        return len > 1e-5f ? f / len : Vector3.UnitZ;
+    }
+}

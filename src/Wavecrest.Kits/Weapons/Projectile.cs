@@ -1,0 +1,106 @@
+using System.Numerics;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+
+namespace Wavecrest.Kits.Weapons;
+
+/// <summary>
+/// A shot in flight. Each frame it moves along its velocity and casts a ray over the distance covered;
+/// on a hit it pushes the body it met, damages an <see cref="IDamageable"/> there, and vanishes. It also
+/// vanishes after its lifetime. Its tracer, from <see cref="tail"/> to the head, is drawn by the host.
+/// </summary>
+public sealed class Projectile : Component
+{
+    /// <summary>Length of the tracer streak behind the head, metres.</summary>
+    public float tracerLength = 2.5f;
+
+    Launcher? source;
+    Transform? ownerRoot;
+    Vector3 velocity;
+    float damage, impact;
+    double dieAt;
+    bool spent;
+
+    /// <summary>World velocity, metres per second.</summary>
+    public Vector3 currentVelocity => velocity;
+
+    /// <summary>The launcher that fired it.</summary>
+    public Launcher? launcher => source;
+
+    /// <summary>Start of the tracer: behind the head, never behind the muzzle.</summary>
+    public Vector3 tail { get; private set; }
+
+    /// <summary>True once it has hit something (it is destroyed at the end of that frame).</summary>
+    public bool hasHit { get; private set; }
+
+    internal void Launch(Launcher from, Vector3 startVelocity)
+    {
+        source = from;
+        ownerRoot = from.transform.root;
+        velocity = startVelocity;
+        damage = from.damage;
+        impact = from.impact;
+        dieAt = Time.timeAsDouble + from.projectileLifetime;
+        tail = transform.position;
+    }
+
+    protected override void Update()
+    {
+        if (spent) return;
+        if (Time.timeAsDouble >= dieAt)
+        {
+            Vanish();
+            return;
+        }
+        float dt = Time.deltaTime;
+        if (dt <= 0f) return;
+        Vector3 from = transform.position;
+        float step = velocity.Length() * dt;
+        if (step <= 0f) return;
+        Vector3 dir = velocity / velocity.Length();
+        if (Cast(from, dir, step, out RaycastHit hit))
+        {
+            transform.position = hit.point;
+            Hit(hit, dir);
+            return;
+        }
+        Vector3 to = from + dir * step;
+        transform.position = to;
+        float trail = MathF.Min(tracerLength, Vector3.Distance(to, tail));
+        tail = to - dir * trail;
+    }
+
+    // Skips the firing craft's own colliders, which the shot starts inside or next to.
+    bool Cast(Vector3 from, Vector3 dir, float distance, out RaycastHit hit)
+    {
+        Vector3 origin = from;
+        float left = distance;
+        for (int i = 0; i < 4; i++)
+        {
+            if (!Physics.Raycast(origin, dir, out hit, left, Layers.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return false;
+            if (ownerRoot == null || !hit.collider.transform.IsChildOf(ownerRoot)) return true;
+            float moved = hit.distance + 0.01f;
+            origin += dir * moved;
+            left -= moved;
+            if (left <= 0f) break;
+        }
+        hit = default;
+        return false;
+    }
+
+    void Hit(in RaycastHit hit, Vector3 dir)
+    {
+        hasHit = true;
+        var body = hit.rigidbody;
+        if (body != null && !body.isKinematic && impact > 0f) body.AddForceAtPosition(dir * impact, hit.point, ForceMode.Impulse);
+        var target = hit.collider.GetComponentInParent<IDamageable>();
+        target?.TakeDamage(damage);
+        Vanish();
+    }
+
+    void Vanish()
+    {
+        spent = true;
+        Destroy(gameObject);
+    }
+}
