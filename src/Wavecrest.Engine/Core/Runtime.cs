@@ -1,3 +1,4 @@
+using Wavecrest.Engine.Audio;
 using Wavecrest.Engine.Input;
 using Wavecrest.Engine.Rendering;
 using Wavecrest.Engine.Scenes;
@@ -45,6 +46,7 @@ public sealed partial class Runtime
         persistentScene = new Scene(this, "DontDestroyOnLoad");
         activeScene = new Scene(this, "");
         ui = AddSystem(new UISystem());
+        sound = AddSystem(new AudioSystem());
     }
 
     public GameTime time { get; }
@@ -55,6 +57,7 @@ public sealed partial class Runtime
     public InputState input { get; }
     public RenderRegistry render { get; }
     public UISystem ui { get; }
+    public AudioSystem sound { get; }
     public PreferenceStore prefs { get; }
     public SceneLoader scenes { get; }
     internal Scheduler scheduler { get; }

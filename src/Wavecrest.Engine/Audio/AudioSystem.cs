@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Wavecrest.Engine.Audio;
+
+/// <summary>The runtime's sound service: the enabled sources, and the one-shots started this frame. At the start
+/// of each frame the one-shot list is cleared and every source's clock moves on by the frame's real time.</summary>
+public sealed class AudioSystem : EngineSystem
+{
+    internal readonly List<AudioSource> sources = new(32);
+    readonly List<OneShot> started = new(16);
+
+    /// <summary>Enabled sources, in the order they were enabled.</summary>
+    public IReadOnlyList<AudioSource> enabledSources => sources;
+
+    /// <summary>One-shots started during the last frame; the host plays them after the frame.</summary>
+    public IReadOnlyList<OneShot> oneShotsThisFrame => started;
+
+    /// <summary>Plays a clip once at a world point, as a short-lived source would.</summary>
+    public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip == null) return;
+        Started(new OneShot(null, clip, Mathf.Clamp01(volume), position));
+    }
+
+    internal void Started(OneShot shot) => started.Add(shot);
+
+    protected internal override void BeginFrame()
+    {
+        started.Clear();
+        float dt = runtime.time.unscaledDeltaTime;
+        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+    }
+}
