@@ -1,0 +1,63 @@
+using System.Globalization;
+using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game;
+
+/// <summary>A stand-alone count-down text with hundredths: green from the start, yellow at half
+/// time, red at a fifth, and "00:00;00" once it reaches zero.</summary>
+public class CountdownTimer : Component
+{
+    public float timer;
+    float initialtimer;
+    float mtimer;
+    bool paused;
+
+    Text? label;
+
+    protected override void Awake() => label = GetComponent<Text>();
+
+    protected override void Start()
+    {
+        if (label != null) label.color = Color.green;
+        initialtimer = timer;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (!paused)
+        {
+            timer -= dt;
+            mtimer = timer * 100f - dt * 100f;
+            int a = (int)MathF.Floor(timer / 60f);
+            int b = (int)MathF.Floor(timer - 60f * a);
+            // A true modulo, so the hundredths never read negative in the last frames.
+            int c = (int)MathF.Floor(Modulo(mtimer, 100f));
+            SetText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00};{2:00}", a, b, c));
+        }
+
+        int t = (int)MathF.Ceiling(timer);
+        if (t == (int)MathF.Floor(initialtimer * 0.5f)) SetColor(Color.yellow);
+        if (t == (int)MathF.Floor(initialtimer / 5f)) SetColor(Color.red);
+        if (t == 0)
+        {
+            SetText("00:00;00");
+            paused = true;
+        }
+    }
+
+    public void setPaused(bool p) => paused = p;
+
+    static float Modulo(float x, float m) => x - m * MathF.Floor(x / m);
+
+    void SetText(string s)
+    {
+        if (label != null) label.text = s;
+    }
+
+    void SetColor(Color c)
+    {
+        if (label != null) label.color = c;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Globalization;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Timing;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game;
+
+/// <summary>The level clock: counts down on game time from the level's time, shows minutes and
+/// seconds, and loses the level when one second is left.</summary>
+public class Timer : Component
+{
+    public float timeLeft = 300f;
+    public bool stop;
+    float minutes;
+    float seconds;
+    public Text? text;
+
+    const float failAt = 1f;
+    const float textPeriod = 0.2f;
+    static readonly WaitForSeconds textWait = new(textPeriod);
+
+    /// <summary>Seconds each level is played against; other levels get 300.</summary>
+    public static float LevelTime(int level) => level switch
+    {
+        1 => 220f,
+        2 => 230f,
+        3 => 240f,
+        4 => 230f,
+        5 => 240f,
+        6 => 240f,
+        7 => 230f,
+        8 => 350f,
+        _ => 300f,
+    };
+
+    /// <summary>The clock's text for a number of minutes and seconds, e.g. "3:07".</summary>
+    public static string Format(float minutes, float seconds)
+        => string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+
+    protected override void Start() => startTimer(LevelTime(GameConstants.activeLevel));
+
+    public void startTimer(float from)
+    {
+        stop = false;
+        timeLeft = from;
+        CountDown();
+        StartCoroutine(UpdateText());
+    }
+
+    protected override void Update() => CountDown();
+
+    void CountDown()
+    {
+        if (stop) return;
+        timeLeft -= Time.deltaTime;
+        minutes = ClockMath.Minutes(timeLeft);
+        seconds = ClockMath.Seconds(timeLeft);
+        if (minutes < 0f)
+        {
+            stop = true;
+            minutes = 0f;
+            seconds = 0f;
+        }
+        ShowText();
+        if (timeLeft <= failAt) GameConstants.isLevelFail = true;
+    }
+
+    IEnumerator UpdateText()
+    {
+        while (!stop)
+        {
+            ShowText();
+            yield return textWait;
+        }
+    }
+
+    void ShowText()
+    {
+        if (text != null) text.text = Format(minutes, seconds);
+    }
+}
