@@ -1,0 +1,34 @@
+using System.Numerics;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+
+namespace Wavecrest.Game;
+
+/// <summary>
+/// Keeps a rigid body afloat. Each physics step it lowers the body's centre of mass and, while the lift
+/// point is below <see cref="waterLevel"/> + <see cref="floatHeight"/>, pushes that point up with a force
+/// that grows with depth and is damped by the body's vertical speed.
+/// </summary>
+public sealed class FloatingObject : Component
+{
+    static readonly Vector3 loweredCentreOfMass = new(0f, -0.3f, 0f);
+
+    public float waterLevel;
+    public float floatHeight;
+    public Vector3 buoyancyCentreOffset;
+    public float bounceDamp;
+
+    Rigidbody rb = null!;
+
+    protected override void Awake() => rb = GetComponent<Rigidbody>()!;
+
+    protected override void FixedUpdate()
+    {
+        rb.centerOfMass = loweredCentreOfMass;
+        Vector3 liftPoint = transform.position + Vector3.Transform(buoyancyCentreOffset, transform.rotation);
+        float k = 1f - (liftPoint.Y - waterLevel) / floatHeight;
+        if (k <= 0f) return;
+        Vector3 lift = -Physics.gravity * (k - rb.velocity.Y * bounceDamp);
+        rb.AddForceAtPosition(lift, liftPoint);
+    }
+}
