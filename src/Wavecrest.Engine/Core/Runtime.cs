@@ -1,4 +1,5 @@
 using Wavecrest.Engine.Audio;
+using Wavecrest.Engine.Effects;
 using Wavecrest.Engine.Input;
 using Wavecrest.Engine.Rendering;
 using Wavecrest.Engine.Scenes;
@@ -47,6 +48,7 @@ public sealed partial class Runtime
         activeScene = new Scene(this, "");
         ui = AddSystem(new UISystem());
         sound = AddSystem(new AudioSystem());
+        particles = AddSystem(new ParticleSimulation());
     }
 
     public GameTime time { get; }
@@ -58,6 +60,7 @@ public sealed partial class Runtime
     public RenderRegistry render { get; }
     public UISystem ui { get; }
     public AudioSystem sound { get; }
+    public ParticleSimulation particles { get; }
     public PreferenceStore prefs { get; }
     public SceneLoader scenes { get; }
     internal Scheduler scheduler { get; }
