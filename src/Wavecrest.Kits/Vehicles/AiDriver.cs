@@ -32,8 +32,11 @@ public sealed class AiDriver : Component
     /// <summary>Heading error that gives full steer, degrees.</summary>
     public float fullSteerAngle = 30f;
 
-    /// <summary>Throttle given up in a right-angle turn, 0..1.</summary>
-    public float cornerSlowdown = 0.4f;
+    /// <summary>Share of speed given up for a right-angle turn ahead, 0..1.</summary>
+    public float cornerSlowdown = 0.55f;
+
+    /// <summary>Seconds of travel ahead within which the driver slows for a turn.</summary>
+    public float cornerPreview = 1.6f;
 
     /// <summary>Distance to the last point of an open line that counts as arrived, metres.</summary>
     public float arriveRadius = 4f;
@@ -84,7 +87,8 @@ public sealed class AiDriver : Component
         fwd.Y = 0f;
         float error = SignedAngle(fwd, to);
         car.steer = Math.Clamp(error / fullSteerAngle, -1f, 1f);
-        car.throttle = 1f - cornerSlowdown * Math.Clamp(MathF.Abs(error) / 90f, 0f, 1f);
+        float turn = MathF.Max(MathF.Abs(error), TurnAhead(pos, lookAhead + MathF.Abs(car.forwardSpeed) * cornerPreview));
+        car.throttle = 1f - Math.Clamp(cornerSlowdown, 0f, 1f) * Math.Clamp(turn / 90f, 0f, 1f);
     }
 
     int Count => waypoints.Count > 0 ? waypoints.Count : points.Count;
@@ -134,6 +138,23 @@ public sealed class AiDriver : Component
             len = Vector3.Distance(a, b);
         }
         return len > 1e-5f ? a + (b - a) * (along / len) : b;
+    }
+
+    // The sharpest change of direction between the current leg and the legs that start within reach.
+    float TurnAhead(Vector3 pos, float reach)
+    {
+        Vector3 a = Point(segment), b = Point(segment + 1);
+        Vector3 dir = b - a;
+        float left = Vector3.Distance(a, b) * (1f - Math.Clamp(Along(a, b, pos), 0f, 1f));
+        float sharpest = 0f;
+        for (int s = segment + 1, guard = 0; left < reach && guard < Count; s++, guard++)
+        {
+            if (!loop && s >= Count - 1) break;
+            Vector3 next = Point(s + 1) - Point(s);
+            sharpest = MathF.Max(sharpest, MathF.Abs(SignedAngle(dir, next)));
+            left += next.Length();
+        }
+        return sharpest;
     }
 
     int NearestSegment(Vector3 pos)
