@@ -79,6 +79,9 @@ public abstract partial class Component : EngineObject
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>Called on components beside an animator during its IK pass, after LateUpdate: set limb goals here.</summary>
+    protected internal virtual void OnAnimatorIK(int layerIndex) { }
+
     // Physics hooks, sent once per physics step.
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }

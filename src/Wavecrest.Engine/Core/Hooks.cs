@@ -24,6 +24,7 @@ internal enum Hooks
     OnCollisionExit = 1 << 13,
     OnJointBreak = 1 << 14,
     OnCollisionStay = 1 << 15,
+    OnAnimatorIK = 1 << 16,
 }
 
 internal static class HookTable

@@ -1,3 +1,4 @@
+using Wavecrest.Engine.Animation;
 using Wavecrest.Engine.Audio;
 using Wavecrest.Engine.Effects;
 using Wavecrest.Engine.Input;
@@ -48,6 +49,7 @@ public sealed partial class Runtime
         activeScene = new Scene(this, "");
         ui = AddSystem(new UISystem());
         sound = AddSystem(new AudioSystem());
+        animation = AddSystem(new AnimationSystem());
         particles = AddSystem(new ParticleSimulation());
     }
 
@@ -60,6 +62,7 @@ public sealed partial class Runtime
     public RenderRegistry render { get; }
     public UISystem ui { get; }
     public AudioSystem sound { get; }
+    public AnimationSystem animation { get; }
     public ParticleSimulation particles { get; }
     public PreferenceStore prefs { get; }
     public SceneLoader scenes { get; }
