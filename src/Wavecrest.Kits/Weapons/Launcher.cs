@@ -41,6 +41,9 @@ public sealed class Launcher : Component
     /// <summary>Random deviation of each shot from the forward axis, degrees.</summary>
     public float spread = 0.6f;
 
+    /// <summary>Colour of the tracer streaks.</summary>
+    public Color tracerColour = new(1f, 0.85f, 0.35f);
+
     /// <summary>Where shots leave; this object when null.</summary>
     public Transform? muzzle;
 

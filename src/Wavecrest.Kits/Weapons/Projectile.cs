@@ -1,20 +1,25 @@
 using System.Numerics;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.Rendering;
 
 namespace Wavecrest.Kits.Weapons;
 
 /// <summary>
 /// A shot in flight. Each frame it moves along its velocity and casts a ray over the distance covered;
 /// on a hit it pushes the body it met, damages an <see cref="IDamageable"/> there, and vanishes. It also
-/// vanishes after its lifetime. Its tracer, from <see cref="tail"/> to the head, is drawn by the host.
+/// vanishes after its lifetime. Its tracer is a short glowing line from <see cref="tail"/> to the head.
 /// </summary>
 public sealed class Projectile : Component
 {
     /// <summary>Length of the tracer streak behind the head, metres.</summary>
     public float tracerLength = 2.5f;
 
+    /// <summary>Width of the tracer, metres.</summary>
+    public float tracerWidth = 0.07f;
+
     Launcher? source;
+    LineRenderer? tracer;
     Transform? ownerRoot;
     Vector3 velocity;
     float damage, impact;
@@ -42,6 +47,12 @@ public sealed class Projectile : Component
         impact = from.impact;
         dieAt = Time.timeAsDouble + from.projectileLifetime;
         tail = transform.position;
+        tracer = gameObject.AddComponent<LineRenderer>();
+        tracer.startWidth = tracerWidth;
+        tracer.endWidth = tracerWidth * 0.4f;
+        tracer.startColor = from.tracerColour;
+        tracer.endColor = from.tracerColour.WithAlpha(0.2f);
+        DrawTracer();
     }
 
     protected override void Update()
@@ -68,6 +79,15 @@ public sealed class Projectile : Component
         transform.position = to;
         float trail = MathF.Min(tracerLength, Vector3.Distance(to, tail));
         tail = to - dir * trail;
+        DrawTracer();
+    }
+
+    // The line runs from the head back to the tail, bright at the head.
+    void DrawTracer()
+    {
+        if (tracer == null) return;
+        tracer.SetPosition(0, transform.position);
+        tracer.SetPosition(1, tail);
     }
 
     // Skips the firing craft's own colliders, which the shot starts inside or next to.
