@@ -28,19 +28,22 @@ public sealed partial class PhysicsWorld
         {
             ColliderShape t = triggerShapes[i];
             RigidBody tb = t.RigidBody;
+            JQuaternion ot = tb.Orientation;
+            JVector pt = tb.Position;
+            bool triggerIsStatic = t.rigidbody is null;
             candidates.Clear();
             JBoundingBox box = t.WorldBoundingBox;
             tree.Query(candidates, box);
             for (int k = 0; k < candidates.Count; k++)
             {
-                if (candidates[k] is not ColliderShape s || s == t) continue;
-                if (s.rigidbody is null && t.rigidbody is null) continue;
-                if (s.rigidbody is not null && ReferenceEquals(s.rigidbody, t.rigidbody)) continue;
+                if (candidates[k] is not ColliderShape s || ReferenceEquals(s, t)) continue;
+                Rigidbody? sr = s.rigidbody;
+                if (sr is null ? triggerIsStatic : ReferenceEquals(sr, t.rigidbody)) continue;
                 // A pair of triggers is handled once, by the one with the smaller id.
                 if (s.isTrigger && s.collider.id < t.collider.id) continue;
                 RigidBody sb = s.RigidBody;
-                JQuaternion ot = tb.Orientation, os = sb.Orientation;
-                JVector pt = tb.Position, ps = sb.Position;
+                JQuaternion os = sb.Orientation;
+                JVector ps = sb.Position;
                 if (!NarrowPhase.Overlap(t, s, ot, os, pt, ps)) continue;
                 TouchTrigger(t, s);
             }
@@ -70,6 +73,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             RigidBody body = bodies[i].body!;
+            if (body.Contacts.Count == 0) continue;
             foreach (Arbiter arbiter in body.Contacts)
             {
                 if (arbiter.Body1 != body && arbiter.Body1.Tag is Rigidbody) continue;

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
     {
         if (disposed || rb.world is not null) return;
         rb.world = this;
+        rb.SetStepLength(stepLength);
         rb.CreateBody(world);
         bodies.Add(rb);
         MarkMassDirty(rb);
@@ -134,8 +135,7 @@ public sealed partial class PhysicsWorld
             body.Position = t.position.ToJ();
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.staticBody = body;
-            c.syncedPosition = t.position;
-            c.syncedRotation = t.rotation;
+            Pose.Read(t, out c.syncedPosition, out c.syncedRotation);
             staticColliders.Add(c);
         }
         c.shape = shape;

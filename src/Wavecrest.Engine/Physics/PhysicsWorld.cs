@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
     int nextColliderId = 1;
     int stepIndex;
+    float stepLength = 0.02f;
     bool disposed;
 
     internal PhysicsWorld(Scene scene)
@@ -58,6 +59,8 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         if (disposed || dt <= 0f) return;
+        // An empty world (the persistent scene's, most of the time) costs nothing.
+        if (colliders.Count == 0 && bodies.Count == 0 && events.Count == 0 && dirtyColliders.Count == 0) return;
         Flush();
         PushPoses(dt);
         world.Step(dt, multiThreaded);
@@ -99,21 +102,20 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < staticColliders.Count; i++)
         {
             Collider c = staticColliders[i];
-            Transform t = c.transform;
-            Vector3 p = t.position;
-            Quaternion r = t.rotation;
+            Pose.Read(c.transform, out Vector3 p, out Quaternion r);
             if (p == c.syncedPosition && r == c.syncedRotation) continue;
             c.staticBody!.Orientation = r.ToJ();
             c.staticBody.Position = p.ToJ();
             c.syncedPosition = p;
             c.syncedRotation = r;
         }
-        Vector3 g = gravity;
-        for (int i = 0; i < bodies.Count; i++)
+        if (dt != stepLength)
         {
-            bodies[i].SetStepLength(dt);
-            bodies[i].PushPose(dt, g);
+            stepLength = dt;
+            for (int i = 0; i < bodies.Count; i++) bodies[i].SetStepLength(dt);
         }
+        Vector3 g = gravity;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PushPose(dt, g);
     }
 
     void PullPoses()

@@ -41,8 +41,7 @@ public sealed partial class Rigidbody
             body.Velocity = _velocity.ToJ();
             body.AngularVelocity = _angularVelocity.ToJ();
         }
-        syncedPosition = t.position;
-        syncedRotation = t.rotation;
+        Pose.Read(t, out syncedPosition, out syncedRotation);
         wasActive = true;
         kinematicDriven = false;
     }
@@ -131,9 +130,7 @@ public sealed partial class Rigidbody
     internal void PushPose(float dt, Vector3 gravity)
     {
         var b = body!;
-        Transform t = transform;
-        Vector3 p = t.position;
-        Quaternion r = t.rotation;
+        Pose.Read(transform, out Vector3 p, out Quaternion r);
         bool moved = p != syncedPosition || r != syncedRotation;
         if (moveRequested || rotateRequested)
         {
@@ -169,13 +166,17 @@ public sealed partial class Rigidbody
             b.Position = (p + Vector3.Transform(appliedCenterOfMass, r)).ToJ();
         }
         ApplyPendingVelocity(b, dt, gravity);
-        stepStartVelocity = b.Velocity.ToNumerics();
+        ref RigidBodyData data = ref b.Data;
+        stepStartVelocity = data.IsActive ? data.Velocity.ToNumerics() : Vector3.Zero;
     }
 
+    // Velocity changes go straight into the body's data (Jitter2's velocity setters cost several times
+    // more). A pushed body is kept awake, as Jitter2's AddForce does: without that, floating bodies fall
+    // asleep and wake again all the time, which triples the step's cost. Gravity alone wakes nothing.
     void ApplyPendingVelocity(Jitter2.Dynamics.RigidBody b, float dt, Vector3 gravity)
     {
-        bool active = b.IsActive;
-        Vector3 fall = _useGravity ? gravity * dt : Vector3.Zero;
+        ref RigidBodyData data = ref b.Data;
+        bool active = data.IsActive;
         Vector3 dv = Vector3.Zero, dw = Vector3.Zero;
         if (hasPendingForces)
         {
@@ -183,22 +184,17 @@ public sealed partial class Rigidbody
             dw = pendingAngularVelocityChange + pendingAngularAcceleration * dt;
             Vector3 angularImpulse = pendingTorque * dt + pendingAngularImpulse;
             if (angularImpulse != Vector3.Zero)
-                dw += JitterMath.Transform(b.Data.InverseInertiaWorld, angularImpulse);
+                dw += JitterMath.Transform(data.InverseInertiaWorld, angularImpulse);
             ClearPendingForces();
         }
-        if (dv == Vector3.Zero && dw == Vector3.Zero)
-        {
-            // Gravity alone goes straight into the body's data: the velocity setter would restart the
-            // sleep timer, and a body resting on the ground would never fall asleep.
-            if (!active || fall == Vector3.Zero) return;
-            ref RigidBodyData data = ref b.Data;
-            data.Velocity += Unfrozen(fall, RigidbodyConstraints.FreezePositionX).ToJ();
-            return;
-        }
-        // Pushed bodies go through the setters, which wake them and keep them awake, as a push should.
-        b.Velocity = (b.Velocity.ToNumerics() + dv + fall).ToJ();
-        if (dw != Vector3.Zero) b.AngularVelocity = (b.AngularVelocity.ToNumerics() + dw).ToJ();
-        if (!active) b.SetActivationState(true);
+        bool pushed = dv != Vector3.Zero || dw != Vector3.Zero;
+        if (!pushed && !active) return;
+        // Jitter2 keeps the last velocity of a body that fell asleep; a sleeping body is at rest.
+        if (!active) data.Velocity = data.AngularVelocity = JVector.Zero;
+        if (_useGravity) dv += gravity * dt;
+        if (dv != Vector3.Zero) data.Velocity += Unfrozen(dv, RigidbodyConstraints.FreezePositionX).ToJ();
+        if (dw != Vector3.Zero) data.AngularVelocity += Unfrozen(dw, RigidbodyConstraints.FreezeRotationX).ToJ();
+        if (pushed) b.SetActivationState(true);
     }
 
     /// <summary>Zeroes the components of <paramref name="v"/> that the freeze flags starting at
@@ -222,18 +218,12 @@ public sealed partial class Rigidbody
         wasActive = active;
         if (_isKinematic && !kinematicDriven) return;
         JBodyPose(out Vector3 p, out Quaternion r);
-        Transform t = transform;
-        t.SetPositionAndRotation(p, r);
-        syncedPosition = t.position;
-        syncedRotation = t.rotation;
+        Pose.Write(transform, p, r, out syncedPosition, out syncedRotation);
     }
 
     void Teleport(Vector3 p, Quaternion r)
     {
-        Transform t = transform;
-        t.SetPositionAndRotation(p, r);
-        syncedPosition = t.position;
-        syncedRotation = t.rotation;
+        Pose.Write(transform, p, r, out syncedPosition, out syncedRotation);
         if (body is null) return;
         body.Orientation = r.ToJ();
         body.Position = (p + Vector3.Transform(appliedCenterOfMass, r)).ToJ();

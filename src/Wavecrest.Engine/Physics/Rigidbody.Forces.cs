@@ -93,7 +93,8 @@ public sealed partial class Rigidbody
         AddForce(direction * (explosionForce * falloff), mode);
     }
 
-    static bool IsUsable(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    // A NaN or infinity anywhere makes the sum so too; one would poison the whole simulation.
+    static bool IsUsable(Vector3 v) => float.IsFinite(v.X + v.Y + v.Z);
 
     void ClearPendingForces()
     {

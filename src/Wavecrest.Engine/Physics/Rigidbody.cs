@@ -122,10 +122,15 @@ public sealed partial class Rigidbody : Component
         ? transform.TransformPoint(centerOfMass)
         : body.Position.ToNumerics();
 
-    /// <summary>World velocity in metres per second.</summary>
+    /// <summary>World velocity in metres per second; zero while the body sleeps.</summary>
     public Vector3 velocity
     {
-        get => body is null ? _velocity : body.Velocity.ToNumerics();
+        get
+        {
+            if (body is null) return _velocity;
+            ref RigidBodyData data = ref body.Data;
+            return data.IsActive ? data.Velocity.ToNumerics() : Vector3.Zero;
+        }
         set
         {
             _velocity = value;
@@ -135,10 +140,15 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>World angular velocity in radians per second.</summary>
+    /// <summary>World angular velocity in radians per second; zero while the body sleeps.</summary>
     public Vector3 angularVelocity
     {
-        get => body is null ? _angularVelocity : body.AngularVelocity.ToNumerics();
+        get
+        {
+            if (body is null) return _angularVelocity;
+            ref RigidBodyData data = ref body.Data;
+            return data.IsActive ? data.AngularVelocity.ToNumerics() : Vector3.Zero;
+        }
         set
         {
             _angularVelocity = value;

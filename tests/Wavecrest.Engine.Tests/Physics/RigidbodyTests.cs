@@ -52,6 +52,24 @@ public class RigidbodyTests
         Assert.Equal(held.Z, rb.transform.position.Z);
     }
 
+    [Fact]
+    public void SleepingBody_PushedByAForce_MovesInTheVeryNextStep()
+    {
+        var run = Runner(out var scene);
+        scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var rb = FreeBox(scene, at: new Vector3(0f, 0.5f, 0f), gravity: true);
+        run.Seconds(3f);
+        Assert.True(rb.IsSleeping());
+        float rest = rb.transform.position.Y;
+
+        rb.AddForce(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange);
+        run.Frames(1);
+
+        Assert.False(rb.IsSleeping());
+        Assert.Equal(5f - 9.81f * Step, rb.velocity.Y, 2);
+        Assert.Equal(rest + (5f - 9.81f * Step) * Step, rb.transform.position.Y, 3);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(90f)]
