@@ -1,0 +1,113 @@
+using Wavecrest.Engine;
+using Wavecrest.Engine.Audio;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game;
+
+/// <summary>The jet ski carousel: steps through the three jet skis, shows which are locked and what
+/// unlocks them, unlocks them by level progress, and writes the choice into
+/// <see cref="GameConstants.activeCharacter"/>.</summary>
+public sealed partial class CharacterSelection : Component
+{
+    const string unlockedText = "You have successfully unlocked this JetSki !!";
+
+    public AudioSource btnSound = null!;
+    public GameObject loading = null!;
+    public GameObject[] characters = Array.Empty<GameObject>();
+    public GameObject lockImg = null!;
+    public Text costTxt = null!;
+    public Text notEnoughTxt = null!;
+    public Text completeTxt = null!;
+    public GameObject cam = null!;
+    public GameObject selectBtn = null!;
+    public GameObject unlockBtn = null!;
+    public GameObject completionPanel = null!;
+    public GameObject notEnoughPanel = null!;
+    public int currentCharacter;
+    public GameObject nativeAd = null!;
+
+    protected override void Start()
+    {
+        nextCar();
+        if (PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0) > 3) buyVehicle();
+        AudioListener.pause = false;
+    }
+
+    public void nextCar()
+    {
+        btnSound.Play();
+        currentCharacter++;
+        if (currentCharacter > characters.Length) currentCharacter = 1;
+        ShowCharacter(currentCharacter);
+    }
+
+    public void prevCar()
+    {
+        btnSound.Play();
+        bool wasFirst = currentCharacter == 1;
+        currentCharacter--;
+        if (wasFirst) currentCharacter = characters.Length;
+        ShowCharacter(currentCharacter);
+    }
+
+    public void buyVehicle()
+    {
+        int count = PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0);
+        if (count < 4)
+        {
+            toggleNotEnoughPanel(true);
+            return;
+        }
+        if (count <= 5)
+        {
+            if (PlayerPrefs.GetInt(GameConstants.car1, 0) == 1) return;
+            PlayerPrefs.SetInt(GameConstants.car1, 1);
+            AnnounceUnlock();
+            nextCar();
+        }
+        else
+        {
+            if (PlayerPrefs.GetInt(GameConstants.car1, 0) == 1 && PlayerPrefs.GetInt(GameConstants.car2, 0) == 1) return;
+            PlayerPrefs.SetInt(GameConstants.car1, 1);
+            PlayerPrefs.SetInt(GameConstants.car2, 1);
+            AnnounceUnlock();
+            nextCar();
+            nextCar();
+        }
+        PlayerPrefs.Save();
+        lockImg.SetActive(false);
+        selectBtn.SetActive(true);
+        unlockBtn.SetActive(false);
+        costTxt.gameObject.SetActive(false);
+    }
+
+    public void toggleNotEnoughPanel(bool val)
+    {
+        if (val)
+        {
+            lockImg.SetActive(false);
+            if (currentCharacter == 3) notEnoughTxt.text = "This JetSki is locked ! Complete Level 5 to unlock it.";
+            else if (currentCharacter == 2) notEnoughTxt.text = "This JetSki is locked ! Complete Level 3 to unlock it.";
+            notEnoughPanel.SetActive(true);
+        }
+        else
+        {
+            lockImg.SetActive(true);
+            notEnoughPanel.SetActive(false);
+        }
+    }
+
+    public void toggleCompletePanel(bool var) => completionPanel.SetActive(var);
+
+    public void toggleCompletionPanel(bool val)
+    {
+        lockImg.SetActive(!val);
+        completionPanel.SetActive(val);
+    }
+
+    void AnnounceUnlock()
+    {
+        toggleCompletePanel(true);
+        completeTxt.text = unlockedText;
+    }
+}

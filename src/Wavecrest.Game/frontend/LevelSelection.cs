@@ -1,0 +1,101 @@
+using System.Collections;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Audio;
+using Wavecrest.Engine.Scenes;
+
+namespace Wavecrest.Game;
+
+/// <summary>The level grid: lock markers over levels not yet unlocked, the choice of an unlocked level
+/// into <see cref="GameConstants.activeLevel"/>, and the loads of the level scene.</summary>
+public sealed class LevelSelection : Component
+{
+    public AudioSource btnSound = null!;
+    public GameObject loading = null!;
+    public GameObject[] locks = Array.Empty<GameObject>();
+    public GameObject selectionBtn = null!;
+    public GameObject lockedPanel = null!;
+    SceneLoadOperation? async;
+
+    protected override void Start()
+    {
+        checkLevelsAreLocked();
+        AudioListener.pause = false;
+        Time.timeScale = 1f;
+    }
+
+    public void selectLevel(int num)
+    {
+        btnSound.Play();
+        if (checkIfLocked(num))
+        {
+            selectionBtn.SetActive(true);
+            GameConstants.activeLevel = num;
+        }
+    }
+
+    public bool checkIfLocked(int leveltoCheck)
+    {
+        if (PlayerPrefs.GetInt(GameConstants.unlockedLevels, 1) >= leveltoCheck) return true;
+        lockedPanel.SetActive(true);
+        selectionBtn.SetActive(false);
+        return false;
+    }
+
+    public void checkLevelsAreLocked()
+    {
+        int unlocked = PlayerPrefs.GetInt(GameConstants.unlockedLevels, 1);
+        for (int i = 0; i < locks.Length; i++)
+            if (i < unlocked) locks[i].SetActive(false);
+    }
+
+    public void LoadScreen() => StartCoroutine(loadedScreen());
+
+    public IEnumerator loadedScreen()
+    {
+        loading.SetActive(true);
+        async = SceneManager.LoadSceneAsync("GamePlay");
+        async.allowSceneActivation = true;
+        while (!async.isDone)
+        {
+            if (async.progress == 0.9f)
+            {
+                async.allowSceneActivation = true;
+                Debug.Log("1");
+            }
+            yield return null;
+        }
+    }
+
+    public void toGamePlay()
+    {
+        btnSound.Play();
+        loading.SetActive(true);
+        SceneManager.LoadScene("GamePlay");
+    }
+
+    public void toCharacterSelection()
+    {
+        btnSound.Play();
+        loading.SetActive(true);
+        SceneManager.LoadScene("CharacterSelection");
+    }
+
+    public void toVehicleSelection()
+    {
+        btnSound.Play();
+        loading.SetActive(true);
+        SceneManager.LoadScene("VehicleSelection");
+    }
+
+    public void toModeSelection()
+    {
+        btnSound.Play();
+        SceneManager.LoadScene("ModeSelection");
+    }
+
+    public void toMainMenu()
+    {
+        btnSound.Play();
+        SceneManager.LoadScene("MainMenu");
+    }
+}

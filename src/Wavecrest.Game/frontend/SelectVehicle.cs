@@ -1,0 +1,17 @@
+using Wavecrest.Engine;
+
+namespace Wavecrest.Game;
+
+/// <summary>In a level, shows the car chosen on the car screen: the large one for 1, else the small one.</summary>
+public sealed class SelectVehicle : Component
+{
+    public GameObject largeCar = null!;
+    public GameObject smallCar = null!;
+
+    protected override void Start()
+    {
+        bool large = GameConstants.activeCharacter == 1;
+        largeCar.SetActive(large);
+        smallCar.SetActive(!large);
+    }
+}

@@ -1,0 +1,52 @@
+using Wavecrest.Engine;
+using Wavecrest.Engine.Audio;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game;
+
+/// <summary>The two-car screen: browses between the cars and writes the choice into
+/// <see cref="GameConstants.activeCharacter"/>.</summary>
+public sealed class VehicleSelection : Component
+{
+    public AudioSource btnSound = null!;
+    public GameObject smallCar = null!;
+    public GameObject largeCar = null!;
+    public Text carName = null!;
+    int currentCar;
+
+    protected override void Start() => currentCar = GameConstants.activeCharacter;
+
+    protected override void Update()
+    {
+        Debug.Log("currentCar: " + currentCar);
+        if (currentCar == 2)
+        {
+            largeCar.SetActive(false);
+            smallCar.SetActive(true);
+            carName.text = "HunchBack Coupe";
+        }
+        else if (currentCar == 1)
+        {
+            largeCar.SetActive(true);
+            smallCar.SetActive(false);
+            carName.text = "Luxury Saloon";
+        }
+    }
+
+    public void nextCar() => currentCar = currentCar + 1 > 2 ? 1 : currentCar + 1;
+
+    public void prevCar() => currentCar = currentCar - 1 == 0 ? 1 : currentCar - 1;
+
+    public void toLevelSelection()
+    {
+        GameConstants.activeCharacter = currentCar;
+        btnSound.Play();
+        SceneManager.LoadScene("LevelSelection");
+    }
+
+    public void toMainMenu()
+    {
+        btnSound.Play();
+        SceneManager.LoadScene("MainMenu");
+    }
+}
