@@ -15,8 +15,9 @@ public static partial class Ui
         return button;
     }
 
-    /// <summary>A button whose click runs <paramref name="operation"/> with a fixed argument (a level number, a switch).</summary>
-    public static Button Button<TArg>(Transform parent, string name, string caption, Vector2 at, Vector2 size,
+    /// <summary>A button whose click runs <paramref name="operation"/> with a fixed argument (a level number, a switch).
+    /// A name of its own, so a colour given to <see cref="Button"/> is never taken for the argument.</summary>
+    public static Button ButtonWith<TArg>(Transform parent, string name, string caption, Vector2 at, Vector2 size,
         Component target, string operation, TArg argument, Color? color = null, IconKind icon = IconKind.None,
         Vector2? anchor = null, int fontSize = 26)
     {

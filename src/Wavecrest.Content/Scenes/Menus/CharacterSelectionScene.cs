@@ -1,0 +1,75 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Rendering;
+using Wavecrest.Engine.UI;
+using Wavecrest.Kits.Ads;
+using Wavecrest.Kits.Follow;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+/// <summary>"CharacterSelection": the three jet skis turning on floating turntables in a row, the follow-camera
+/// rig gliding from one to the next; arrows, the lock picture and its condition, select or unlock, the unlock
+/// announcement and the locked notice. The loading overlay carries the native advert.</summary>
+public static partial class CharacterSelectionScene
+{
+    public const string name = "CharacterSelection";
+    public const float spacing = 12f;
+
+    public static void Build(Scene scene)
+    {
+        Shapes.Sun(scene, 45f, -40f);
+        var select = scene.Create<CharacterSelection>("CharacterSelection");
+        select.btnSound = Sounds.Click(scene);
+        select.loading = MenuParts.Loading(scene, out var overlay);
+        select.nativeAd = NativeAdSlot(overlay);
+        select.characters = new GameObject[JetSkiModel.count];
+        for (int i = 0; i < JetSkiModel.count; i++) select.characters[i] = Turntable(scene, i + 1);
+        select.cam = Rig(scene, select.characters[0]);
+
+        var canvas = Ui.Canvas(scene, "SelectionCanvas", MenuParts.screenOrder).transform;
+        Ui.Title(canvas, "Title", "CHOOSE YOUR JET SKI", new(0f, 30f), 56);
+        Ui.IconButton(canvas, "PrevButton", IconKind.ArrowLeft, new(40f, 0f), 96f, select, nameof(CharacterSelection.prevCar), Palette.panelLight, Anchor.Left);
+        Ui.IconButton(canvas, "NextButton", IconKind.ArrowRight, new(-40f, 0f), 96f, select, nameof(CharacterSelection.nextCar), Palette.panelLight, Anchor.Right);
+        LockDisplay(canvas, select);
+        MenuParts.BackButton(canvas, select, nameof(CharacterSelection.toModeSelection));
+        MenuParts.HomeButton(canvas, select, nameof(CharacterSelection.toMainMenu));
+        Notices(scene, select);
+    }
+
+    static GameObject Turntable(Scene scene, int model)
+    {
+        var spot = new Vector3((model - 1) * spacing, Shapes.waterLevel, 0f);
+        Shapes.Primitive(scene, $"Platform{model}", PrimitiveKind.Cylinder, spot + new Vector3(0f, 0.1f, 0f), new(4.2f, 0.35f, 4.2f), Palette.hullWhite, null);
+        Shapes.Primitive(scene, $"PlatformRim{model}", PrimitiveKind.Torus, spot + new Vector3(0f, 0.25f, 0f), new(4.4f, 1.5f, 4.4f), Palette.accent, null);
+        var ski = JetSkiModel.Build(scene, model, $"JetSki{model}");
+        ski.transform.position = spot + new Vector3(0f, 0.28f, 0f);
+        ski.transform.localEulerAngles = new Vector3(0f, 150f, 0f);
+        ski.AddComponent<Turntable>().bobHeight = 0f;
+        return ski;
+    }
+
+    static GameObject Rig(Scene scene, GameObject first)
+    {
+        var cam = Shapes.Camera(scene, first.transform.position + new Vector3(3f, 2f, 5f), first.transform.position, 50f, "SelectionCamera");
+        var rig = cam.gameObject.AddComponent<FollowCameraRig>();
+        rig.distance = 6.2f;
+        rig.height = 2.1f;
+        rig.lookHeight = 0.9f;
+        rig.orbitSpeed = 0f;
+        rig.bearing = 25f;
+        rig.sharpness = 3f;
+        return cam.gameObject;
+    }
+
+    static GameObject NativeAdSlot(Transform overlay)
+    {
+        var slot = Ui.Panel(overlay, "NativeAd", new(0f, -40f), new(640f, 180f), Palette.panel, Anchor.Bottom);
+        Ui.Label(slot.transform, "NativeAdTag", "ADVERT", new(12f, 8f), new(120f, 24f), 16, Palette.textMuted, TextAnchor.UpperLeft,
+            anchor: Anchor.TopLeft);
+        slot.gameObject.AddComponent<NativeAdView>().enabled = false;
+        return slot.gameObject;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Rendering;
+using Wavecrest.Engine.UI;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+/// <summary>Pieces every menu screen shares: the sea backdrop, the loading overlay, dialogs, back buttons.</summary>
+public static class MenuParts
+{
+    /// <summary>Canvas orders: screens, then dialogs, the exit prompt, the consent panel, the loading overlay.</summary>
+    public const int screenOrder = 0, dialogOrder = 10, exitOrder = 20, consentOrder = 30, loadingOrder = 50;
+
+    /// <summary>A camera over the open sea with the sun, a palm island on the horizon and a line of buoys.</summary>
+    public static Camera Sea(Scene scene, Vector3 camera, Vector3 lookAt, float fieldOfView = 55f)
+    {
+        Shapes.Sun(scene);
+        var cam = Shapes.Camera(scene, camera, lookAt, fieldOfView);
+        Island(scene, new Vector3(-60f, Shapes.waterLevel + 4f, 150f), new Vector3(80f, 14f, 50f));
+        Island(scene, new Vector3(90f, Shapes.waterLevel + 3f, 220f), new Vector3(60f, 10f, 40f));
+        for (int i = 0; i < 6; i++)
+        {
+            var at = new Vector3(-14f + i * 5.5f, Shapes.waterLevel, 22f + (i % 2) * 3f);
+            Shapes.Primitive(scene, $"Buoy{i + 1}", PrimitiveKind.Cone, at + new Vector3(0f, 0.45f, 0f), new(0.7f, 1.1f, 0.7f), Palette.buoy, null);
+            Shapes.Primitive(scene, $"BuoyBand{i + 1}", PrimitiveKind.Cylinder, at + new Vector3(0f, 0.2f, 0f), new(0.75f, 0.12f, 0.75f), Palette.hullWhite, null);
+        }
+        return cam;
+    }
+
+    static void Island(Scene scene, Vector3 at, Vector3 size)
+    {
+        Shapes.Primitive(scene, "Island", PrimitiveKind.HeightField, at, size, Palette.palmLeaf, null);
+        Shapes.Primitive(scene, "Beach", PrimitiveKind.Cylinder, new(at.X, Shapes.waterLevel + 0.2f, at.Z), new(size.X * 1.05f, 0.6f, size.Z * 1.1f), Palette.sand, null);
+        for (int i = 0; i < 3; i++)
+        {
+            var palm = new Vector3(at.X - size.X * 0.25f + i * size.X * 0.22f, Shapes.waterLevel + 1f, at.Z - size.Z * 0.42f);
+            Shapes.Primitive(scene, "PalmTrunk", PrimitiveKind.Cylinder, palm + new Vector3(0f, 3f, 0f), new(0.6f, 6f, 0.6f), Palette.palmTrunk, null);
+            Shapes.Primitive(scene, "PalmLeaves", PrimitiveKind.Cone, palm + new Vector3(0f, 6.4f, 0f), new(5f, 1.4f, 5f), Palette.palmLeaf, null);
+        }
+    }
+
+    /// <summary>The loading overlay, hidden; a scene shows it before some scene changes.</summary>
+    public static GameObject Loading(Scene scene, out Transform content)
+    {
+        var canvas = Ui.Canvas(scene, "LoadingCanvas", loadingOrder);
+        var cover = Ui.Cover(canvas.transform, "Loading", Palette.ink.WithAlpha(0.94f));
+        Ui.Icon(cover.transform, "Spinner", IconKind.Restart, new(0f, -90f), new(90f, 90f), Palette.accent);
+        Ui.Label(cover.transform, "LoadingText", "LOADING…", new(0f, 0f), new(600f, 60f), 44, bold: true);
+        Ui.Label(cover.transform, "LoadingHint", "Tip: the gun aims by itself — you steer and throttle.", new(0f, 50f), new(900f, 40f), 22, Palette.textMuted);
+        content = cover.transform;
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
+    }
+
+    public static GameObject Loading(Scene scene) => Loading(scene, out _);
+
+    /// <summary>A modal dialog: a dim cover and a centred panel with a heading; returns the panel to fill.</summary>
+    public static Image Dialog(Transform canvas, string name, string heading, Vector2 size, out GameObject root, Color? tint = null)
+    {
+        var cover = Ui.Cover(canvas, name, Palette.shade);
+        var box = Ui.Panel(cover.transform, name + "Box", Vector2.Zero, size, tint ?? Palette.panel, cornerRadius: 24f);
+        Ui.Label(box.transform, name + "Heading", heading, new(0f, 28f), new(size.X - 60f, 60f), 38, Palette.accent, bold: true, anchor: Anchor.Top);
+        root = cover.gameObject;
+        return box;
+    }
+
+    /// <summary>A round back button in the top-left corner, also pressed by the back key.</summary>
+    public static Button BackButton(Transform canvas, Component target, string operation, string name = "BackButton")
+    {
+        var button = Ui.IconButton(canvas, name, IconKind.ArrowLeft, new(28f, 24f), 72f, target, operation, Palette.panelLight, Anchor.TopLeft);
+        var key = canvas.gameObject.scene.Create<BackKeyButton>("BackKey");
+        key.button = button;
+        return button;
+    }
+
+    /// <summary>A round home button beside the back button.</summary>
+    public static Button HomeButton(Transform canvas, Component target, string operation)
+        => Ui.IconButton(canvas, "HomeButton", IconKind.Home, new(112f, 24f), 72f, target, operation, Palette.panelLight, Anchor.TopLeft);
+
+    /// <summary>A closing button for a notice that only hides it.</summary>
+    public static Button CloseButton(Transform box, string name, string caption, GameObject panel, Vector2 at)
+    {
+        var closer = box.gameObject.AddComponent<PanelSwitch>();
+        closer.panel = panel;
+        return Ui.Button(box, name, caption, at, new(220f, 60f), closer, nameof(PanelSwitch.hide), Palette.go, anchor: Anchor.Bottom);
+    }
+}
