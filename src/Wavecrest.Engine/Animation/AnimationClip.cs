@@ -50,8 +50,8 @@ public sealed class AnimationClip
         return this;
     }
 
-    public static Keyframe Key(float time, Vector3 value) => new(time, value);
-    public static Keyframe Key(float time, float x, float y, float z) => new(time, new Vector3(x, y, z));
+    public static Keyframe At(float time, Vector3 value) => new(time, value);
+    public static Keyframe At(float time, float x, float y, float z) => new(time, new Vector3(x, y, z));
 
     public override string ToString() => $"AnimationClip {name}";
 }

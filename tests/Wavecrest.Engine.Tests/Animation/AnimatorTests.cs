@@ -15,9 +15,9 @@ public class AnimatorTests
         var root = scene.CreateObject("pole");
         flag = scene.CreateObject("Flag", root.transform).transform;
         var ctl = new AnimatorController("pole").AddBool("goUp").AddTrigger("wave").AddFloat("speed", 1f);
-        ctl.AddState("Down", new AnimationClip("down").Position("Flag", Key(0, 0, 0, 0)));
-        ctl.AddState("Up", new AnimationClip("up", loop: false).Position("Flag", Key(0, 0, 0, 0), Key(1, 0, 2, 0)));
-        ctl.AddState("Wave", new AnimationClip("wave").Rotation("Flag", Key(0, 0, 0, 0), Key(1, 0, 90, 0), Key(2, 0, 0, 0)));
+        ctl.AddState("Down", new AnimationClip("down").Position("Flag", At(0, 0, 0, 0)));
+        ctl.AddState("Up", new AnimationClip("up", loop: false).Position("Flag", At(0, 0, 0, 0), At(1, 0, 2, 0)));
+        ctl.AddState("Wave", new AnimationClip("wave").Rotation("Flag", At(0, 0, 0, 0), At(1, 0, 90, 0), At(2, 0, 0, 0)));
         ctl.AddTransition("Down", "Up").When("goUp", true);
         ctl.AddTransition("Up", "Down").When("goUp", false);
         ctl.AddAnyStateTransition("Wave").When("wave", true);
@@ -88,7 +88,7 @@ public class AnimatorTests
         run.frameTime = 0.1f;
         var box = scene.CreateObject("box");
         var ctl = new AnimatorController();
-        ctl.AddState("Grow", new AnimationClip("grow", loop: false).Scale("", Key(0, 1, 1, 1), Key(1, 3, 3, 3)));
+        ctl.AddState("Grow", new AnimationClip("grow", loop: false).Scale("", At(0, 1, 1, 1), At(1, 3, 3, 3)));
         ctl.AddState("Rest");
         ctl.AddTransition("Grow", "Rest").AfterExitTime(0.95f);
         var a = box.AddComponent<Animator>();
@@ -109,7 +109,7 @@ public class AnimatorTests
         var go = scene.CreateObject("boat");
         var spy = go.AddComponent<Spy>();
         var ctl = new AnimatorController();
-        ctl.AddState("Bob", new AnimationClip("bob").Position("", Key(0, 0, 0, 0), Key(1, 0, 0, 0)).Event(0.45f, nameof(Spy.Hit)));
+        ctl.AddState("Bob", new AnimationClip("bob").Position("", At(0, 0, 0, 0), At(1, 0, 0, 0)).Event(0.45f, nameof(Spy.Hit)));
         go.AddComponent<Animator>().runtimeAnimatorController = ctl;
         run.Frame();
 

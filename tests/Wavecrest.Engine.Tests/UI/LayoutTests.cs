@@ -86,7 +86,7 @@ public class LayoutTests
     public void WorldCanvas_FacesTheMainCamera_AndMapsItsBoardIntoTheWorld()
     {
         var run = Build.Runner(out var scene);
-        var cam = scene.Create<Rendering.Camera>("cam");
+        var cam = scene.Create<Wavecrest.Engine.Rendering.Camera>("cam");
         cam.tag = "MainCamera";
         cam.transform.rotation = Euler.FromEuler(0, 90, 0);
         var bar = scene.Canvas("health");
