@@ -73,14 +73,30 @@ public sealed partial class PhysicsWorld
         DispatchEvents();
     }
 
-    /// <summary>Called when the scene is torn down.</summary>
+    /// <summary>Called when the scene is torn down. Components whose objects moved to another scene
+    /// (kept across loads) join that scene's world.</summary>
     internal void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        foreach (var rb in bodies) { rb.body = null; rb.world = null; rb.shapes.Clear(); }
-        foreach (var c in colliders) { c.world = null; c.shape = null; c.attached = null; c.staticBody = null; }
-        foreach (var j in joints) j.Forget();
+        var moved = new List<Component>();
+        foreach (var rb in bodies)
+        {
+            if (!ReferenceEquals(rb.gameObject.scene, Scene)) moved.Add(rb);
+            rb.ReleaseBody(world);
+            rb.world = null;
+        }
+        foreach (var c in colliders)
+        {
+            if (!ReferenceEquals(c.gameObject.scene, Scene)) moved.Add(c);
+            c.world = null; c.shape = null; c.attached = null; c.staticBody = null; c.dirty = false;
+        }
+        foreach (var j in joints)
+        {
+            if (!ReferenceEquals(j.gameObject.scene, Scene)) moved.Add(j);
+            j.Forget();
+            j.world = null;
+        }
         bodies.Clear();
         colliders.Clear();
         staticColliders.Clear();
@@ -90,7 +106,21 @@ public sealed partial class PhysicsWorld
         contactPairs.Clear();
         events.Clear();
         joints.Clear();
+        pendingJoints.Clear();
+        dirtyColliders.Clear();
+        massDirty.Clear();
+        jointedPairs.Clear();
         world.Dispose();
+        foreach (Component c in moved)
+        {
+            PhysicsWorld other = c.gameObject.scene.physics;
+            switch (c)
+            {
+                case Rigidbody rb: other.Register(rb); break;
+                case Collider col: other.Register(col); break;
+                case Joint j: other.Register(j); break;
+            }
+        }
     }
 
     internal World jitter => world;

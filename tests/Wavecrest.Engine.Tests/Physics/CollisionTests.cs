@@ -53,6 +53,33 @@ public class CollisionTests
         Assert.Equal(new[] { "hit:crate", "part:crate" }, groundProbe.events);
     }
 
+    /// <summary>Sets its body's heading every physics step, as a steered vehicle does.</summary>
+    sealed class Steer : Component
+    {
+        public float yaw;
+        protected internal override void FixedUpdate()
+        {
+            yaw += 0.02f;
+            GetComponent<Rigidbody>()!.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        }
+    }
+
+    [Fact]
+    public void BodyTurnedByCodeEveryStep_StaysInOneContact_WhileItRestsOnTheGround()
+    {
+        var run = Runner(out var scene);
+        var ground = scene.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var craft = scene.Box("craft", new Vector3(0f, 0.6f, 0f), new Vector3(1f, 1f, 2f));
+        craft.Body(gravity: true);
+        craft.gameObject.AddComponent<Steer>();
+        var groundProbe = ground.Probe();
+
+        run.Seconds(3f);
+
+        Assert.Equal(new[] { "hit:craft" }, groundProbe.events);
+        Assert.InRange(craft.transform.position.Y, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void ChildCollider_Contact_ReachesTheChildAndTheBodysObject()
     {

@@ -140,4 +140,23 @@ public class RegistrationTests
         Assert.True(second.Find("ball")!.transform.position.Y < 5f);
         Assert.Equal(0, run.runtime.exceptionCount);
     }
+
+    [Fact]
+    public void BodyKeptAcrossALoad_JoinsThePersistentWorld_AndGoesOnFalling()
+    {
+        var run = Runner(out var first);
+        var crate = first.Box("crate", new Vector3(0f, 50f, 0f));
+        var rb = crate.Body(gravity: true);
+        run.Frames(5);
+        rb.DontDestroyOnLoad(crate.gameObject);
+
+        run.LoadNew(_ => { }, "Second");
+        run.Frames(5);
+
+        Assert.Same(rb, crate.attachedRigidbody);
+        Assert.Equal(1, run.runtime.persistentScene.physics.bodyCount);
+        AssertNear(new Vector3(0f, -9.81f * Step * 10, 0f), rb.velocity, 1e-3f);
+        Assert.True(run.runtime.persistentScene.physics.Raycast(new Vector3(0f, 100f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(crate, hit.collider);
+    }
 }
