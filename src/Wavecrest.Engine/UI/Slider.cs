@@ -19,10 +19,10 @@ public sealed class Slider : Selectable
 
     public SliderDirection direction = SliderDirection.LeftToRight;
 
-    /// <summary>Stretched from the start of the track to the value.</summary>
+    /// <summary>Stretched over the slider from its start to the value (its size and offset are reset to do so).</summary>
     public RectTransform? fillRect;
 
-    /// <summary>Anchored at the value along the track.</summary>
+    /// <summary>Centred on the value along the slider, keeping its own size.</summary>
     public RectTransform? handleRect;
 
     public float minValue
@@ -92,10 +92,13 @@ public sealed class Slider : Selectable
         {
             fillRect.anchorMin = horizontal ? new Vector2(from, 0f) : new Vector2(0f, from);
             fillRect.anchorMax = horizontal ? new Vector2(to, 1f) : new Vector2(1f, to);
+            fillRect.sizeDelta = Vector2.Zero;
+            fillRect.anchoredPosition = Vector2.Zero;
         }
         if (handleRect != null)
         {
             handleRect.anchorMin = handleRect.anchorMax = horizontal ? new Vector2(along, 0.5f) : new Vector2(0.5f, along);
+            handleRect.pivot = new Vector2(0.5f, 0.5f);
             handleRect.anchoredPosition = Vector2.Zero;
         }
     }

@@ -90,17 +90,14 @@ public class SliderTests
     }
 
     [Fact]
-    public void Fill_IsAnchoredToTheValue()
+    public void FillAndHandle_FollowTheValue()
     {
         var s = Make(0f, 10f, false, out var run);
-        var fill = s.Box("fill", 0, 0, 0, 0).GetComponent<RectTransform>()!;
-        fill.anchorMin = Vector2.Zero;
-        fill.anchorMax = Vector2.One;
-        fill.sizeDelta = Vector2.Zero;
-        fill.anchoredPosition = Vector2.Zero;
-        s.fillRect = fill;
+        s.fillRect = s.Box("fill", 0, 0, 400, 40).GetComponent<RectTransform>()!;
+        s.handleRect = s.Box("handle", 0, 0, 30, 60).GetComponent<RectTransform>()!;
         s.value = 2.5f;
-        Assert.Equal(new Rect(100, 100, 100, 40), fill.rect);
+        Assert.Equal(new Rect(100, 100, 100, 40), s.fillRect.rect);
+        Assert.Equal(new Rect(185, 90, 30, 60), s.handleRect.rect);
     }
 
     [Fact]
