@@ -12,5 +12,6 @@ public static class SceneCatalog
         registry.Register(CharacterSelectionScene.name, CharacterSelectionScene.Build);
         registry.Register(VehicleSelectionScene.name, VehicleSelectionScene.Build);
         registry.Register(LevelSelectionScene.name, LevelSelectionScene.Build);
+        registry.Register(GamePlayScene.Name, GamePlayScene.Build);
     }
 }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Animation;
+using Wavecrest.Engine.UI;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+// The start countdown pictures, the objective dialog and the tutorial cards.
+public static partial class GamePlayScene
+{
+    static void BuildCountdown(Scene scene, LevelManager lm)
+    {
+        var canvas = Ui.Canvas(scene, "Countdown", 5);
+        var t = canvas.transform;
+        var backdrop = Ui.Panel(t, "CountBackdrop", new Vector2(0f, -40f), new Vector2(1280f, 220f), Palette.shade, shape: ImageShape.Rectangle);
+        Ui.Label(backdrop.transform, "GetReady", "GET READY", new Vector2(0f, 12f), new Vector2(600f, 40f), 30, Palette.textMuted, bold: true, anchor: Anchor.Top);
+
+        var colours = new[] { Palette.stop, Palette.accent, Palette.go };
+        var pictures = new GameObject[4];
+        for (int i = 0; i < 3; i++)
+        {
+            var disc = Ui.Panel(t, $"Count{3 - i}", new Vector2(0f, -30f), new Vector2(170f), colours[i], shape: ImageShape.Circle);
+            Ui.Label(disc.transform, "Number", (3 - i).ToString(), Vector2.Zero, new Vector2(170f), 120, bold: true, outline: true);
+            disc.gameObject.SetActive(false);
+            pictures[i] = disc.gameObject;
+        }
+        // The countdown never hides the last picture itself.
+        pictures[2].AddComponent<CountdownFade>();
+        backdrop.gameObject.SetActive(false);
+        pictures[3] = backdrop.gameObject;
+        lm.countDown = pictures;
+    }
+
+    static void BuildDialog(Scene scene, GamePlayManager gpm)
+    {
+        var canvas = Ui.Canvas(scene, "Dialog", 6);
+        var box = Ui.Panel(canvas.transform, "ObjectiveDialog", new Vector2(0f, 150f), new Vector2(720f, 230f), Palette.panel, Anchor.Top);
+        var dialog = box.gameObject.AddComponent<DialogScript>();
+        dialog.gpm = gpm;
+        Ui.Label(box.transform, "DialogTitle", "OBJECTIVE", new Vector2(0f, 18f), new Vector2(680f, 44f), 34, Palette.accent, bold: true, anchor: Anchor.Top);
+        dialog.dialogText = Ui.Label(box.transform, "DialogText", "Win the race or sink four enemies!", new Vector2(0f, 0f), new Vector2(660f, 80f), 28);
+        Ui.Button(box.transform, "DialogOkButton", "OK", new Vector2(0f, -18f), new Vector2(160f, 50f), dialog, nameof(DialogScript.hideObjBox), color: Palette.go, anchor: Anchor.Bottom);
+        gpm.dialogScript = dialog;
+        box.gameObject.AddComponent<Animator>().runtimeAnimatorController = DialogAnimation();
+        box.gameObject.SetActive(false);
+
+        // The briefing of the level being built, opened from the head-up display.
+        string objective = DialogScript.ObjectiveText(GameConstants.activeMode, GameConstants.activeLevel) ?? dialog.dialogText.text;
+        var info = Ui.ButtonWith(gpm.mainCanvas.transform, "ObjectiveButton", "", new Vector2(-24f, 180f), new Vector2(60f), dialog,
+            nameof(DialogScript.scaleUp), objective, Palette.neutral, anchor: Anchor.TopRight);
+        var face = info.GetComponent<Image>()!;
+        face.shape = ImageShape.Circle;
+        face.icon = IconKind.Info;
+        face.iconColor = Palette.text;
+        face.preserveAspect = true;
+    }
+
+    // Opens by growing from nothing; "complete" shrinks it away over the 1.2 s the dialog waits.
+    static AnimatorController DialogAnimation()
+    {
+        var open = new AnimationClip("DialogOpen", loop: false)
+            .Scale("", AnimationClip.At(0f, 0.2f, 0.2f, 1f), AnimationClip.At(0.25f, 1.08f, 1.08f, 1f), AnimationClip.At(0.35f, 1f, 1f, 1f));
+        var close = new AnimationClip("DialogClose", loop: false)
+            .Scale("", AnimationClip.At(0f, 1f, 1f, 1f), AnimationClip.At(0.2f, 1.06f, 1.06f, 1f), AnimationClip.At(1.1f, 0f, 0f, 1f));
+        var controller = new AnimatorController("ObjectiveDialog").AddBool("complete");
+        controller.AddState("Open", open);
+        controller.AddState("Close", close);
+        controller.AddTransition("Open", "Close").When("complete", true);
+        controller.AddTransition("Close", "Open").When("complete", false);
+        return controller;
+    }
+
+    static void BuildTutorials(Scene scene, GamePlayManager gpm)
+    {
+        var canvas = Ui.Canvas(scene, "Tutorial", 7);
+        var first = Card(canvas.transform, "Tutorial1", "STEER", "Arrow keys or A and D to turn, W to throttle, S to brake.");
+        Ui.Button(first.transform, "TutorialNextButton", "NEXT", new Vector2(0f, -16f), new Vector2(150f, 46f), gpm, nameof(GamePlayManager.tutorail1End), Palette.go, anchor: Anchor.Bottom);
+        var second = Card(canvas.transform, "Tutorial2", "FIGHT", "Your gun fires by itself at any enemy in front of you.");
+        // No operation closes the last card, so its button simply hides it.
+        var done = Ui.Panel(second.transform, "TutorialDoneButton", new Vector2(0f, -16f), new Vector2(150f, 46f), Palette.go, Anchor.Bottom, cornerRadius: 16f);
+        Ui.Label(done.transform, "Label", "GOT IT", Vector2.Zero, new Vector2(140f, 46f), 26, bold: true);
+        done.gameObject.AddComponent<Button>().onClick.AddListener(() => second.SetActive(false));
+        gpm.tutorial1 = first;
+        gpm.tutorial2 = second;
+        // The cards teach the first level only.
+        first.SetActive(GameConstants.activeLevel == 1);
+        second.SetActive(false);
+    }
+
+    static GameObject Card(Transform parent, string name, string title, string body)
+    {
+        var card = Ui.Panel(parent, name, new Vector2(0f, -110f), new Vector2(560f, 190f), Palette.panel, Anchor.Bottom);
+        Ui.Label(card.transform, "Title", title, new Vector2(0f, 14f), new Vector2(520f, 40f), 30, Palette.accent, bold: true, anchor: Anchor.Top);
+        Ui.Label(card.transform, "Body", body, new Vector2(0f, -6f), new Vector2(520f, 70f), 24);
+        return card.gameObject;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
+using Wavecrest.Game;
+using Wavecrest.Kits.Minimap;
+using Wavecrest.Kits.Vehicles;
+
+namespace Wavecrest.Content.Scenes;
+
+// The head-up display: health, clock, place, kills, score, standings, buttons and on-screen controls.
+public static partial class GamePlayScene
+{
+    static void BuildHud(Scene scene, GamePlayManager gpm, LevelManager lm)
+    {
+        var hud = Ui.Canvas(scene, "HUD", 1);
+        var t = hud.transform;
+        gpm.mainCanvas = hud.gameObject;
+
+        var health = Ui.Panel(t, "HealthBox", new Vector2(24f, 20f), new Vector2(300f, 56f), Palette.panel, Anchor.TopLeft);
+        Ui.Icon(health.transform, "HealthIcon", IconKind.Heart, new Vector2(14f, 0f), new Vector2(30f), Palette.stop, anchor: Anchor.Left);
+        gpm.HealthBar = Ui.Slider(health.transform, "HealthBar", new Vector2(56f, 0f), new Vector2(220f, 18f), 0f, 100f, 100f, Anchor.Left, Palette.go);
+        gpm.HealthBar.interactable = false;
+
+        var clock = Ui.Panel(t, "ClockBox", new Vector2(0f, 16f), new Vector2(170f, 64f), Palette.panel, Anchor.Top);
+        var clockText = Ui.Label(clock.transform, "TimerText", "", Vector2.Zero, new Vector2(160f, 60f), 40, bold: true);
+        var timer = scene.Create<Wavecrest.Game.Timer>("LevelClock", t);
+        timer.text = clockText;
+        gpm.time = timer;
+
+        var stats = Ui.Panel(t, "StatsBox", new Vector2(-100f, 20f), new Vector2(330f, 56f), Palette.panel, Anchor.TopRight);
+        var st = stats.transform;
+        Ui.Icon(st, "PlaceIcon", IconKind.Trophy, new Vector2(14f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
+        lm.PostitionText = Ui.Label(st, "PositionText", "5TH", new Vector2(46f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        Ui.Icon(st, "KillIcon", IconKind.Star, new Vector2(120f, 0f), new Vector2(28f), Palette.stop, anchor: Anchor.Left);
+        lm.killText = Ui.Label(st, "KillText", "0/ 4", new Vector2(152f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        Ui.Icon(st, "CoinIcon", IconKind.Coin, new Vector2(228f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
+        var score = Ui.Label(st, "ScoreText", "X 0", new Vector2(260f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        score.gameObject.AddComponent<ScoreToCanvas>();
+
+        BuildStandings(scene, t, lm);
+
+        Ui.IconButton(t, "PauseButton", IconKind.Pause, new Vector2(-24f, 20f), 60f, gpm, nameof(GamePlayManager.pauseGame), Palette.neutral, Anchor.TopRight);
+        Ui.IconButton(t, "ResetButton", IconKind.Restart, new Vector2(-24f, 100f), 60f, gpm, nameof(GamePlayManager.resetCar), Palette.neutral, Anchor.TopRight);
+        gpm.resetButton = scene.Find("ResetButton");
+        var steer = Ui.Button(t, "SteeringButton", "STEER", new Vector2(0f, -24f), new Vector2(150f, 50f), gpm,
+            nameof(GamePlayManager.changeControls), Palette.neutral, IconKind.Gear, Anchor.Bottom, 22);
+        gpm.changeControlsBtn = steer.gameObject;
+
+        BuildControls(scene, t, gpm);
+    }
+
+    // Five rows of the race standing, hidden until their place is filled.
+    static void BuildStandings(Scene scene, Transform hud, LevelManager lm)
+    {
+        var board = Ui.Area(hud, "Standings", new Vector2(-24f, 260f), new Vector2(260f, 200f), Anchor.TopRight);
+        lm.posCheck = new Text[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var row = Ui.Label(board.transform, $"Standing{i + 1}", "", new Vector2(0f, i * 38f), new Vector2(260f, 34f), 24,
+                align: TextAnchor.MiddleRight, anchor: Anchor.TopRight, outline: true);
+            row.gameObject.SetActive(false);
+            lm.posCheck[i] = row;
+        }
+    }
+
+    // The two on-screen control sets; the vehicle kit shows the one of its current scheme.
+    static void BuildControls(Scene scene, Transform hud, GamePlayManager gpm)
+    {
+        var controls = Ui.Area(hud, "Controls", Vector2.Zero, new Vector2(1280f, 720f));
+        var sets = controls.gameObject.AddComponent<MobileControlSets>();
+        gpm.vehicleControls = controls.gameObject;
+
+        var buttons = Ui.Area(controls.transform, "TouchButtons", Vector2.Zero, new Vector2(1280f, 720f));
+        var mobile = buttons.gameObject.AddComponent<MobileButtons>();
+        Hold(buttons.transform, "LeftButton", IconKind.ArrowLeft, new Vector2(40f, -40f), Anchor.BottomLeft, mobile, nameof(MobileButtons.PressLeft), nameof(MobileButtons.ReleaseLeft));
+        Hold(buttons.transform, "RightButton", IconKind.ArrowRight, new Vector2(170f, -40f), Anchor.BottomLeft, mobile, nameof(MobileButtons.PressRight), nameof(MobileButtons.ReleaseRight));
+        Pedals(buttons.transform, mobile);
+        sets.touchButtons = buttons.gameObject;
+
+        var wheelSet = Ui.Area(controls.transform, "SteeringWheel", Vector2.Zero, new Vector2(1280f, 720f));
+        var ring = Ui.Panel(wheelSet.transform, "Wheel", new Vector2(90f, -50f), new Vector2(220f), Palette.panel, Anchor.BottomLeft, ImageShape.Ring);
+        ring.ringThickness = 26f;
+        ring.gameObject.AddComponent<SteeringWheel>();
+        var wheelPad = ring.gameObject.AddComponent<MobileButtons>();
+        Pedals(wheelSet.transform, wheelPad);
+        sets.steeringWheel = wheelSet.gameObject;
+        wheelSet.gameObject.SetActive(false);
+    }
+
+    static void Pedals(Transform parent, MobileButtons pad)
+    {
+        Hold(parent, "GasButton", IconKind.ArrowUp, new Vector2(-40f, -40f), Anchor.BottomRight, pad, nameof(MobileButtons.PressGas), nameof(MobileButtons.ReleaseGas));
+        Hold(parent, "BrakeButton", IconKind.ArrowDown, new Vector2(-170f, -40f), Anchor.BottomRight, pad, nameof(MobileButtons.PressBrake), nameof(MobileButtons.ReleaseBrake));
+    }
+
+    // A round button held down: the press and the release each run an operation.
+    static void Hold(Transform parent, string name, IconKind icon, Vector2 at, Vector2 anchor, Component target, string press, string release)
+    {
+        var face = Ui.Icon(parent, name, icon, at, new Vector2(110f), Palette.text, Palette.panelLight, anchor);
+        face.raycastTarget = true;
+        var trigger = face.gameObject.AddComponent<EventTrigger>();
+        trigger.pointerDown.AddCall(target, press);
+        trigger.pointerUp.AddCall(target, release);
+    }
+
+    static void BuildMinimap(Scene scene, GamePlayManager gpm, LevelManager lm)
+    {
+        var canvas = Ui.Canvas(scene, "MiniMap", 1);
+        var map = Ui.Panel(canvas.transform, "MinimapPanel", new Vector2(24f, 92f), new Vector2(200f), Palette.panel, Anchor.TopLeft, ImageShape.Circle);
+        var panel = map.gameObject.AddComponent<MinimapPanel>();
+        panel.centre = lm.ft.transform;
+        panel.radius = 150f;
+        gpm.miniMapCanvas = canvas.gameObject;
+        canvas.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+// The options panel and the back-key menu that opens it.
+public static partial class GamePlayScene
+{
+    readonly record struct Menus(MenuController options, PauseMenu back, FocusPauseOption focus);
+
+    static Menus BuildMenuControllers(Scene scene)
+    {
+        var options = scene.Create<MenuController>("OptionsController");
+        var focus = options.gameObject.AddComponent<FocusPauseOption>();
+        var back = scene.Create<PauseMenu>("PauseMenu");
+        return new Menus(options, back, focus);
+    }
+
+    static void BuildOptions(Scene scene, Menus menus)
+    {
+        var canvas = Ui.Canvas(scene, "OptionsCanvas", 12);
+        var cover = Ui.Cover(canvas.transform, "OptionsPanel", Palette.shade);
+        var box = Ui.Panel(cover.transform, "Box", Vector2.Zero, new Vector2(620f, 470f), Palette.panel);
+        var t = box.transform;
+        Ui.Label(t, "Title", "OPTIONS", new Vector2(0f, 24f), new Vector2(560f, 60f), 44, bold: true, anchor: Anchor.Top, outline: true);
+
+        var options = menus.options;
+        Ui.Label(t, "VolumeLabel", "SOUND", new Vector2(40f, -110f), new Vector2(200f, 40f), 26, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var volume = Ui.Slider(t, "VolumeSlider", new Vector2(-40f, -110f), new Vector2(300f, 18f), 0f, 1f, 1f, Anchor.Right);
+        volume.onValueChanged.AddCall(options, nameof(MenuController.ChangeSoundVolume));
+        options.soundSlider = volume.gameObject;
+
+        Ui.Label(t, "FieldOfViewLabel", "VIEW ANGLE", new Vector2(40f, -40f), new Vector2(200f, 40f), 26, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var view = Ui.Slider(t, "FieldOfViewSlider", new Vector2(-40f, -40f), new Vector2(300f, 18f), 40f, 90f, MenuController.fieldOfView, Anchor.Right);
+        view.onValueChanged.AddCall(options, nameof(MenuController.ChangeFieldOfView));
+        options.fieldOfViewSlider = view.gameObject;
+
+        Ui.Label(t, "FocusLabel", "PAUSE WHEN WINDOW LOSES FOCUS", new Vector2(40f, 30f), new Vector2(420f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var toggle = Switch(t, "FocusPauseToggle", new Vector2(-40f, 30f));
+        toggle.onValueChanged.AddCall(menus.focus, nameof(FocusPauseOption.setPauseOnFocusLoss));
+        menus.focus.toggle = toggle;
+
+        Ui.Button(t, "OptionsRestartButton", "RESTART", new Vector2(-200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.RestartLevel), color: Palette.neutral, anchor: Anchor.Bottom);
+        Ui.Button(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ExitGame), color: Palette.stop, anchor: Anchor.Bottom);
+        Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);
+
+        options.optionsPanel = cover.gameObject;
+        menus.back.optionsPanel = cover.gameObject;
+        cover.gameObject.SetActive(false);
+    }
+
+    // An on/off switch with a check mark shown while on.
+    static Toggle Switch(Transform parent, string name, Vector2 at)
+    {
+        var back = Ui.Panel(parent, name, at, new Vector2(56f), Palette.panelLight, Anchor.Right, cornerRadius: 12f);
+        var toggle = back.gameObject.AddComponent<Toggle>();
+        toggle.graphic = Ui.Icon(back.transform, "Check", IconKind.Check, Vector2.Zero, new Vector2(40f), Palette.go);
+        toggle.SetIsOnWithoutNotify(true);
+        return toggle;
+    }
+
+    static void BuildBackMenu(Scene scene, GamePlayManager gpm, Menus menus)
+    {
+        var canvas = Ui.Canvas(scene, "BackMenuCanvas", 11);
+        var cover = Ui.Cover(canvas.transform, "BackMenu", Color.clear);
+        var box = Ui.Panel(cover.transform, "Box", new Vector2(40f, 0f), new Vector2(360f, 360f), Palette.panel, Anchor.Left);
+        var t = box.transform;
+        Ui.Label(t, "Title", "MENU", new Vector2(0f, 20f), new Vector2(320f, 56f), 40, bold: true, anchor: Anchor.Top, outline: true);
+        Ui.Label(t, "Hint", "Esc to return", new Vector2(0f, -18f), new Vector2(320f, 34f), 22, Palette.textMuted, anchor: Anchor.Bottom);
+        Ui.Button(t, "BackOptionsButton", "OPTIONS", new Vector2(0f, -60f), new Vector2(260f, 60f), menus.options, nameof(MenuController.ToggleOptionsPanel), Palette.neutral, IconKind.Gear);
+        Ui.Button(t, "BackRestartButton", "RESTART", new Vector2(0f, 15f), new Vector2(260f, 60f), menus.options, nameof(MenuController.RestartLevel), Palette.neutral, IconKind.Restart);
+        Ui.Button(t, "BackQuitButton", "QUIT GAME", new Vector2(0f, 90f), new Vector2(260f, 60f), menus.options, nameof(MenuController.ExitGame), Palette.stop, IconKind.Close);
+        cover.gameObject.SetActive(false);
+
+        var back = menus.back;
+        back.pauseMenu = cover.gameObject;
+        back.cameraRotation = gpm.mainCam;
+        back.orbitTarget = gpm.mainCam.transform.GetChild(0).gameObject;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.Rendering;
+using Wavecrest.Game;
+using Wavecrest.Kits.Minimap;
+using Wavecrest.Kits.Vehicles;
+
+namespace Wavecrest.Content.Scenes;
+
+// The world: level roots with their start points and open water, the jet skis, wrecks and rivals.
+public static partial class GamePlayScene
+{
+    const int levelCount = 8;
+    const int levelSlots = 11;
+    const int respawnSlot = 10;
+    static readonly Vector3 startPosition = new(0f, 232f, 0f);
+
+    static readonly Color[] jetSkiColours =
+    {
+        Palette.player,
+        Color.FromBytes(255, 200, 40),
+        Color.FromBytes(150, 70, 220),
+    };
+
+    static void BuildLevels(Scene scene, LevelManager lm)
+    {
+        var root = Shapes.Group(scene, "Levels", Vector3.Zero);
+        lm.levels = new GameObject[levelSlots];
+        lm.startingPoints = new GameObject[levelCount];
+        for (int i = 0; i < levelSlots; i++)
+        {
+            string name = i < levelCount ? $"Level{i + 1}" : i == respawnSlot ? "RespawnedBoats" : $"Spare{i + 1}";
+            var level = Shapes.Group(scene, name, Vector3.Zero, root.transform);
+            lm.levels[i] = level;
+            if (i < levelCount)
+            {
+                lm.startingPoints[i] = Shapes.Group(scene, "StartPoint", startPosition, level.transform);
+                BuildOpenWater(scene, level.transform, i);
+            }
+            // The respawn container stays on: boats placed under it must show whatever the level.
+            level.SetActive(i == respawnSlot);
+        }
+    }
+
+    // Open water around the start: a ring of buoys, a different spread for each level so they read apart.
+    static void BuildOpenWater(Scene scene, Transform level, int index)
+    {
+        var water = Shapes.Group(scene, "OpenWater", Vector3.Zero, level);
+        var buoy = Shapes.Paint(Palette.buoy, 0.4f);
+        int count = 8 + index * 2;
+        float radius = 40f + index * 12f;
+        for (int b = 0; b < count; b++)
+        {
+            float a = MathF.PI * 2f * b / count;
+            var at = new Vector3(MathF.Sin(a) * radius, Shapes.waterLevel + 0.4f, MathF.Cos(a) * radius + 30f);
+            Shapes.Primitive(scene, "Buoy", PrimitiveKind.Sphere, at, new Vector3(1.1f), buoy, water.transform);
+        }
+        var gate = Shapes.Paint(Palette.hullWhite);
+        Shapes.Primitive(scene, "StartMarkLeft", PrimitiveKind.Cylinder, new Vector3(-12f, Shapes.waterLevel + 1.5f, 6f), new Vector3(0.5f, 3f, 0.5f), gate, water.transform);
+        Shapes.Primitive(scene, "StartMarkRight", PrimitiveKind.Cylinder, new Vector3(12f, Shapes.waterLevel + 1.5f, 6f), new Vector3(0.5f, 3f, 0.5f), gate, water.transform);
+    }
+
+    static void BuildJetSkis(Scene scene, GamePlayManager gpm, LevelManager lm)
+    {
+        lm.players = new GameObject[3];
+        lm.dummy = new GameObject[3];
+        lm.mapPoint = new GameObject[3];
+        lm.waterSplash = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var ski = Craft(scene, $"JetSki{i + 1}", jetSkiColours[i], startPosition + new Vector3(0f, 0f, -3f * i));
+            ski.tag = "Player";
+            ski.AddComponent<PlayerStats>();
+            lm.players[i] = ski;
+
+            var point = Shapes.Group(scene, "MapPoint", Vector3.Zero, ski.transform);
+            var marker = point.AddComponent<MinimapMarker>();
+            marker.colour = Palette.player;
+            marker.shape = MarkerShape.Arrow;
+            marker.size = 14f;
+            lm.mapPoint[i] = point;
+
+            lm.waterSplash[i] = Splash(scene, ski.transform);
+            lm.dummy[i] = Wreck(scene, $"Wreck{i + 1}", jetSkiColours[i]);
+            ski.SetActive(false);
+        }
+        // The scene's own choice until the set-up hands over the chosen jet ski.
+        gpm.player = lm.players[0];
+    }
+
+    static void BuildRivals(Scene scene, LevelManager lm)
+    {
+        var root = Shapes.Group(scene, "Rivals", Vector3.Zero);
+        lm.enemies = new GameObject[4];
+        float[] lanes = { -8f, -4f, 4f, 8f };
+        for (int i = 0; i < lanes.Length; i++)
+        {
+            var rival = Craft(scene, $"Rival{i + 1}", Palette.rival, startPosition + new Vector3(lanes[i], 0f, 0f), root.transform);
+            rival.tag = "Enemy";
+            rival.AddComponent<enemyTimer>();
+            var marker = rival.AddComponent<MinimapMarker>();
+            marker.colour = Palette.rival;
+            lm.enemies[i] = rival;
+        }
+    }
+
+    // A jet ski floating on the vehicle kit's controller: hull, seat, handlebar and rider.
+    static GameObject Craft(Scene scene, string name, Color hull, Vector3 position, Transform? parent = null)
+    {
+        var craft = Shapes.Group(scene, name, position, parent);
+        var body = craft.AddComponent<Rigidbody>();
+        body.mass = 250f;
+        var box = craft.AddComponent<BoxCollider>();
+        box.size = new Vector3(1.2f, 0.8f, 3f);
+        craft.AddComponent<CarController>();
+
+        var t = craft.transform;
+        Shapes.Primitive(scene, "Hull", PrimitiveKind.Wedge, new Vector3(0f, -0.1f, 0.2f), new Vector3(1.2f, 0.6f, 3f), hull, t);
+        Shapes.Primitive(scene, "Deck", PrimitiveKind.Box, new Vector3(0f, 0.2f, -0.4f), new Vector3(1f, 0.2f, 1.8f), Palette.hullWhite, t);
+        Shapes.Primitive(scene, "Seat", PrimitiveKind.Capsule, new Vector3(0f, 0.45f, -0.5f), new Vector3(0.5f, 0.3f, 1.2f), Palette.seat, t, new Vector3(90f, 0f, 0f));
+        Shapes.Primitive(scene, "Handlebar", PrimitiveKind.Cylinder, new Vector3(0f, 0.85f, 0.45f), new Vector3(0.08f, 0.45f, 0.08f), Palette.metal, t, new Vector3(0f, 0f, 90f));
+        Shapes.Primitive(scene, "Rider", PrimitiveKind.Capsule, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.45f, 0.55f, 0.4f), Palette.lifeVest, t);
+        Shapes.Primitive(scene, "Head", PrimitiveKind.Sphere, new Vector3(0f, 1.75f, -0.3f), new Vector3(0.3f), Palette.skin, t);
+        return craft;
+    }
+
+    static GameObject Splash(Scene scene, Transform craft)
+    {
+        var splash = Shapes.Group(scene, "WaterSplash", new Vector3(0f, -0.3f, -1.6f), craft);
+        var foam = Shapes.Paint(Palette.field, 0.6f);
+        Shapes.Primitive(scene, "Foam", PrimitiveKind.Sphere, new Vector3(-0.4f, 0f, 0f), new Vector3(0.7f, 0.4f, 0.9f), foam, splash.transform);
+        Shapes.Primitive(scene, "Foam", PrimitiveKind.Sphere, new Vector3(0.4f, 0f, -0.2f), new Vector3(0.6f, 0.35f, 0.8f), foam, splash.transform);
+        splash.SetActive(false);
+        return splash;
+    }
+
+    // The burnt-out hull shown where a jet ski was lost.
+    static GameObject Wreck(Scene scene, string name, Color hull)
+    {
+        var wreck = Shapes.Group(scene, name, startPosition);
+        var burnt = Shapes.Paint(Color.Lerp(hull, Palette.seat, 0.7f));
+        Shapes.Primitive(scene, "Hull", PrimitiveKind.Wedge, new Vector3(0f, -0.3f, 0f), new Vector3(1.2f, 0.6f, 2.2f), burnt, wreck.transform, new Vector3(12f, 0f, 25f));
+        Shapes.Primitive(scene, "Stern", PrimitiveKind.Box, new Vector3(0.4f, -0.4f, -1.6f), new Vector3(0.9f, 0.4f, 0.9f), burnt, wreck.transform, new Vector3(-20f, 30f, 0f));
+        wreck.SetActive(false);
+        return wreck;
+    }
+}

@@ -1,0 +1,59 @@
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Audio;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+/// <summary>
+/// The level scene "GamePlay": all eight level roots, the three selectable jet skis and their wrecks,
+/// the rivals, the cameras and the level's whole user interface, wired to <see cref="GamePlayManager"/>
+/// and <see cref="LevelManager"/>. Level content (islands, courses, enemies) is added under the level
+/// roots by the level data; see level/README.md in the game project for where things attach.
+/// </summary>
+public static partial class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    public static void Build(Scene scene)
+    {
+        var gpm = scene.Create<GamePlayManager>("GameManager");
+        var lm = scene.Create<LevelManager>("LevelManager");
+        gpm.lm = lm;
+        lm.gpm = gpm;
+        gpm.BtnSound = Sound(scene, "ButtonSound", "click", 0.12f, gpm.transform, loop: false);
+
+        Shapes.Sun(scene);
+        BuildMusic(scene);
+        BuildLevels(scene, lm);
+        BuildJetSkis(scene, gpm, lm);
+        BuildRivals(scene, lm);
+        BuildCameras(scene, gpm, lm);
+
+        var menus = BuildMenuControllers(scene);
+        BuildHud(scene, gpm, lm);
+        BuildMinimap(scene, gpm, lm);
+        BuildCountdown(scene, lm);
+        BuildDialog(scene, gpm);
+        BuildTutorials(scene, gpm);
+        BuildPanels(scene, gpm, menus.options);
+        BuildOptions(scene, menus);
+        BuildBackMenu(scene, gpm, menus);
+    }
+
+    static void BuildMusic(Scene scene)
+    {
+        var music = Sound(scene, "Music", "level-music", 32f, null, loop: true);
+        music.gameObject.tag = "Music";
+        music.Play();
+    }
+
+    static AudioSource Sound(Scene scene, string name, string clip, float length, Transform? parent, bool loop)
+    {
+        var source = scene.Create<AudioSource>(name, parent);
+        source.clip = new AudioClip(clip, length);
+        source.loop = loop;
+        source.playOnAwake = false;
+        return source;
+    }
+}

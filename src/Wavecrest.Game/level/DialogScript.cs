@@ -1,0 +1,89 @@
+using Wavecrest.Engine;
+using Wavecrest.Engine.Animation;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game;
+
+/// <summary>The objective briefing: a dialog box with the level's objective, shown at once or with
+/// an opening animation that closes by itself; the head-up display is hidden while it is up.</summary>
+public class DialogScript : Component
+{
+    public Text? dialogText;
+    public GamePlayManager? gpm;
+
+    const float holdTime = 3.5f;
+    const float closeTime = 1.2f;
+    const string completeParameter = "complete";
+
+    Animator? animator;
+
+    /// <summary>The objective for a mode and level, or null where the scene's own text stays.</summary>
+    public static string? ObjectiveText(int mode, int level)
+    {
+        if (mode == 2) return "Destroy enemies ship as many as you can roaming nearby you !!";
+        return level switch
+        {
+            1 => "Destroy enemy ship roaming nearby you !!",
+            2 => "Destroy 2 enemies ship roaming nearby you !!",
+            3 => "Destroy enemy ship roaming nearby you ",
+            4 => "Destroy 2 enemies ship roaming nearby you ",
+            5 or 6 or 7 or 8 => "Destroy 3 enemies ship roaming nearby you ",
+            9 => "Destroy 4 enemies ship roaming nearby you ",
+            10 => "Destroy 5 enemies ship roaming nearby you ",
+            _ => null,
+        };
+    }
+
+    protected override void Start()
+    {
+        var objective = ObjectiveText(GameConstants.activeMode, GameConstants.activeLevel);
+        if (objective != null) SetText(objective);
+    }
+
+    public void showObjBox(string textToShow)
+    {
+        SetHud(false);
+        SetText(textToShow);
+        gameObject.SetActive(true);
+    }
+
+    public void hideObjBox()
+    {
+        gameObject.SetActive(false);
+        SetHud(true);
+    }
+
+    public void scaleUp(string textToDisplay)
+    {
+        SetHud(false);
+        gameObject.SetActive(true);
+        SetText(textToDisplay);
+        Anim()?.SetBool(completeParameter, false);
+        Invoke(nameof(scaleDown), holdTime);
+    }
+
+    public void scaleDown()
+    {
+        Anim()?.SetBool(completeParameter, true);
+        Invoke(nameof(hideDialog), closeTime);
+    }
+
+    public void hideDialog()
+    {
+        gameObject.SetActive(false);
+        SetHud(true);
+    }
+
+    // Found on first use: the box may start hidden, and its animator may sit on a child.
+    Animator? Anim() => animator ??= gameObject.GetComponentInChildren<Animator>(true);
+
+    void SetText(string s)
+    {
+        if (dialogText != null) dialogText.text = s;
+    }
+
+    void SetHud(bool shown)
+    {
+        if (gpm?.mainCanvas != null) gpm.mainCanvas.SetActive(shown);
+    }
+}

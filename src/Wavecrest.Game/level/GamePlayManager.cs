@@ -1,0 +1,126 @@
+using Wavecrest.Engine;
+using Wavecrest.Engine.Audio;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game;
+
+/// <summary>
+/// The level controller: resets the level's shared state at the start, watches each frame for the
+/// outcome that race, combat and clock components report through <see cref="GameConstants"/>, and
+/// runs the one win or fail sequence. Owns the level's pause, navigation, rating prompt, adverts,
+/// rewarded skip, steering switch and camera fade; most operations are bound to buttons.
+/// </summary>
+public partial class GamePlayManager : Component
+{
+    public GameObject player = null!;
+    public Slider HealthBar = null!;
+    public Button? shoot;
+    public GameObject miniMapCanvas = null!;
+    public GameObject mainCam = null!;
+    public GameObject? waterSplash;
+    public GameObject mainCanvas = null!;
+    public GameObject? vehicleControls;
+    public GameObject pausePanel = null!;
+    public GameObject levelFailPanel = null!;
+    public GameObject? gameOverPanel;
+    public GameObject levelCompletePanel = null!;
+    public GameObject confirmPanel = null!;
+    public GameObject rateUsPanel = null!;
+    public GameObject? resetButton;
+    public int PositionInt;
+    public Timer? time;
+    public LevelManager lm = null!;
+    public DialogScript? dialogScript;
+    public Text? rewardText;
+    public GameObject nextBtn = null!;
+    public GameObject? radialProgressBar;
+    public GameObject? loadingBar;
+    public GameObject? changeControlsBtn;
+    public AudioSource BtnSound = null!;
+    public AudioSource? enemyDeath;
+    public AudioSource? crashSound;
+    bool oneTimeCheck = false;
+#pragma warning disable CS0169, CS0414 // Part of the controller's data; the code never reads them.
+    bool changeCam;
+#pragma warning restore CS0169, CS0414
+    public bool updateCheck = true;
+    public int timeCount = 1;
+    bool steeringCheck = false;
+    public GameObject tutorial1 = null!;
+    public GameObject tutorial2 = null!;
+    public GameObject? dummySelected;
+    public GameObject nativeAd = null!;
+
+    const float musicVolume = 0.15f;
+    const int killTarget = 4;
+    const float celebrationDelay = 2f;
+    const float panelDelay = 6f;
+    const int ratingPeriod = 3;
+    const float resumeSettle = 0.4f;
+    const float rewardedSubscriptionDelay = 2f;
+    const int rewardedPlacement = 8;
+    const int nativePlacement = 9;
+    const float resetLift = 3f;
+    const float fadeOutDelay = 2f;
+    const float fadeOutTime = 0.8f;
+
+    /// <summary>True once an outcome of this level has been handled.</summary>
+    internal bool outcomeHandled => oneTimeCheck;
+
+    internal bool steeringSwitch => steeringCheck;
+
+    protected override void Awake()
+    {
+        var music = FindWithTag("Music")?.GetComponent<AudioSource>();
+        if (music != null) music.volume = musicVolume;
+    }
+
+    protected override void Start()
+    {
+        changeControls();
+        AudioListener.pause = false;
+        steeringCheck = false;
+
+        GameConstants.isLevelComplete = false;
+        GameConstants.isLevelFail = false;
+        GameConstants.isBoatActive = false;
+        GameConstants.isDead = false;
+        GameConstants.firstObjectiveCleared = false;
+        GameConstants.secondObjectiveCleared = false;
+        GameConstants.thirdObjectiveCleared = false;
+        GameConstants.enemyDeadCount = 0;
+        GameConstants.hitCount = 0;
+        GameConstants.lastEnemyCheck = false;
+
+        if (GameConstants.activeLevel == 8) nextBtn.SetActive(false);
+        loadedAd();
+        Time.timeScale = 1f;
+    }
+
+    protected override void Update()
+    {
+        if (GameConstants.isLevelComplete && !oneTimeCheck)
+        {
+            ScheduleWin();
+            oneTimeCheck = true;
+        }
+        if (GameConstants.isLevelFail && !oneTimeCheck)
+        {
+            GameOver();
+            oneTimeCheck = true;
+        }
+        int level = GameConstants.activeLevel;
+        if (level >= 1 && level <= 8 && GameConstants.enemyDeadCount >= killTarget && !oneTimeCheck)
+        {
+            Time.timeScale = 1f;
+            ScheduleWin();
+            oneTimeCheck = true;
+        }
+    }
+
+    void ScheduleWin()
+    {
+        Invoke(nameof(rigidbodyActive), celebrationDelay);
+        Invoke(nameof(LevelComplete), panelDelay);
+    }
+}
