@@ -54,6 +54,7 @@ public sealed class ModeSelectionTests : GameTest
 
     [Theory]
     [InlineData("NextButton", "CharacterSelection")]
+    [InlineData("QuickPlayButton", "GamePlay")]
     [InlineData("BackButton", "MainMenu")]
     public void OtherButtons_LoadTheirScreens(string button, string scene)
     {
