@@ -287,7 +287,7 @@ public sealed partial class Transform
     void Refresh()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localScale, _localRotation, _localPosition);
         if (_parent == null)
         {
             _localToWorld = local;
@@ -299,5 +299,16 @@ public sealed partial class Transform
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         worldDirty = false;
+    }
+
+    // Scale, then rotation, then translation, built in one go: this runs for every moved object.
+    static Matrix4x4 LocalMatrix(Vector3 s, Quaternion q, Vector3 t)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(q);
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = t.X; m.M42 = t.Y; m.M43 = t.Z;
+        return m;
     }
 }
