@@ -87,13 +87,22 @@ public sealed partial class AdSdk
         }
     }
 
-    // Drives the SDK from the runtime it is attached to; inert once the SDK has moved elsewhere.
-    sealed class AdClockSystem : EngineSystem
+    // Drives the SDK from the runtime it is attached to and keeps the adverts' widgets in step with
+    // it; inert while the SDK is attached elsewhere.
+    internal sealed class AdClockSystem : EngineSystem
     {
+        AdOverlay? overlay;
+
+        public AdOverlay? widgets => overlay;
+
         protected override void BeginFrame()
         {
             var sdk = Instance;
-            if (sdk.attached == runtime) sdk.Advance(runtime.time.unscaledDeltaTime);
+            if (sdk.attached != runtime) return;
+            sdk.Advance(runtime.time.unscaledDeltaTime);
+            if (overlay == null && sdk.shownBanners.Count == 0 && sdk.fullScreen == null) return;
+            overlay ??= new AdOverlay(runtime.persistentScene);
+            overlay.Sync(sdk);
         }
     }
 }

@@ -1,11 +1,16 @@
 using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
 
 namespace Wavecrest.Kits.Ads;
 
-/// <summary>The SDK's native-advert slot on an object. The caller switches it on, then asks
-/// <see cref="AdSdk.ShowNativeAd"/> to fill it; the host draws the advert inside the object's area.</summary>
+/// <summary>The SDK's native-advert slot on a UI object. The caller switches it on, then asks
+/// <see cref="AdSdk.ShowNativeAd"/> to fill it: the advert is laid out as widgets filling the object's
+/// rectangle. Switching the view off empties it.</summary>
 public sealed class NativeAdView : Component
 {
+    GameObject? content;
+    Text? label, headline, body, call;
+
     /// <summary>True once an advert has been drawn into this view, until it is switched off.</summary>
     public bool isFilled { get; private set; }
 
@@ -14,7 +19,7 @@ public sealed class NativeAdView : Component
 
     public HouseAdvert advert { get; private set; }
 
-    /// <summary>Whether the host should draw the advert now.</summary>
+    /// <summary>Whether the advert is on screen now.</summary>
     public bool isShowing => isFilled && isActiveAndEnabled;
 
     protected override void OnDisable() => Clear();
@@ -24,6 +29,27 @@ public sealed class NativeAdView : Component
         placement = at;
         advert = content;
         isFilled = true;
+        Draw();
+    }
+
+    void Draw()
+    {
+        if (GetComponent<RectTransform>() == null) return;
+        if (content == null)
+        {
+            var back = AdWidgets.Panel(scene, "NativeAdvert", transform, AdWidgets.Sea).Span(0f, 0f, 1f, 1f);
+            content = back.gameObject;
+            label = AdWidgets.Label(scene, "Label", content.transform, 14, AdWidgets.Sun).Span(0.05f, 0.03f, 0.95f, 0.16f);
+            headline = AdWidgets.Label(scene, "Headline", content.transform, 24, Color.white, TextAnchor.MiddleCenter, true).Span(0.05f, 0.16f, 0.95f, 0.42f);
+            body = AdWidgets.Label(scene, "Body", content.transform, 17, new Color(0.85f, 0.95f, 1f), TextAnchor.MiddleCenter).Span(0.06f, 0.42f, 0.94f, 0.7f);
+            var box = AdWidgets.Panel(scene, "Call", content.transform, AdWidgets.Call).Span(0.3f, 0.74f, 0.7f, 0.94f);
+            call = AdWidgets.Label(scene, "Text", box.transform, 18, Color.white, TextAnchor.MiddleCenter, true).Span(0f, 0f, 1f, 1f);
+        }
+        label!.text = advert.label;
+        headline!.text = advert.headline;
+        body!.text = advert.body;
+        call!.text = advert.callToAction;
+        content.SetActive(true);
     }
 
     void Clear()
@@ -31,5 +57,6 @@ public sealed class NativeAdView : Component
         isFilled = false;
         placement = -1;
         advert = default;
+        if (content != null) content.SetActive(false);
     }
 }
