@@ -47,6 +47,7 @@ public sealed class Launcher : Component
     /// <summary>Where shots leave; this object when null.</summary>
     public Transform? muzzle;
 
+    readonly Stack<Projectile> idle = new();
     double lastShot = double.NegativeInfinity;
     double reloadDone = double.NaN;
 
@@ -95,8 +96,17 @@ public sealed class Launcher : Component
             var jitter = Euler.FromEuler(Random.Range(-spread, spread), Random.Range(-spread, spread), 0f);
             dir = Vector3.Transform(Vector3.UnitZ, from.rotation * jitter);
         }
-        var shot = scene.Create<Projectile>("Projectile");
+        // Spent shots are kept and flown again, so a long fight makes no garbage.
+        var shot = idle.Count > 0 ? idle.Pop() : scene.Create<Projectile>("Projectile");
         shot.transform.SetPositionAndRotation(from.position, Euler.LookRotation(dir));
+        shot.gameObject.SetActive(true);
         shot.Launch(this, dir * projectileSpeed);
+    }
+
+    internal void Return(Projectile shot) => idle.Push(shot);
+
+    protected override void OnDestroy()
+    {
+        while (idle.Count > 0) Destroy(idle.Pop().gameObject);
     }
 }

@@ -8,7 +8,8 @@ namespace Wavecrest.Kits.Weapons;
 /// <summary>
 /// A shot in flight. Each frame it moves along its velocity and casts a ray over the distance covered;
 /// on a hit it pushes the body it met, damages an <see cref="IDamageable"/> there, and vanishes. It also
-/// vanishes after its lifetime. Its tracer is a short glowing line from <see cref="tail"/> to the head.
+/// vanishes after its lifetime (it is switched off and kept by its launcher for the next shot, or destroyed
+/// when the launcher is gone). Its tracer is a short glowing line from <see cref="tail"/> to the head.
 /// </summary>
 public sealed class Projectile : Component
 {
@@ -35,8 +36,11 @@ public sealed class Projectile : Component
     /// <summary>Start of the tracer: behind the head, never behind the muzzle.</summary>
     public Vector3 tail { get; private set; }
 
-    /// <summary>True once it has hit something (it is destroyed at the end of that frame).</summary>
+    /// <summary>True once this flight has hit something.</summary>
     public bool hasHit { get; private set; }
+
+    /// <summary>True while the shot is flying.</summary>
+    public bool isFlying => !spent && gameObject.activeInHierarchy;
 
     internal void Launch(Launcher from, Vector3 startVelocity)
     {
@@ -47,7 +51,9 @@ public sealed class Projectile : Component
         impact = from.impact;
         dieAt = Time.timeAsDouble + from.projectileLifetime;
         tail = transform.position;
-        tracer = gameObject.AddComponent<LineRenderer>();
+        spent = false;
+        hasHit = false;
+        tracer ??= gameObject.AddComponent<LineRenderer>();
         tracer.startWidth = tracerWidth;
         tracer.endWidth = tracerWidth * 0.4f;
         tracer.startColor = from.tracerColour;
@@ -121,6 +127,11 @@ public sealed class Projectile : Component
     void Vanish()
     {
         spent = true;
-        Destroy(gameObject);
+        if (source != null && source.gameObject)
+        {
+            gameObject.SetActive(false);
+            source.Return(this);
+        }
+        else Destroy(gameObject);
     }
 }

@@ -104,7 +104,21 @@ public sealed class LauncherTests
         Assert.True(Vector3.Distance(line.GetPosition(0), line.GetPosition(1)) > 0.5f);
 
         run.Seconds(0.6f);
-        Assert.True(shot.isDestroyed);
+        Assert.False(shot.isFlying);
+        Assert.False(shot.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void SpentShots_AreFlownAgain_InsteadOfMakingNewOnes()
+    {
+        var (run, scene, gun, trigger) = Gun(interval: 0.25f);
+        gun.projectileLifetime = 0.3f;
+
+        run.Seconds(5f);
+
+        int made = scene.allObjects.Count(o => o.GetComponent<Projectile>() != null);
+        Assert.True(trigger.shots.Count >= 19);
+        Assert.InRange(made, 1, 3);
     }
 
     [Fact]
@@ -128,6 +142,6 @@ public sealed class LauncherTests
 
         Assert.Equal(gun.damage, hurt.taken);
         Assert.True(body.velocity.Z > 0.001f, $"velocity {body.velocity}");
-        Assert.DoesNotContain(scene.allObjects, o => o.GetComponent<Projectile>() != null);
+        Assert.DoesNotContain(scene.allObjects, o => o.GetComponent<Projectile>() is { isFlying: true });
     }
 }
