@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavecrest.Content.Scenes;
 using Wavecrest.Engine;
 using Wavecrest.Engine.UI;
 using Wavecrest.Game.Tests.Support;
@@ -6,7 +7,7 @@ using Wavecrest.Game.Tests.Support;
 namespace Wavecrest.Game.Tests.Flows;
 
 /// <summary>On a 1280×720 screen every control a menu shows is on screen and none covers another; so are the
-/// controls of each of its dialogs, opened one at a time.</summary>
+/// controls of each of its dialogs, opened one at a time; none lies where the banner advert shows.</summary>
 public sealed class ScreenLayoutTests : GameTest
 {
     [Theory]
@@ -41,6 +42,7 @@ public sealed class ScreenLayoutTests : GameTest
         {
             var r = RectOf(c);
             Assert.True(r.xMin >= 0f && r.yMin >= 0f && r.xMax <= 1280f && r.yMax <= 720f, $"'{c.name}' at {r} is off screen");
+            Assert.False(Overlap(r, MenuParts.bannerStrip), $"'{c.name}' at {r} lies under the banner");
         }
         foreach (var a in controls)
             foreach (var b in controls)

@@ -14,19 +14,19 @@ public static partial class CharacterSelectionScene
         select.lockImg = Ui.Icon(canvas, "LockImage", IconKind.Lock, new(0f, -20f), new(150f, 150f), Palette.text,
             Palette.ink.WithAlpha(0.6f)).gameObject;
         // The condition's backing sits on the text's own object, so hiding the text hides both.
-        var pill = Ui.Panel(canvas, "CostText", new(0f, -150f), new(560f, 56f), Palette.ink.WithAlpha(0.8f), Anchor.Bottom, cornerRadius: 28f);
+        var pill = Ui.Panel(canvas, "CostText", new(0f, -210f), new(560f, 56f), Palette.ink.WithAlpha(0.8f), Anchor.Bottom, cornerRadius: 28f);
         pill.raycastTarget = false;
         select.costTxt = pill.gameObject.AddComponent<Text>();
         select.costTxt.fontSize = 26;
         select.costTxt.color = Palette.accent;
         select.costTxt.bold = true;
 
-        var selectBtn = Ui.Button(canvas, "SelectButton", "SELECT", new(-130f, -40f), new(240f, 76f), select,
+        var selectBtn = Ui.Button(canvas, "SelectButton", "SELECT", new(-130f, -120f), new(240f, 76f), select,
             nameof(CharacterSelection.toLevelSelection), Palette.go, IconKind.Check, Anchor.Bottom, 30);
         Ui.Button(selectBtn.transform, "RideNowButton", "RIDE NOW", new(260f, 0f), new(240f, 76f), select,
             nameof(CharacterSelection.toGamePlay), Palette.accent, IconKind.Play, Anchor.Center, 28);
         select.selectBtn = selectBtn.gameObject;
-        select.unlockBtn = Ui.Button(canvas, "UnlockButton", "UNLOCK", new(0f, -40f), new(260f, 76f), select,
+        select.unlockBtn = Ui.Button(canvas, "UnlockButton", "UNLOCK", new(0f, -120f), new(260f, 76f), select,
             nameof(CharacterSelection.buyVehicle), Palette.neutral, IconKind.Lock, Anchor.Bottom, 30).gameObject;
     }
 

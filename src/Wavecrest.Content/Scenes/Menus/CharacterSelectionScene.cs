@@ -66,7 +66,7 @@ public static partial class CharacterSelectionScene
 
     static GameObject NativeAdSlot(Transform overlay)
     {
-        var slot = Ui.Panel(overlay, "NativeAd", new(0f, -40f), new(640f, 180f), Palette.panel, Anchor.Bottom);
+        var slot = Ui.Panel(overlay, "NativeAd", new(0f, -110f), new(640f, 180f), Palette.panel, Anchor.Bottom);
         Ui.Label(slot.transform, "NativeAdTag", "ADVERT", new(12f, 8f), new(120f, 24f), 16, Palette.textMuted, TextAnchor.UpperLeft,
             anchor: Anchor.TopLeft);
         slot.gameObject.AddComponent<NativeAdView>().enabled = false;

@@ -56,7 +56,7 @@ public static class MainMenuScene
     static void Links(Transform canvas, MainMenu menu, PrivacyPolicy policy)
     {
         var size = new Vector2(230f, 60f);
-        Ui.Button(canvas, "RateButton", "RATE US", new(-270f, -28f), size, menu, nameof(MainMenu.RateUs), Palette.go, IconKind.Star,
+        Ui.Button(canvas, "RateButton", "RATE US", new(-28f, -100f), size, menu, nameof(MainMenu.RateUs), Palette.go, IconKind.Star,
             Anchor.BottomRight, 24);
         Ui.Button(canvas, "MoreGamesButton", "MORE GAMES", new(-28f, -28f), size, menu, nameof(MainMenu.MoreApps), icon: IconKind.Play,
             anchor: Anchor.BottomRight, fontSize: 24);

@@ -13,7 +13,7 @@ public static class ModeSelectionScene
 {
     public const string name = "ModeSelection";
 
-    static readonly Vector2 levelsAt = new(0f, -24f), levelsSize = new(200f, 56f);
+    static readonly Vector2 levelsAt = new(0f, -16f), levelsSize = new(200f, 56f);
 
     public static void Build(Scene scene)
     {
@@ -42,9 +42,9 @@ public static class ModeSelectionScene
                 Palette.neutral, IconKind.ArrowRight, Anchor.Bottom), nameof(ModeSelection.freeMode));
         mode.selctBtn2.SetActive(false);
 
-        Ui.Button(canvas, "NextButton", "NEXT: JET SKI", new(-32f, -32f), new(300f, 72f), mode, nameof(ModeSelection.toVehicleSelection),
+        Ui.Button(canvas, "NextButton", "NEXT: JET SKI", new(-32f, -32f), new(280f, 72f), mode, nameof(ModeSelection.toVehicleSelection),
             Palette.accent, IconKind.ArrowRight, Anchor.BottomRight, 28);
-        Ui.Button(canvas, "QuickPlayButton", "QUICK RIDE", new(-352f, -32f), new(240f, 72f), mode, nameof(ModeSelection.toGamePlay),
+        Ui.Button(canvas, "QuickPlayButton", "QUICK RIDE", new(-32f, -120f), new(280f, 72f), mode, nameof(ModeSelection.toGamePlay),
             Palette.go, IconKind.Play, Anchor.BottomRight, 26);
         MenuParts.BackButton(canvas, mode, nameof(ModeSelection.toMainMenu));
     }
@@ -53,11 +53,11 @@ public static class ModeSelectionScene
     static GameObject Card(Transform canvas, ModeSelection mode, string key, string heading, IconKind icon, float x, string about,
         Func<Transform, Button> addLevels, string pick)
     {
-        var card = Ui.Button(canvas, key + "Card", "", new(x, 20f), new(440f, 380f), mode, pick, Palette.panel);
+        var card = Ui.Button(canvas, key + "Card", "", new(x, -10f), new(440f, 340f), mode, pick, Palette.panel);
         var t = card.transform;
-        Ui.Icon(t, key + "Icon", icon, new(0f, 40f), new(96f, 96f), Palette.accent, Palette.panelLight, Anchor.Top);
-        Ui.Label(t, key + "Heading", heading, new(0f, 150f), new(400f, 56f), 40, bold: true, anchor: Anchor.Top);
-        Ui.Label(t, key + "About", about, new(0f, 210f), new(380f, 80f), 22, Palette.textMuted, anchor: Anchor.Top);
+        Ui.Icon(t, key + "Icon", icon, new(0f, 30f), new(80f, 80f), Palette.accent, Palette.panelLight, Anchor.Top);
+        Ui.Label(t, key + "Heading", heading, new(0f, 125f), new(400f, 56f), 40, bold: true, anchor: Anchor.Top);
+        Ui.Label(t, key + "About", about, new(0f, 185f), new(380f, 80f), 22, Palette.textMuted, anchor: Anchor.Top);
         addLevels(t);
         var mark = Ui.Icon(t, key + "Mark", IconKind.Check, new(-16f, 16f), new(64f, 64f), Palette.text, Palette.go, Anchor.TopRight);
         return mark.gameObject;

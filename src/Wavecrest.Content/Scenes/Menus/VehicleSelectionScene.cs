@@ -35,11 +35,11 @@ public static class VehicleSelectionScene
 
         var canvas = Ui.Canvas(scene, "CarCanvas", MenuParts.screenOrder).transform;
         Ui.Title(canvas, "Title", "CHOOSE YOUR CAR", new(0f, 30f), 56);
-        select.carName = Ui.Label(canvas, "CarName", "Luxury Saloon", new(0f, -140f), new(600f, 60f), 40, bold: true, anchor: Anchor.Bottom,
+        select.carName = Ui.Label(canvas, "CarName", "Luxury Saloon", new(0f, -210f), new(600f, 60f), 40, bold: true, anchor: Anchor.Bottom,
             outline: true);
         Ui.IconButton(canvas, "PrevButton", IconKind.ArrowLeft, new(40f, 0f), 96f, select, nameof(VehicleSelection.prevCar), Palette.panelLight, Anchor.Left);
         Ui.IconButton(canvas, "NextButton", IconKind.ArrowRight, new(-40f, 0f), 96f, select, nameof(VehicleSelection.nextCar), Palette.panelLight, Anchor.Right);
-        Ui.Button(canvas, "SelectButton", "SELECT", new(0f, -40f), new(260f, 76f), select, nameof(VehicleSelection.toLevelSelection),
+        Ui.Button(canvas, "SelectButton", "SELECT", new(0f, -120f), new(260f, 76f), select, nameof(VehicleSelection.toLevelSelection),
             Palette.go, IconKind.Check, Anchor.Bottom, 30);
         MenuParts.BackButton(canvas, select, nameof(VehicleSelection.toMainMenu));
     }
