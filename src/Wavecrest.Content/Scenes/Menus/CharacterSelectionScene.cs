@@ -21,6 +21,7 @@ public static partial class CharacterSelectionScene
     public static void Build(Scene scene)
     {
         Shapes.Sun(scene, 45f, -40f);
+        MenuParts.Scenery(scene);
         var select = scene.Create<CharacterSelection>("CharacterSelection");
         select.btnSound = Sounds.Click(scene);
         select.loading = MenuParts.Loading(scene, out var overlay);
@@ -53,13 +54,13 @@ public static partial class CharacterSelectionScene
 
     static GameObject Rig(Scene scene, GameObject first)
     {
-        var cam = Shapes.Camera(scene, first.transform.position + new Vector3(3f, 2f, 5f), first.transform.position, 50f, "SelectionCamera");
+        var cam = Shapes.Camera(scene, first.transform.position + new Vector3(-3f, 2f, -5f), first.transform.position, 50f, "SelectionCamera");
         var rig = cam.gameObject.AddComponent<FollowCameraRig>();
         rig.distance = 6.2f;
         rig.height = 2.1f;
         rig.lookHeight = 0.9f;
         rig.orbitSpeed = 0f;
-        rig.bearing = 25f;
+        rig.bearing = 205f;
         rig.sharpness = 3f;
         return cam.gameObject;
     }

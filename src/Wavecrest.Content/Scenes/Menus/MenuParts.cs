@@ -22,6 +22,13 @@ public static class MenuParts
     {
         Shapes.Sun(scene);
         var cam = Shapes.Camera(scene, camera, lookAt, fieldOfView);
+        Scenery(scene);
+        return cam;
+    }
+
+    /// <summary>Palm islands on the horizon and a line of buoys, ahead of a camera looking along +Z.</summary>
+    public static void Scenery(Scene scene)
+    {
         Island(scene, new Vector3(-60f, Shapes.waterLevel + 4f, 150f), new Vector3(80f, 14f, 50f));
         Island(scene, new Vector3(90f, Shapes.waterLevel + 3f, 220f), new Vector3(60f, 10f, 40f));
         for (int i = 0; i < 6; i++)
@@ -30,7 +37,6 @@ public static class MenuParts
             Shapes.Primitive(scene, $"Buoy{i + 1}", PrimitiveKind.Cone, at + new Vector3(0f, 0.45f, 0f), new(0.7f, 1.1f, 0.7f), Palette.buoy, null);
             Shapes.Primitive(scene, $"BuoyBand{i + 1}", PrimitiveKind.Cylinder, at + new Vector3(0f, 0.2f, 0f), new(0.75f, 0.12f, 0.75f), Palette.hullWhite, null);
         }
-        return cam;
     }
 
     static void Island(Scene scene, Vector3 at, Vector3 size)
