@@ -1,0 +1,128 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Audio;
+using Wavecrest.Engine.Effects;
+using Wavecrest.Engine.Physics;
+using Wavecrest.Game;
+using Wavecrest.Kits.Vehicles;
+
+namespace Wavecrest.Content.Templates;
+
+/// <summary>
+/// The three selectable jet skis of the level scene, riding on <see cref="JetSkiControl"/> and
+/// <see cref="FloatingObject"/>: 1 the sprint ski (nimble starter), 2 the tourer (faster, heavier, wider
+/// turns), 3 the racer (fastest and sharpest). The origin rests 0.3 above the water, so that coming back
+/// down to 232.0 after a jump means the keel is touching the water again. Children: "Model" (with
+/// "Steering", the handlebar pivot), "WaterSplash" (the wake spray).
+/// </summary>
+public static class JetSkis
+{
+    public const int count = 3;
+
+    // The keel, and the point the lift acts at, lie this far below the origin.
+    const float keelDepth = 0.55f;
+
+    public static readonly JetSkiTuning[] tunings =
+    {
+        new("Sprint", mass: 300f, drag: 1.5f, topSpeed: 20f, angle: 1.3f, restDepth: 0.25f, bobDamping: 0.25f),
+        new("Tourer", mass: 340f, drag: 1.3f, topSpeed: 23f, angle: 1.2f, restDepth: 0.25f, bobDamping: 0.25f),
+        new("Racer", mass: 280f, drag: 1.6f, topSpeed: 26f, angle: 1.6f, restDepth: 0.25f, bobDamping: 0.25f),
+    };
+
+    /// <summary>The template of jet ski <paramref name="model"/> (1 to 3), built at the origin.</summary>
+    public static Template Template(int model) => new($"JetSki{model}", scene => Build(scene, model, $"JetSki{model}", Vector3.Zero));
+
+    /// <summary>Builds jet ski <paramref name="model"/> (1 to 3) facing +Z at a world position.</summary>
+    public static GameObject Build(Scene scene, int model, string name, Vector3 position, Transform? parent = null)
+    {
+        var tuning = tunings[Math.Clamp(model, 1, count) - 1];
+        var ski = scene.CreateObject(name, parent);
+        ski.transform.position = position;
+
+        var body = ski.AddComponent<Rigidbody>();
+        body.mass = tuning.mass;
+        body.drag = tuning.drag;
+        body.angularDrag = 2f;
+        // The control sets the heading every step; spinning from knocks would only shake the picture.
+        body.freezeRotation = true;
+        var hull = ski.AddComponent<BoxCollider>();
+        hull.center = new Vector3(0f, 0.3f - keelDepth, 0.1f);
+        hull.size = new Vector3(1.1f, 0.6f, 2.8f);
+
+        MotorSound(ski, "jetski-idle", 2f, 0.35f);
+        MotorSound(ski, "jetski-run", 2f, 0.55f);
+        var splashSound = ski.AddComponent<AudioSource>();
+        splashSound.clip = new AudioClip("splash", 1.2f);
+        splashSound.playOnAwake = false;
+
+        var control = ski.AddComponent<JetSkiControl>();
+        control.thrust = tuning.thrust;
+        control.angle = tuning.angle;
+
+        var floater = ski.AddComponent<FloatingObject>();
+        floater.waterLevel = Shapes.waterLevel;
+        floater.floatHeight = tuning.floatHeight;
+        floater.buoyancyCentreOffset = new Vector3(0f, -keelDepth, 0f);
+        floater.bounceDamp = tuning.bounceDamp;
+
+        var look = JetSkiModel.Build(scene, model, "Model", ski.transform);
+        look.transform.localPosition = new Vector3(0f, -keelDepth, 0f);
+        SteeringPivot(scene, look.transform);
+        Wake(scene, ski.transform);
+        return ski;
+    }
+
+    /// <summary>Puts the handlebar under the on-screen steering: the buttons' <paramref name="controls"/>
+    /// and the level controller that names the player's splash.</summary>
+    public static steetingTurn WireSteering(GameObject ski, GamePlayManager gpm, MobileButtons controls)
+    {
+        var pivot = ski.transform.FindDeep("Steering")!.gameObject;
+        var steering = pivot.GetComponent<steetingTurn>() ?? pivot.AddComponent<steetingTurn>();
+        steering.gpm = gpm;
+        steering.mobileButtons = controls;
+        return steering;
+    }
+
+    /// <summary>The wake spray behind the ski, the level's "waterSplash" of this jet ski.</summary>
+    public static GameObject Splash(GameObject ski) => ski.transform.Find("WaterSplash")!.gameObject;
+
+    static void MotorSound(GameObject ski, string clip, float length, float volume)
+    {
+        var source = ski.AddComponent<AudioSource>();
+        source.clip = new AudioClip(clip, length);
+        source.loop = true;
+        source.playOnAwake = false;
+        source.volume = volume;
+        source.spatialBlend = 0.5f;
+    }
+
+    // The column and handlebar turn together about the steering column.
+    static void SteeringPivot(Scene scene, Transform model)
+    {
+        var column = model.Find("Column")!;
+        var pivot = scene.CreateObject("Steering", model);
+        pivot.transform.localPosition = column.localPosition;
+        column.SetParent(pivot.transform, true);
+        model.Find("Handlebar")!.SetParent(pivot.transform, true);
+    }
+
+    static void Wake(Scene scene, Transform ski)
+    {
+        var spray = scene.Create<ParticleSystem>("WaterSplash", ski);
+        spray.transform.localPosition = new Vector3(0f, 0.05f - keelDepth, -1.5f);
+        spray.transform.localEulerAngles = new Vector3(-35f, 0f, 0f);
+        spray.startSize = 1f;
+        spray.startSizeJitter = 0.3f;
+        spray.startSpeed = 3.5f;
+        spray.startLifetime = 0.7f;
+        spray.startColor = Color.FromBytes(240, 248, 255, 210);
+        spray.emissionRate = 36f;
+        spray.gravityModifier = 1f;
+        spray.coneAngle = 30f;
+        spray.shapeRadius = 0.3f;
+        spray.endSizeFactor = 0.3f;
+        spray.maxParticles = 64;
+    }
+}
