@@ -1,4 +1,5 @@
 using Wavecrest.Engine;
+using Wavecrest.Engine.Animation;
 
 namespace Wavecrest.Game;
 
@@ -6,7 +7,7 @@ namespace Wavecrest.Game;
 /// Shapes the arm of the work machine chosen by <see cref="GameConstants.activeCharacter"/>
 /// (1 cutter, 2 hammer, 3 excavator, 4 truck with basket) each frame: every piece turns by its rate
 /// about one own axis, that angle is clamped into the piece's range and the other two are fixed.
-/// Does nothing while <see cref="GameConstants.entryCheck"/> is set.
+/// Does nothing while <see cref="GameConstants.entryCheck"/> is set. Also switches the drill's animation.
 /// </summary>
 public sealed class CraneAnimations : Component
 {
@@ -21,6 +22,7 @@ public sealed class CraneAnimations : Component
     public GameObject excavatorTool = null!;
     public GameObject excavatorScoop = null!;
     public GameObject truckBasket = null!;
+    public GameObject drill = null!;
     public float bodyTurnFactor = 5f;
     public float handTurnFactor = 5f;
     public float toolTurnFactor = 5f;
@@ -57,6 +59,16 @@ public sealed class CraneAnimations : Component
                 break;
         }
     }
+
+    /// <summary>Bound in the scene: runs or stops the drill.</summary>
+    public void playDrill(bool val)
+    {
+        drill.GetComponent<Animator>()!.SetBool("isTrue", val);
+        GameConstants.drillerCheck = val;
+    }
+
+    /// <summary>Bound in the scene; the cutter has no animation of its own.</summary>
+    public void playCytter(bool val) { }
 
     static void TurnX(GameObject piece, float degrees, float min, float max)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Engine;
+using Wavecrest.Engine.Animation;
 using Wavecrest.Game.Tests.Support;
 
 namespace Wavecrest.Game.Tests.Vehicles;
@@ -26,6 +27,8 @@ public sealed class CraneAnimationsTests : GameTest
                 typeof(CraneAnimations).GetField(name)!.SetValue(crane, piece);
                 byName[name] = piece.transform;
             }
+            crane.drill = scene.CreateObject("drill", crane.transform);
+            crane.drill.AddComponent<Animator>();
         });
     }
 
@@ -114,5 +117,20 @@ public sealed class CraneAnimationsTests : GameTest
         AssertPose("cutterMainBody", 0, 0, 65);
         run.Frames(20);
         AssertPose("cutterMainBody", 0, 0, 100);
+    }
+
+    [Fact]
+    public void PlayDrill_SwitchesTheDrillAnimationAndTheSharedFlag()
+    {
+        BuildCrane();
+        var animator = crane.drill.GetComponent<Animator>()!;
+
+        crane.playDrill(true);
+        Assert.True(animator.GetBool("isTrue"));
+        Assert.True(GameConstants.drillerCheck);
+
+        crane.playDrill(false);
+        Assert.False(animator.GetBool("isTrue"));
+        Assert.False(GameConstants.drillerCheck);
     }
 }
