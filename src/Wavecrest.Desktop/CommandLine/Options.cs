@@ -1,0 +1,32 @@
+namespace Wavecrest.Desktop.CommandLine;
+
+/// <summary>What the program was asked to do, as parsed from its arguments. Absent choices are null.</summary>
+public sealed record Options
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const double DefaultScreenshotDelay = 1;
+
+    public bool Help { get; init; }
+    public string? PrefsPath { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public int? JetSki { get; init; }
+    public int? Mode { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this much unscaled frame time.</summary>
+    public double? Seconds { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Unscaled seconds before the screenshot is taken.</summary>
+    public double After { get; init; } = DefaultScreenshotDelay;
+
+    public bool Autoplay { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Wavecrest.Desktop.CommandLine;
+
+/// <summary>Turns the program's arguments into <see cref="Options"/>. Every option is spelt out in full;
+/// values follow as the next argument. Later copies of an option replace earlier ones.</summary>
+public static class OptionsParser
+{
+    public const int MaxLevel = 8;
+    const int MinWidth = 320, MinHeight = 200, MaxSide = 16384;
+
+    public const string Usage = """
+        usage: wavecrest [options]
+
+          --help               show this text and exit
+          --prefs PATH         preference file (default: $XDG_CONFIG_HOME/wavecrest/prefs.json)
+          --scene NAME         start in this scene instead of the main menu
+          --level N            level to play, 1 to 8 (starts the level unless --scene says otherwise)
+          --jetski N           jet ski to ride, from 1
+          --mode N             game mode, from 1
+          --seed N             seed for the random numbers
+          --headless           no window: run the simulation as fast as it goes
+          --seconds N          stop after N seconds of unscaled frame time
+          --screenshot PATH    save a PNG of the window, then exit
+          --after SECONDS      when to take the screenshot (default 1)
+          --autoplay           let the autopilot play the level
+          --size WxH           window size (default 1280x720)
+          --fullscreen         start full screen (F11 toggles)
+          --mute               no sound
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        bool afterGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (name)
+            {
+                case "--help": o = o with { Help = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--mute": o = o with { Mute = true }; break;
+                case "--prefs":
+                    if (Text(Value()) is not { } prefs) return Bad(name, "a file path");
+                    o = o with { PrefsPath = prefs };
+                    break;
+                case "--scene":
+                    if (Text(Value()) is not { } scene) return Bad(name, "a scene name");
+                    o = o with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (Text(Value()) is not { } shot) return Bad(name, "a file path");
+                    o = o with { Screenshot = shot };
+                    break;
+                case "--level":
+                    if (Whole(Value(), 1, MaxLevel) is not { } level) return Bad(name, $"a level from 1 to {MaxLevel}");
+                    o = o with { Level = level };
+                    break;
+                case "--jetski":
+                    if (Whole(Value(), 1, 99) is not { } jetski) return Bad(name, "a jet ski number from 1");
+                    o = o with { JetSki = jetski };
+                    break;
+                case "--mode":
+                    if (Whole(Value(), 1, 99) is not { } mode) return Bad(name, "a mode number from 1");
+                    o = o with { Mode = mode };
+                    break;
+                case "--seed":
+                    if (Whole(Value(), int.MinValue, int.MaxValue) is not { } seed) return Bad(name, "a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--seconds":
+                    if (Seconds(Value()) is not { } seconds || seconds <= 0) return Bad(name, "a number of seconds above 0");
+                    o = o with { Seconds = seconds };
+                    break;
+                case "--after":
+                    if (Seconds(Value()) is not { } after) return Bad(name, "a number of seconds, 0 or more");
+                    o = o with { After = after };
+                    afterGiven = true;
+                    break;
+                case "--size":
+                    if (Size(Value()) is not { } size) return Bad(name, $"WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}");
+                    o = o with { Width = size.Width, Height = size.Height };
+                    break;
+                default:
+                    return new ParseResult(null, name.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument {name}");
+            }
+        }
+        if (afterGiven && o.Screenshot is null) return new ParseResult(null, "--after needs --screenshot");
+        if (o.Headless && o.Screenshot is not null) return new ParseResult(null, "--screenshot needs a window; leave out --headless");
+        return new ParseResult(o, null);
+    }
+
+    static ParseResult Bad(string option, string wanted) => new(null, $"{option} wants {wanted}");
+
+    static string? Text(string? value) => string.IsNullOrWhiteSpace(value) || value.StartsWith("--") ? null : value;
+
+    static int? Whole(string? value, int min, int max) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max ? n : null;
+
+    static double? Seconds(string? value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) ? s : null;
+
+    static (int Width, int Height)? Size(string? value)
+    {
+        if (value is null) return null;
+        int x = value.IndexOf('x');
+        if (x <= 0) return null;
+        if (!int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return null;
+        return w >= MinWidth && h >= MinHeight && w <= MaxSide && h <= MaxSide ? (w, h) : null;
+    }
+}
