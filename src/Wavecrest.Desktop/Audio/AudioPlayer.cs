@@ -1,0 +1,100 @@
+using Wavecrest.Engine;
+using Wavecrest.Engine.Audio;
+
+namespace Wavecrest.Desktop.Audio;
+
+/// <summary>Sounds the engine's audio data after each frame. A source's main voice starts whenever its play
+/// count moves on while it plays, follows its effective volume (0 when muted or held by a paused listener)
+/// and pitch, pauses with the source or the listener, and stops when the source stops or goes away.
+/// One-shots of the frame are played once each.</summary>
+public sealed class AudioPlayer
+{
+    sealed class Voice
+    {
+        public int Id = -1;
+        public int PlayCount;
+        public bool Seen;
+        public bool Held;
+    }
+
+    readonly IAudioOutput _output;
+    readonly Dictionary<AudioSource, Voice> _voices = new(32);
+    readonly List<AudioSource> _gone = new(8);
+    readonly HashSet<string> _unknown = new();
+
+    public AudioPlayer(IAudioOutput output) => _output = output;
+
+    /// <summary>Sources with a voice sounding (or held) now.</summary>
+    public int LiveVoices
+    {
+        get
+        {
+            int n = 0;
+            foreach (var v in _voices.Values) if (v.Id >= 0) n++;
+            return n;
+        }
+    }
+
+    public void Update(Runtime runtime)
+    {
+        var sound = runtime.sound;
+        foreach (var v in _voices.Values) v.Seen = false;
+        var sources = sound.enabledSources;
+        for (int i = 0; i < sources.Count; i++) Follow(sources[i], runtime);
+        _gone.Clear();
+        foreach (var (source, v) in _voices)
+            if (!v.Seen) _gone.Add(source);
+        foreach (var source in _gone)
+        {
+            if (_voices.Remove(source, out var v) && v.Id >= 0) _output.Stop(v.Id);
+        }
+
+        var shots = sound.oneShotsThisFrame;
+        for (int i = 0; i < shots.Count; i++)
+        {
+            var shot = shots[i];
+            if (Kind(shot.clip, runtime) is not { } kind) continue;
+            bool held = runtime.audio.pause && shot.source is not { ignoreListenerPause: true };
+            float volume = shot.source is { mute: true } || held ? 0 : shot.volume * runtime.audio.volume;
+            if (volume > 0) _output.PlayOnce(kind, volume, shot.source?.pitch ?? 1);
+        }
+        _output.Update();
+    }
+
+    void Follow(AudioSource source, Runtime runtime)
+    {
+        if (!_voices.TryGetValue(source, out var v)) _voices[source] = v = new Voice();
+        v.Seen = true;
+        bool playing = source.state == AudioSourceState.Playing;
+        bool paused = source.state == AudioSourceState.Paused;
+        if (playing && source.playCount != v.PlayCount && source.clip is { } clip)
+        {
+            if (v.Id >= 0) _output.Stop(v.Id);
+            v.Id = Kind(clip, runtime) is { } kind ? _output.Start(kind, source.loop, source.effectiveVolume, source.pitch) : -1;
+            v.Held = false;
+        }
+        v.PlayCount = source.playCount;
+        if (v.Id < 0) return;
+        if (!(playing || paused) || !_output.IsAlive(v.Id))
+        {
+            _output.Stop(v.Id);
+            v.Id = -1;
+            return;
+        }
+        // Paused by the game or held by the paused listener: the voice waits where it is.
+        bool held = paused || !source.isPlaying;
+        if (held != v.Held)
+        {
+            if (held) _output.Pause(v.Id); else _output.Resume(v.Id);
+            v.Held = held;
+        }
+        _output.Set(v.Id, source.effectiveVolume, source.pitch);
+    }
+
+    SoundKind? Kind(AudioClip clip, Runtime runtime)
+    {
+        var kind = ClipNames.KindFor(clip.name);
+        if (kind is null && _unknown.Add(clip.name)) runtime.log.LogWarning($"no sound for the clip '{clip.name}'; it plays silent");
+        return kind;
+    }
+}
