@@ -1,0 +1,136 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Animation;
+using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.Rendering;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Templates;
+
+/// <summary>
+/// A harbour dock with its work machines: the four crane arms that <see cref="CraneAnimations"/> holds
+/// (cutter, hammer, excavator, truck basket; the chosen jet ski's number picks which one), a drill with
+/// its animation and a forklift whose fork <see cref="ForkLifterController"/> turns. The dock faces +Z,
+/// its deck 1 above the root, which goes on the water line. <see cref="HarbourControls"/> adds the
+/// on-screen controls.
+/// </summary>
+public static class Harbour
+{
+    static readonly Color yellow = Color.FromBytes(250, 190, 30);
+    static readonly Color steel = Palette.metal;
+    static readonly Color dark = Palette.seat;
+
+    public static GameObject Dock(Scene scene, Vector3 position, float yawDegrees = 0f, Transform? parent = null)
+    {
+        var dock = Shapes.Group(scene, "Harbour", position, parent, yawDegrees);
+        var t = dock.transform;
+        var deck = Shapes.Primitive(scene, "Deck", PrimitiveKind.Box, new(0f, 0.7f, 0f), new(26f, 0.6f, 10f), Palette.wood, t);
+        deck.gameObject.AddComponent<BoxCollider>();
+        for (int i = 0; i < 6; i++)
+            Shapes.Primitive(scene, "Piling", PrimitiveKind.Cylinder, new(-12.5f + i * 5f, -0.5f, 5.2f), new(0.5f, 3f, 0.5f), Palette.palmTrunk, t);
+
+        var crane = scene.Create<CraneAnimations>("Cranes", t);
+        crane.transform.localPosition = new Vector3(0f, 1f, 1.5f);
+        var c = crane.transform;
+        Cutter(scene, crane, Machine(scene, "Cutter", new(-10f, 0f, 0f), c));
+        Hammer(scene, crane, Machine(scene, "Hammer", new(-4f, 0f, 0f), c));
+        Excavator(scene, crane, Machine(scene, "Excavator", new(2f, 0f, 0f), c));
+        Truck(scene, crane, Machine(scene, "Truck", new(9f, 0f, 0f), c));
+        crane.drill = Drill(scene, new(-7f, 0f, -2.5f), c);
+        Forklift(scene, new(5f, 1f, -2.5f), t);
+        return dock;
+    }
+
+    static Transform Machine(Scene scene, string name, Vector3 at, Transform parent)
+    {
+        var m = Shapes.Group(scene, name, at, parent).transform;
+        Shapes.Primitive(scene, "Base", PrimitiveKind.Box, new(0f, 0.6f, 0f), new(2.2f, 1.2f, 2.2f), yellow, m);
+        Shapes.Primitive(scene, "Cab", PrimitiveKind.Box, new(-0.4f, 1.6f, 0f), new(1.1f, 0.9f, 1.2f), dark, m);
+        return m;
+    }
+
+    // Each piece is a pivot posed inside its range, so that holding it in range moves nothing at start.
+    static GameObject Pivot(Scene scene, string name, Vector3 at, Vector3 angles, Transform parent)
+    {
+        var p = scene.CreateObject(name, parent);
+        p.transform.localPosition = at;
+        p.transform.localEulerAngles = angles;
+        return p;
+    }
+
+    static void Beam(Scene scene, Transform pivot, Vector3 along, float length, float thickness, Color color)
+        => Shapes.Primitive(scene, "Beam", PrimitiveKind.Box, along * (length * 0.5f),
+            new Vector3(along.X != 0 ? length : thickness, along.Y != 0 ? length : thickness, along.Z != 0 ? length : thickness), color, pivot);
+
+    static void Cutter(Scene scene, CraneAnimations crane, Transform m)
+    {
+        crane.cutterMainBody = Pivot(scene, "cutterMainBody", new(0.5f, 1.3f, 0f), new(0f, 0f, 35f), m);
+        Beam(scene, crane.cutterMainBody.transform, Vector3.UnitX, 3.2f, 0.35f, yellow);
+        crane.cutterHand = Pivot(scene, "cutterHand", new(3.2f, 0f, 0f), new(60f, 0f, 0f), crane.cutterMainBody.transform);
+        Beam(scene, crane.cutterHand.transform, -Vector3.UnitY, 1.6f, 0.25f, yellow);
+        crane.cutterTool = Pivot(scene, "cutterTool", new(0f, -1.6f, 0f), new(70f, 0f, 0f), crane.cutterHand.transform);
+        Shapes.Primitive(scene, "Blade", PrimitiveKind.Cylinder, Vector3.Zero, new(0.9f, 0.08f, 0.9f), steel, crane.cutterTool.transform, new(0f, 0f, 90f));
+    }
+
+    static void Hammer(Scene scene, CraneAnimations crane, Transform m)
+    {
+        crane.hammerMainBody = Pivot(scene, "hammerMainBody", new(0.5f, 1.3f, 0f), new(0f, 0f, 25f), m);
+        Beam(scene, crane.hammerMainBody.transform, Vector3.UnitX, 2.8f, 0.35f, yellow);
+        crane.hammerHand = Pivot(scene, "hammerHand", new(2.8f, 0f, 0f), new(0f, 20f, 0f), crane.hammerMainBody.transform);
+        Beam(scene, crane.hammerHand.transform, Vector3.UnitX, 1.4f, 0.25f, yellow);
+        crane.hammerTool = Pivot(scene, "hammerTool", new(1.4f, 0f, 0f), new(0f, 10f, 0f), crane.hammerHand.transform);
+        Shapes.Primitive(scene, "Head", PrimitiveKind.Box, new(0f, -0.5f, 0f), new(0.5f, 1f, 0.5f), dark, crane.hammerTool.transform);
+    }
+
+    static void Excavator(Scene scene, CraneAnimations crane, Transform m)
+    {
+        crane.excavatorMainBody = Pivot(scene, "excavatorMainBody", new(0.5f, 1.3f, 0f), new(0f, 0f, 40f), m);
+        Beam(scene, crane.excavatorMainBody.transform, Vector3.UnitX, 3f, 0.4f, yellow);
+        crane.excavatorHand = Pivot(scene, "excavatorHand", new(3f, 0f, 0f), new(40f, 0f, 0f), crane.excavatorMainBody.transform);
+        Beam(scene, crane.excavatorHand.transform, -Vector3.UnitY, 1.8f, 0.3f, yellow);
+        crane.excavatorTool = Pivot(scene, "excavatorTool", new(0f, -1.8f, 0f), new(30f, 0f, 0f), crane.excavatorHand.transform);
+        Beam(scene, crane.excavatorTool.transform, -Vector3.UnitY, 0.8f, 0.25f, yellow);
+        crane.excavatorScoop = Pivot(scene, "excavatorScoop", new(0f, -0.8f, 0f), new(45f, 0f, 0f), crane.excavatorTool.transform);
+        Shapes.Primitive(scene, "Bucket", PrimitiveKind.Wedge, new(0f, -0.3f, 0.2f), new(0.9f, 0.6f, 0.7f), dark, crane.excavatorScoop.transform);
+    }
+
+    static void Truck(Scene scene, CraneAnimations crane, Transform m)
+    {
+        Shapes.Primitive(scene, "Bed", PrimitiveKind.Box, new(0f, 0.4f, -1.8f), new(2.2f, 0.8f, 2.6f), Palette.neutral, m);
+        crane.truckBasket = Pivot(scene, "truckBasket", new(0f, 1.3f, 0f), new(0f, -90f, 60f), m);
+        Beam(scene, crane.truckBasket.transform, Vector3.UnitX, 3.4f, 0.3f, steel);
+        Shapes.Primitive(scene, "Basket", PrimitiveKind.Box, new(3.5f, 0.3f, 0f), new(0.9f, 0.7f, 0.9f), Palette.buoy, crane.truckBasket.transform);
+    }
+
+    static GameObject Drill(Scene scene, Vector3 at, Transform parent)
+    {
+        var drill = Shapes.Group(scene, "drill", at, parent);
+        Shapes.Primitive(scene, "Frame", PrimitiveKind.Box, new(0f, 1.8f, 0f), new(0.4f, 3.6f, 0.4f), yellow, drill.transform);
+        var bit = Shapes.Group(scene, "Bit", new(0.6f, 1.2f, 0f), drill.transform);
+        Shapes.Primitive(scene, "Auger", PrimitiveKind.Cylinder, Vector3.Zero, new(0.3f, 2.2f, 0.3f), steel, bit.transform);
+        Shapes.Primitive(scene, "Flight", PrimitiveKind.Box, Vector3.Zero, new(0.55f, 0.08f, 0.12f), dark, bit.transform);
+
+        var spin = new AnimationClip("DrillSpin").Rotation("Bit",
+            AnimationClip.At(0f, 0f, 0f, 0f), AnimationClip.At(0.25f, 0f, 180f, 0f), AnimationClip.At(0.5f, 0f, 360f, 0f));
+        var controller = new AnimatorController("Drill").AddBool("isTrue");
+        controller.AddState("Idle");
+        controller.AddState("Drilling", spin);
+        controller.AddTransition("Idle", "Drilling").When("isTrue", true);
+        controller.AddTransition("Drilling", "Idle").When("isTrue", false);
+        drill.AddComponent<Animator>().runtimeAnimatorController = controller;
+        return drill;
+    }
+
+    static void Forklift(Scene scene, Vector3 at, Transform parent)
+    {
+        var lift = Shapes.Group(scene, "Forklift", at, parent).transform;
+        Shapes.Primitive(scene, "Body", PrimitiveKind.Box, new(0f, 0.7f, 0f), new(1.4f, 1f, 2f), Palette.buoy, lift);
+        Shapes.Primitive(scene, "Mast", PrimitiveKind.Box, new(0f, 1.6f, 1.1f), new(1.1f, 2.6f, 0.15f), dark, lift);
+        var fork = scene.Create<ForkLifterController>("Fork", lift);
+        fork.transform.localPosition = new Vector3(0f, 0.5f, 1.25f);
+        Shapes.Primitive(scene, "TineLeft", PrimitiveKind.Box, new(-0.35f, 0f, 0.6f), new(0.12f, 0.08f, 1.2f), steel, fork.transform);
+        Shapes.Primitive(scene, "TineRight", PrimitiveKind.Box, new(0.35f, 0f, 0.6f), new(0.12f, 0.08f, 1.2f), steel, fork.transform);
+        Shapes.Primitive(scene, "Pallet", PrimitiveKind.Box, new(0f, 0.12f, 0.6f), new(1.1f, 0.15f, 1.1f), Palette.wood, fork.transform);
+    }
+}
