@@ -35,6 +35,9 @@ public sealed class Fonts : IDisposable
 
     public Font Pick(float size, bool bold = false) => Choose(size, bold).Font;
 
+    /// <summary>The letter spacing to pass raylib with <see cref="Pick"/>'s font at this size.</summary>
+    public float SpacingFor(float size, bool bold = false) => Choose(size, bold).Spacing;
+
     public void Draw(string text, Vector2 position, float size, Color colour, bool bold = false)
     {
         var (font, spacing) = Choose(size, bold);

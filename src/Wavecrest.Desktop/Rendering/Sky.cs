@@ -63,13 +63,17 @@ public sealed class Sky : IDisposable
     }
 
     /// <summary>Clears the screen to the horizon colour and paints the sky over it.</summary>
-    public void Draw(in CameraView camera, in Lighting lighting)
+    public void Draw(in CameraView camera, in Lighting lighting) =>
+        Draw(camera, lighting, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>As <see cref="Draw(in CameraView, in Lighting)"/>, into a target of the given size in pixels and in
+    /// screen units (they differ on high-density displays; both are the texture's size inside a texture mode).</summary>
+    public void Draw(in CameraView camera, in Lighting lighting, int width, int height, int screenWidth, int screenHeight)
     {
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(lighting.SkyHorizon);
         if (!IsShaded)
         {
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight() / 2, lighting.SkyZenith, lighting.SkyHorizon);
+            Raylib.DrawRectangleGradientV(0, 0, screenWidth, screenHeight / 2, lighting.SkyZenith, lighting.SkyHorizon);
             return;
         }
         float tanY = MathF.Tan(float.DegreesToRadians(camera.FieldOfViewY) / 2);
@@ -82,10 +86,9 @@ public sealed class Sky : IDisposable
         ShaderLoader.Set(_shader, _sunColour, Lighting.Rgb(lighting.SunColour));
         ShaderLoader.Set(_shader, _zenith, Lighting.Rgb(lighting.SkyZenith));
         ShaderLoader.Set(_shader, _horizon, Lighting.Rgb(lighting.SkyHorizon));
-        int screenHeight = Raylib.GetScreenHeight();
         int skyHeight = (int)MathF.Ceiling(HorizonFromTop(camera, tanY * width / Math.Max(1, height), tanY) * screenHeight) + 2;
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Math.Clamp(skyHeight, 0, screenHeight), Color.White);
+        Raylib.DrawRectangle(0, 0, screenWidth, Math.Clamp(skyHeight, 0, screenHeight), Color.White);
         Raylib.EndShaderMode();
     }
 

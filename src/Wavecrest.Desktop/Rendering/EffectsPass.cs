@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+using Wavecrest.Engine.Effects;
+using Wavecrest.Engine.Rendering;
+
+namespace Wavecrest.Desktop.Rendering;
+
+/// <summary>Particles as soft round billboards facing the camera, and line renderers as ribbons turned to the
+/// camera; both are batched through rlgl, see-through, and write no depth. Draw inside 3D, after the water.</summary>
+public sealed class EffectsPass : IDisposable
+{
+    readonly Texture2D _puff;
+
+    public EffectsPass()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.25f, Color.White, new Color(255, 255, 255, 0));
+        _puff = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_puff, TextureFilter.Bilinear);
+    }
+
+    public int Particles { get; private set; }
+
+    public void Draw(IReadOnlyList<ParticleSystem> systems, IReadOnlyList<LineRenderer> lines, in CameraView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i].isActiveAndEnabled) Ribbon(lines[i], view.Position);
+        Particles = 0;
+        Rlgl.SetTexture(_puff.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i].isActiveAndEnabled) Billboards(systems[i], view.Right, view.Up);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void Billboards(ParticleSystem system, Vector3 right, Vector3 up)
+    {
+        var particles = system.particles;
+        bool local = system.simulationSpace == SimulationSpace.Local;
+        var toWorld = local ? system.transform.localToWorldMatrix : Matrix4x4.Identity;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.size <= 0) continue;
+            var at = local ? Vector3.Transform(p.position, toWorld) : p.position;
+            var r = right * (p.size * 0.5f);
+            var u = up * (p.size * 0.5f);
+            var (cr, cg, cb, ca) = p.color.ToBytes();
+            Rlgl.Color4ub(cr, cg, cb, ca);
+            Corner(at - r - u, 0, 1);
+            Corner(at + r - u, 1, 1);
+            Corner(at + r + u, 1, 0);
+            Corner(at - r + u, 0, 0);
+            Particles++;
+        }
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    static void Ribbon(LineRenderer line, Vector3 eye)
+    {
+        int n = line.positionCount;
+        if (n < 2) return;
+        int segments = line.loop ? n : n - 1;
+        Rlgl.Begin(DrawMode.Quads);
+        for (int s = 0; s < segments; s++)
+        {
+            int j = (s + 1) % n;
+            var a = line.GetWorldPosition(s);
+            var b = line.GetWorldPosition(j);
+            float ta = (float)s / segments, tb = (float)(s + 1) / segments;
+            var along = b - a;
+            var across = Vector3.Cross(along, eye - (a + b) * 0.5f);
+            if (across.LengthSquared() < 1e-12f) continue;
+            across = Vector3.Normalize(across);
+            var sa = across * (Lerp(line.startWidth, line.endWidth, ta) * 0.5f);
+            var sb = across * (Lerp(line.startWidth, line.endWidth, tb) * 0.5f);
+            Vertex(a - sa, Wavecrest.Engine.Color.Lerp(line.startColor, line.endColor, ta));
+            Vertex(a + sa, Wavecrest.Engine.Color.Lerp(line.startColor, line.endColor, ta));
+            Vertex(b + sb, Wavecrest.Engine.Color.Lerp(line.startColor, line.endColor, tb));
+            Vertex(b - sb, Wavecrest.Engine.Color.Lerp(line.startColor, line.endColor, tb));
+        }
+        Rlgl.End();
+    }
+
+    static void Vertex(Vector3 p, in Wavecrest.Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    public void Dispose() => Raylib.UnloadTexture(_puff);
+}

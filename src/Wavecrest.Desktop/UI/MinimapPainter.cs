@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+using Wavecrest.Desktop.Rendering;
+using Wavecrest.Kits.Minimap;
+using Rect = Wavecrest.Engine.UI.Rect;
+
+namespace Wavecrest.Desktop.UI;
+
+/// <summary>Draws a minimap panel's markers in 2D inside its rectangle: dots, squares, diamonds and arrows
+/// that point along their object's heading, in each marker's colour, with a dark rim for contrast.</summary>
+public static class MinimapPainter
+{
+    /// <summary>Markers stay this far inside the rim, as a share of the radius.</summary>
+    const float Reach = 0.88f;
+
+    public static void Draw(MinimapPanel panel, in Rect area, float scale)
+    {
+        var blips = panel.blips;
+        var centre = area.center;
+        float radius = MathF.Min(area.width, area.height) * 0.5f * Reach;
+        var rim = new Color(0, 0, 0, 150);
+        for (int i = 0; i < blips.Count; i++)
+        {
+            var blip = blips[i];
+            var at = centre + new Vector2(blip.position.X, -blip.position.Y) * radius;
+            float size = MathF.Max(3, blip.marker.size * scale);
+            var colour = EngineColors.ToRaylib(blip.marker.colour, blip.atRim ? 0.7f : 1f);
+            switch (blip.marker.shape)
+            {
+                case MarkerShape.Square:
+                    Raylib.DrawRectangleRec(new Rectangle(at.X - size * 0.5f - 1, at.Y - size * 0.5f - 1, size + 2, size + 2), rim);
+                    Raylib.DrawRectangleRec(new Rectangle(at.X - size * 0.5f, at.Y - size * 0.5f, size, size), colour);
+                    break;
+                case MarkerShape.Diamond:
+                    Raylib.DrawPoly(at, 4, size * 0.7f + 1, 0, rim);
+                    Raylib.DrawPoly(at, 4, size * 0.7f, 0, colour);
+                    break;
+                case MarkerShape.Arrow:
+                    Arrow(at, size * 1.2f + 2, blip.rotation, rim);
+                    Arrow(at, size * 1.2f, blip.rotation, colour);
+                    break;
+                default:
+                    Raylib.DrawCircleV(at, size * 0.5f + 1, rim);
+                    Raylib.DrawCircleV(at, size * 0.5f, colour);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A dart pointing <paramref name="degrees"/> clockwise from up.</summary>
+    static void Arrow(Vector2 at, float size, float degrees, Color colour)
+    {
+        float a = float.DegreesToRadians(degrees);
+        var ahead = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        var side = new Vector2(-ahead.Y, ahead.X);
+        var tip = at + ahead * (size * 0.6f);
+        var back = at - ahead * (size * 0.4f);
+        Shapes2D.Triangle(tip, back + side * (size * 0.4f), at - ahead * (size * 0.15f), colour);
+        Shapes2D.Triangle(tip, at - ahead * (size * 0.15f), back - side * (size * 0.4f), colour);
+    }
+}
