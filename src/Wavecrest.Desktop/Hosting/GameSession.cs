@@ -1,0 +1,55 @@
+using Wavecrest.Desktop.CommandLine;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Services;
+using Wavecrest.Engine.Storage;
+using Wavecrest.Game;
+using Wavecrest.Kits.Ads;
+
+namespace Wavecrest.Desktop.Hosting;
+
+/// <summary>The runtime as the program sets it up, with or without a window: the preference file, the log,
+/// every scene, the shared choice from the command line, and the first scene loaded.</summary>
+public sealed class GameSession : IDisposable
+{
+    GameSession(Runtime runtime, LogSink log)
+    {
+        Runtime = runtime;
+        Log = log;
+    }
+
+    public Runtime Runtime { get; }
+    public LogSink Log { get; }
+
+    /// <summary>Builds the session, or returns the reason the start scene cannot be opened.</summary>
+    public static (GameSession? Session, string? Error) Start(Options options, string? logPath)
+    {
+        var early = new EngineLog();
+        var sink = new LogSink(early, logPath);
+        var prefs = new FilePreferenceStore(options.PrefsPath ?? FilePreferenceStore.DefaultPath(), early);
+        var runtime = new Runtime(prefs, options.Seed ?? Environment.TickCount);
+        sink.Attach(runtime.log);
+
+        Scenes.RegisterAll(runtime.scenes.registry);
+        var (name, error) = StartScene.Choose(options.Scene, options.Level, runtime.scenes.registry);
+        if (name is null)
+        {
+            sink.Dispose();
+            return (null, error);
+        }
+        ApplyChoice(options);
+        // The ad stand-in runs its clock (loads, video countdowns) on this runtime's frames.
+        AdSdk.Instance.Attach(runtime);
+        runtime.LoadSceneNow(name);
+        runtime.log.Log($"started in scene {name}");
+        return (new GameSession(runtime, sink), null);
+    }
+
+    static void ApplyChoice(Options options)
+    {
+        if (options.Level is { } level) GameConstants.activeLevel = level;
+        if (options.JetSki is { } jetski) GameConstants.activeCharacter = jetski;
+        if (options.Mode is { } mode) GameConstants.activeMode = mode;
+    }
+
+    public void Dispose() => Log.Dispose();
+}

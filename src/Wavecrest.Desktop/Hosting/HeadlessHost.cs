@@ -1,0 +1,42 @@
+using Wavecrest.Desktop.CommandLine;
+using Wavecrest.Game;
+
+namespace Wavecrest.Desktop.Hosting;
+
+/// <summary>Runs the session with no window and no Raylib: fixed 1/60 s frames as fast as they go, until
+/// --seconds have passed, the level has been decided (see <see cref="OutcomeWatch"/>), the game quits, or
+/// Ctrl+C. Saves the preferences as a quit does and prints the closing outcome line.</summary>
+public static class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(GameSession session, Options options, TextWriter output)
+    {
+        var runtime = session.Runtime;
+        var watch = new OutcomeWatch();
+        bool interrupted = false;
+        ConsoleCancelEventHandler stop = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += stop;
+        try
+        {
+            double elapsed = 0;
+            while (!runtime.hasQuit && !interrupted)
+            {
+                runtime.Frame(FrameTime);
+                elapsed += FrameTime;
+                watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, GameConstants.activeLevel,
+                    runtime.time.timeAsDouble, FrameTime);
+                if (watch.SeenEnough) break;
+                if (options.Seconds is { } seconds && elapsed >= seconds - 1e-6) break;
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+        }
+        runtime.Quit();
+        session.Log.Flush();
+        output.WriteLine(watch.ClosingLine(runtime.time.timeAsDouble));
+        return 0;
+    }
+}

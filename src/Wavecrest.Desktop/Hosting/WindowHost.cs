@@ -1,0 +1,107 @@
+using System.Numerics;
+using Raylib_cs;
+using Wavecrest.Desktop.Audio;
+using Wavecrest.Desktop.CommandLine;
+using Wavecrest.Desktop.Input;
+using Wavecrest.Desktop.Rendering;
+using Wavecrest.Engine;
+using Wavecrest.Game;
+
+namespace Wavecrest.Desktop.Hosting;
+
+/// <summary>The game in a window: each frame samples input, runs the engine's frame, sounds its audio and
+/// draws it. Closing the window quits the game as its own quit does (preferences saved).</summary>
+public sealed class WindowHost
+{
+    /// <summary>Longest frame fed to the engine: after a stall (dragging, a minimised window) the game
+    /// carries on rather than leaping ahead.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    const int MinWidth = 320, MinHeight = 200;
+
+    public static int Run(GameSession session, Options options)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine("wavecrest: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set).");
+            Console.Error.WriteLine("wavecrest: run with --headless to play the simulation without a window, or start it under Xvfb.");
+            return 1;
+        }
+        var runtime = session.Runtime;
+        NativeHeapTuning.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Wavecrest");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // V-sync may not take (a virtual display has none): cap the rate so the loop does not spin.
+        Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        bool sound = !options.Mute && AudioDeviceCheck.Open();
+        IAudioOutput output = sound ? new RaylibAudio() : new SilentAudio();
+        var audio = new AudioPlayer(output);
+        var sampler = new InputSampler();
+        var drawer = new FrameDrawer(runtime.log.LogWarning);
+        runtime.app.urlOpened += url => UrlOpener.Open(url, runtime.log);
+        if (!sound && !options.Mute) runtime.log.Log("no audio device: the game runs silent");
+
+        int status = 0;
+        double clock = 0;
+        bool focused = true;
+        try
+        {
+            while (!runtime.hasQuit)
+            {
+                if (Raylib.WindowShouldClose()) break;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                focused = Focus(runtime, focused);
+
+                int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+                var view = ViewLayout.For(windowWidth, windowHeight);
+                runtime.app.width = view.Width;
+                runtime.app.height = view.Height;
+                sampler.Sample(runtime.input, view);
+
+                float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                runtime.Frame(dt);
+                clock += dt;
+                if (runtime.hasQuit) break;
+                audio.Update(runtime);
+
+                Raylib.BeginDrawing();
+                drawer.Draw(runtime, view, windowWidth, windowHeight);
+                bool shoot = options.Screenshot is not null && clock >= options.After;
+                if (shoot && !ScreenCapture.Save(options.Screenshot!))
+                {
+                    Console.Error.WriteLine($"wavecrest: could not write the screenshot {options.Screenshot}");
+                    status = 1;
+                }
+                Raylib.EndDrawing();
+                if (shoot) break;
+            }
+        }
+        finally
+        {
+            runtime.Quit();
+            session.Log.Flush();
+            drawer.Dispose();
+            output.Dispose();
+            AudioDeviceCheck.Close();
+            Raylib.CloseWindow();
+        }
+        return status;
+    }
+
+    /// <summary>Tells the game when the window gains or loses focus (a running level pauses on the loss), and
+    /// lets go of every key on the loss, so nothing stays held while away.</summary>
+    static bool Focus(Runtime runtime, bool wasFocused)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == wasFocused) return focused;
+        if (!focused) runtime.input.ReleaseAll();
+        FocusPause.WindowFocusChanged(runtime, focused);
+        return focused;
+    }
+}

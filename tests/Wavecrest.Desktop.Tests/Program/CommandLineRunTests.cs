@@ -1,0 +1,69 @@
+using Wavecrest.Desktop.Tests.Support;
+
+namespace Wavecrest.Desktop.Tests.Program;
+
+public sealed class CommandLineRunTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("wavecrest-run-").FullName;
+
+    [Theory]
+    [InlineData("--scene Demo --seconds 2", "outcome: none at 2.0 s")]
+    [InlineData("--seconds 1.5", "outcome: none at 1.5 s")]
+    [InlineData("--level 1 --jetski 2 --seed 7 --seconds 3", "outcome: none at 3.0 s")]
+    public void Headless_RunsForTheSeconds_SavesThePreferences_AndSaysTheOutcome(string line, string closing)
+    {
+        string prefs = Path.Combine(_folder, "prefs.json");
+
+        var run = ProgramRun.Run(["--headless", "--prefs", prefs, .. line.Split(' ')], NoDisplay);
+
+        Assert.True(run.Status == 0, run.ToString());
+        Assert.Equal(closing, run.Output.TrimEnd().Split('\n')[^1]);
+        Assert.True(File.Exists(prefs), $"no preference file at {prefs}\n{run}");
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--level 12")]
+    [InlineData("--size big")]
+    [InlineData("--seconds")]
+    public void BadInput_PrintsTheUsage_AndExitsWith2(string line)
+    {
+        var run = ProgramRun.Run(line.Split(' '), NoDisplay);
+
+        Assert.Equal(2, run.Status);
+        Assert.Contains("usage: wavecrest", run.Errors);
+        Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void UnknownScene_IsNamed_AndExitsWith2()
+    {
+        var run = ProgramRun.Run(["--headless", "--scene", "Moon", "--seconds", "1", "--prefs", Path.Combine(_folder, "p.json")], NoDisplay);
+
+        Assert.Equal(2, run.Status);
+        Assert.Contains("'Moon'", run.Errors);
+        Assert.Contains("MainMenu", run.Errors);
+    }
+
+    [Fact]
+    public void Help_PrintsTheUsage_AndExitsWith0()
+    {
+        var run = ProgramRun.Run(["--help"], NoDisplay);
+
+        Assert.Equal(0, run.Status);
+        Assert.Contains("--screenshot PATH", run.Output);
+    }
+
+    [Fact]
+    public void AWindow_WithNoDisplay_SuggestsHeadless_AndExitsWith1()
+    {
+        var run = ProgramRun.Run(["--prefs", Path.Combine(_folder, "p.json")], NoDisplay);
+
+        Assert.Equal(1, run.Status);
+        Assert.Contains("--headless", run.Errors);
+    }
+
+    static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
