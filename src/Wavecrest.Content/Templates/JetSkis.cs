@@ -15,7 +15,7 @@ namespace Wavecrest.Content.Templates;
 /// <see cref="FloatingObject"/>: 1 the sprint ski (nimble starter), 2 the tourer (faster, heavier, wider
 /// turns), 3 the racer (fastest and sharpest). The origin rests 0.3 above the water, so that coming back
 /// down to 232.0 after a jump means the keel is touching the water again. Children: "Model" (with
-/// "Steering", the handlebar pivot), "WaterSplash" (the wake spray).
+/// "Steering", the handlebar pivot), "WaterSplash" (the wake spray, thickening with speed).
 /// </summary>
 public static class JetSkis
 {
@@ -51,10 +51,10 @@ public static class JetSkis
         hull.center = new Vector3(0f, 0.3f - keelDepth, 0.1f);
         hull.size = new Vector3(1.1f, 0.6f, 2.8f);
 
-        MotorSound(ski, "jetski-idle", 2f, 0.35f);
-        MotorSound(ski, "jetski-run", 2f, 0.55f);
+        MotorSound(ski, "jetski-idle", 1f, 0.35f);
+        MotorSound(ski, "jetski-run", 1f, 0.55f);
         var splashSound = ski.AddComponent<AudioSource>();
-        splashSound.clip = new AudioClip("splash", 1.2f);
+        splashSound.clip = new AudioClip("splash", 0.7f);
         splashSound.playOnAwake = false;
 
         var control = ski.AddComponent<JetSkiControl>();
@@ -70,7 +70,10 @@ public static class JetSkis
         var look = JetSkiModel.Build(scene, model, "Model", ski.transform);
         look.transform.localPosition = new Vector3(0f, -keelDepth, 0f);
         SteeringPivot(scene, look.transform);
-        Wake(scene, ski.transform);
+        var wake = ski.AddComponent<JetSkiWake>();
+        wake.spray = Wake(scene, ski.transform);
+        wake.splashSound = splashSound;
+        wake.fullSpeed = 0.75f * tuning.topSpeed;
         return ski;
     }
 
@@ -108,7 +111,7 @@ public static class JetSkis
         model.Find("Handlebar")!.SetParent(pivot.transform, true);
     }
 
-    static void Wake(Scene scene, Transform ski)
+    static ParticleSystem Wake(Scene scene, Transform ski)
     {
         var spray = scene.Create<ParticleSystem>("WaterSplash", ski);
         spray.transform.localPosition = new Vector3(0f, 0.05f - keelDepth, -1.5f);
@@ -118,11 +121,12 @@ public static class JetSkis
         spray.startSpeed = 3.5f;
         spray.startLifetime = 0.7f;
         spray.startColor = Color.FromBytes(240, 248, 255, 210);
-        spray.emissionRate = 36f;
+        spray.emissionRate = 0f;
         spray.gravityModifier = 1f;
         spray.coneAngle = 30f;
         spray.shapeRadius = 0.3f;
         spray.endSizeFactor = 0.3f;
-        spray.maxParticles = 64;
+        spray.maxParticles = 96;
+        return spray;
     }
 }
