@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Wavecrest.Content.Levels;
+
+/// <summary>
+/// Checks a level that was read: the rules every level keeps (kind by number, start facing +Z, the map
+/// point's place), every point on open water inside the bounds, courses that go round the islands, and a
+/// race line that passes every checkpoint in order and reaches the finish. Writes one problem per fault.
+/// </summary>
+public static partial class LevelValidator
+{
+    /// <summary>How far a racing line keeps from every shore, so that rivals in the outer lanes clear it too.</summary>
+    public const float lineClearance = 8f;
+
+    /// <summary>How far an enemy loop keeps from every shore.</summary>
+    public const float loopClearance = 4f;
+
+    /// <summary>Kills that win a level; a battle must field at least this many enemies.</summary>
+    public const int killTarget = 4;
+
+    public const int rivalCount = 4;
+
+    public static void Check(LevelData d, List<LevelProblem> problems)
+    {
+        var c = new Checker(d, problems);
+        c.Rules();
+        c.Islands();
+        c.Points();
+        c.Course();
+        c.Enemies();
+    }
+
+    /// <summary>Where the minimap's centre settles for a level: the start plus the map point's offset,
+    /// which levels 3 and 6, and 4 and 7, move once the countdown is over.</summary>
+    public static Vector2 MapPointFor(int level, Vector2 start) => level switch
+    {
+        3 or 6 => start + new Vector2(161f, 0f),
+        4 or 7 => start + new Vector2(-94f, -51.62f),
+        _ => start,
+    };
+
+    internal static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Y:0.#})");
+
+    internal static string Show(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
+
+    /// <summary>Distance from a point to the segment a–b.</summary>
+    public static float SegmentDistance(Vector2 a, Vector2 b, Vector2 p)
+    {
+        Vector2 ab = b - a;
+        float l2 = ab.LengthSquared();
+        float t = l2 < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / l2, 0f, 1f);
+        return Vector2.Distance(a + ab * t, p);
+    }
+}
