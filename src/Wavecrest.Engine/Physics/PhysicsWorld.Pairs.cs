@@ -78,7 +78,8 @@ public sealed partial class PhysicsWorld
             {
                 if (arbiter.Body1 != body && arbiter.Body1.Tag is Rigidbody) continue;
                 ref ContactData data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                // A sliding contact can be solved and then break in the same step; it still touched.
+                if ((data.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
                 if (!shapesById.TryGetValue(data.Key.Key1, out ColliderShape? first)) continue;
                 if (!shapesById.TryGetValue(data.Key.Key2, out ColliderShape? second)) continue;
                 if (first.RigidBody != arbiter.Body1) (first, second) = (second, first);
@@ -125,7 +126,7 @@ public sealed partial class PhysicsWorld
         Vector3 origin = body1.Position.ToNumerics();
         for (int slot = 0; slot < 4; slot++)
         {
-            if ((data.UsageMask & (ContactData.MaskContact0 << slot)) == 0) continue;
+            if ((data.UsageMask & ((ContactData.MaskContact0 << slot) | (ContactData.MaskContact0 << (slot + 4)))) == 0) continue;
             ref ContactData.Contact c = ref Slot(ref data, slot);
             Vector3 point = origin + c.RelativePosition1.ToNumerics();
             Vector3 normal = c.Normal.ToNumerics();

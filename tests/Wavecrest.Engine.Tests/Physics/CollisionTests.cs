@@ -136,4 +136,26 @@ public class CollisionTests
         Assert.Empty(crateProbe.events);
         Assert.True(scene.physics.GetIgnoreLayerCollision(9, 8));
     }
+
+    [Fact]
+    public void BodySlidingUpASlope_GetsOneEnterAndOneExit()
+    {
+        // Each step the slope deflects the body and the contact breaks again within the step:
+        // it still touched, and must be reported.
+        var run = Runner(out var scene);
+        var slope = scene.Box("slope", new Vector3(0f, 0f, 6f), new Vector3(6f, 0.5f, 8f));
+        slope.transform.localEulerAngles = new Vector3(-15f, 0f, 0f);
+        var slider = scene.Box("slider", new Vector3(0f, 0.3f, 0f), new Vector3(1f, 0.5f, 1f));
+        var rb = slider.Body();
+        rb.freezeRotation = true;
+        var probe = slider.Probe();
+        run.Frame();
+        rb.velocity = new Vector3(0f, 0f, 3f);
+
+        run.Seconds(6f);
+
+        Assert.True(slider.transform.position.Y > 1f, $"the slider climbed: {slider.transform.position}");
+        Assert.Equal(1, probe.Count("hit"));
+        Assert.Equal(1, probe.Count("part"));
+    }
 }
