@@ -8,8 +8,9 @@ public static class Palette
     // Screens.
     public static readonly Color ink = Color.FromBytes(16, 32, 52);
     public static readonly Color panel = Color.FromBytes(14, 38, 66, 235);
+    public static readonly Color dialog = Color.FromBytes(16, 42, 72);
     public static readonly Color panelLight = Color.FromBytes(30, 70, 110, 235);
-    public static readonly Color shade = Color.FromBytes(4, 12, 24, 170);
+    public static readonly Color shade = Color.FromBytes(4, 12, 24, 120);
     public static readonly Color text = Color.FromBytes(244, 248, 252);
     public static readonly Color textMuted = Color.FromBytes(170, 196, 220);
     public static readonly Color accent = Color.FromBytes(255, 176, 32);

@@ -44,7 +44,7 @@ public static partial class CharacterSelectionScene
     {
         var spot = new Vector3((model - 1) * spacing, Shapes.waterLevel, 0f);
         Shapes.Primitive(scene, $"Platform{model}", PrimitiveKind.Cylinder, spot + new Vector3(0f, 0.1f, 0f), new(4.2f, 0.35f, 4.2f), Palette.hullWhite, null);
-        Shapes.Primitive(scene, $"PlatformRim{model}", PrimitiveKind.Torus, spot + new Vector3(0f, 0.25f, 0f), new(4.4f, 1.5f, 4.4f), Palette.accent, null);
+        Shapes.Primitive(scene, $"PlatformRim{model}", PrimitiveKind.Cylinder, spot + new Vector3(0f, 0.02f, 0f), new(4.5f, 0.2f, 4.5f), Palette.accent, null);
         var ski = JetSkiModel.Build(scene, model, $"JetSki{model}");
         ski.transform.position = spot + new Vector3(0f, 0.28f, 0f);
         ski.transform.localEulerAngles = new Vector3(0f, 150f, 0f);
@@ -56,9 +56,9 @@ public static partial class CharacterSelectionScene
     {
         var cam = Shapes.Camera(scene, first.transform.position + new Vector3(-3f, 2f, -5f), first.transform.position, 50f, "SelectionCamera");
         var rig = cam.gameObject.AddComponent<FollowCameraRig>();
-        rig.distance = 6.2f;
-        rig.height = 2.1f;
-        rig.lookHeight = 0.9f;
+        rig.distance = 7.6f;
+        rig.height = 2.4f;
+        rig.lookHeight = 0.2f;
         rig.orbitSpeed = 0f;
         rig.bearing = 205f;
         rig.sharpness = 3f;

@@ -17,7 +17,7 @@ public static class MainMenuScene
     {
         MenuParts.Sea(scene, new Vector3(0f, 233.4f, -7.5f), new Vector3(1.2f, 232.3f, 4f));
         var ski = JetSkiModel.Build(scene, 1, "ShowJetSki");
-        ski.transform.position = new Vector3(2.6f, Shapes.waterLevel - 0.05f, 3.5f);
+        ski.transform.position = new Vector3(2.1f, Shapes.waterLevel - 0.05f, 0.8f);
         ski.transform.localEulerAngles = new Vector3(0f, -130f, 0f);
         var spin = ski.AddComponent<Turntable>();
         spin.degreesPerSecond = 6f;
@@ -98,7 +98,7 @@ public static class MainMenuScene
         var body = Ui.Label(box.transform, "PrivacyText",
             "Wavecrest shows adverts to stay free. With your consent they may be chosen to suit you; " +
             "without it you still see adverts, only not personalised ones. You can change your mind any time " +
-            "with the Privacy button.", new(0f, -20f), new(720f, 170f), 24, Palette.text);
+            "with the Privacy button.", new(0f, -45f), new(720f, 170f), 24, Palette.text);
         body.lineSpacing = 1.2f;
         Ui.Button(box.transform, "PolicyButton", "READ THE POLICY", new(0f, -120f), new(320f, 52f), policy, nameof(PrivacyPolicy.visitWebsite),
             Palette.panelLight, IconKind.Info, Anchor.Bottom, 22);

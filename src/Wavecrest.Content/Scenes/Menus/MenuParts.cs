@@ -70,7 +70,7 @@ public static class MenuParts
     public static Image Dialog(Transform canvas, string name, string heading, Vector2 size, out GameObject root, Color? tint = null)
     {
         var cover = Ui.Cover(canvas, name, Palette.shade);
-        var box = Ui.Panel(cover.transform, name + "Box", Vector2.Zero, size, tint ?? Palette.panel, cornerRadius: 24f);
+        var box = Ui.Panel(cover.transform, name + "Box", Vector2.Zero, size, tint ?? Palette.dialog, cornerRadius: 24f);
         Ui.Label(box.transform, name + "Heading", heading, new(0f, 28f), new(size.X - 60f, 60f), 38, Palette.accent, bold: true, anchor: Anchor.Top);
         root = cover.gameObject;
         return box;

@@ -18,11 +18,13 @@ public static class ModeSelectionScene
     public static void Build(Scene scene)
     {
         MenuParts.Sea(scene, new Vector3(-3f, 234.5f, -9f), new Vector3(0f, 232f, 10f), 60f);
+        // One rider either side of the cards.
+        var spots = new[] { new Vector3(-10.6f, Shapes.waterLevel - 0.05f, 2.8f), new Vector3(6.3f, Shapes.waterLevel - 0.05f, -1.4f) };
         for (int i = 0; i < 2; i++)
         {
             var ski = JetSkiModel.Build(scene, i + 1, $"Rider{i + 1}");
-            ski.transform.position = new Vector3(-4f + i * 7f, Shapes.waterLevel - 0.05f, 8f + i * 3f);
-            ski.transform.localEulerAngles = new Vector3(0f, 70f + i * 40f, 0f);
+            ski.transform.position = spots[i];
+            ski.transform.localEulerAngles = new Vector3(0f, i == 0 ? 120f : 230f, 0f);
             ski.AddComponent<Turntable>().degreesPerSecond = 0f;
         }
 

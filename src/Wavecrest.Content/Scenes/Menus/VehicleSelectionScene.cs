@@ -18,11 +18,16 @@ public static class VehicleSelectionScene
     {
         var spot = new Vector3(0f, Shapes.waterLevel + 1.2f, 0f);
         MenuParts.Sea(scene, spot + new Vector3(5.5f, 2.6f, -7.5f), spot + new Vector3(0f, 0.6f, 0f), 50f);
-        Shapes.Primitive(scene, "Quay", PrimitiveKind.Box, new(0f, Shapes.waterLevel + 0.5f, 4f), new(40f, 1.4f, 20f), Color.FromBytes(170, 170, 165), null);
-        Shapes.Primitive(scene, "QuayEdge", PrimitiveKind.Box, new(0f, Shapes.waterLevel + 1.25f, -5.9f), new(40f, 0.15f, 0.3f), Palette.accent, null);
+        var concrete = Color.FromBytes(128, 132, 138);
+        Shapes.Primitive(scene, "Quay", PrimitiveKind.Box, new(0f, Shapes.waterLevel + 0.5f, 7f), new(40f, 1.4f, 20f), concrete, null);
+        Shapes.Primitive(scene, "QuayEdge", PrimitiveKind.Box, new(0f, Shapes.waterLevel + 1.22f, -2.85f), new(40f, 0.1f, 0.3f), Palette.accent, null);
+        Shapes.Primitive(scene, "Shed", PrimitiveKind.Box, new(9f, Shapes.waterLevel + 3.2f, 16f), new(10f, 4f, 6f), Color.FromBytes(60, 110, 150), null);
+        Shapes.Primitive(scene, "ShedRoof", PrimitiveKind.Wedge, new(9f, Shapes.waterLevel + 5.7f, 16f), new(10f, 1f, 6f), Palette.stop, null);
+        Shapes.Primitive(scene, "Container", PrimitiveKind.Box, new(-17f, Shapes.waterLevel + 2.5f, 9f), new(6f, 2.6f, 2.5f), Palette.stop, null);
+        Shapes.Primitive(scene, "Crate", PrimitiveKind.Box, new(-12f, Shapes.waterLevel + 1.7f, 6f), new(1f, 1f, 1f), Palette.wood, null);
         Shapes.Primitive(scene, "Turntable", PrimitiveKind.Cylinder, spot + new Vector3(0f, 0.05f, 0f), new(7f, 0.1f, 7f), Palette.panelLight, null);
-        for (int i = 0; i < 4; i++)
-            Shapes.Primitive(scene, $"Bollard{i + 1}", PrimitiveKind.Cylinder, new(-12f + i * 8f, Shapes.waterLevel + 1.6f, -5.3f),
+        for (int i = 0; i < 2; i++)
+            Shapes.Primitive(scene, $"Bollard{i + 1}", PrimitiveKind.Cylinder, new(-15f + i * 7f, Shapes.waterLevel + 1.55f, -2.4f),
                 new(0.4f, 0.7f, 0.4f), Palette.seat, null);
 
         var select = scene.Create<VehicleSelection>("VehicleSelection");
