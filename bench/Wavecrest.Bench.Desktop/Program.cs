@@ -2,6 +2,7 @@
 // of 50 buttons) drawn through the host's renderer, beside the bare Raylib loop drawing the same picture, in
 // one window, in alternating blocks so both see the same machine load.
 // usage: Wavecrest.Bench.Desktop [meshes=300] [frames per block=300] [blocks=4] [screenshot prefix]
+//        Wavecrest.Bench.Desktop scene NAME [frames=600] [screenshot]   (one of the game's scenes alone)
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -9,10 +10,11 @@ using Wavecrest.Desktop.Hosting;
 using Wavecrest.Desktop.Rendering;
 using Wavecrest.Engine;
 
-int count = args.Length > 0 ? int.Parse(args[0]) : 300;
-int perBlock = args.Length > 1 ? int.Parse(args[1]) : 300;
-int blocks = args.Length > 2 ? int.Parse(args[2]) : 4;
-string? shots = args.Length > 3 ? args[3] : null;
+bool sceneMode = args.Length > 1 && args[0] == "scene";
+int count = args.Length > 0 && !sceneMode ? int.Parse(args[0]) : 300;
+int perBlock = args.Length > 1 && !sceneMode ? int.Parse(args[1]) : 300;
+int blocks = args.Length > 2 && !sceneMode ? int.Parse(args[2]) : 4;
+string? shots = args.Length > 3 && !sceneMode ? args[3] : null;
 const int WarmUp = 60;
 const float Step = 1 / 60f;
 
@@ -26,6 +28,12 @@ NativeHeapTuning.Apply();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(1280, 720, "Wavecrest desktop bench");
 Raylib.SetTargetFPS(0);
+if (sceneMode)
+{
+    SceneRun.Run(args[1], args.Length > 2 ? int.Parse(args[2]) : 600, args.Length > 3 ? args[3] : null);
+    Raylib.CloseWindow();
+    return 0;
+}
 
 var lighting = Lighting.Day;
 var camera = new CameraView(new Vector3(0, 235, -6), Quaternion.CreateFromAxisAngle(Vector3.UnitX, float.DegreesToRadians(8)), 60, 0.1f, 1000);

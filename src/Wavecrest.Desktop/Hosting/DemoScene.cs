@@ -110,8 +110,6 @@ public static class DemoScene
             22, Palette.textMuted, anchor: Anchor.Top);
         Ui.Button(box.transform, "Splash", "Splash!", new Vector2(0, -8), new Vector2(220, 60), panel, nameof(DemoPanel.Splash), color: Palette.go);
         var slider = Ui.Slider(box.transform, "Swell", new Vector2(0, -34), new Vector2(300, 18), 0, 1, 0.5f, Anchor.Bottom);
-        // The fill is stretched by its anchors to the value; its own size must add nothing to that.
-        slider.fillRect!.sizeDelta = Vector2.Zero;
         slider.onValueChanged.AddListener(panel.SetSwell);
         panel.swell = slider;
 

@@ -10,7 +10,8 @@ using Wavecrest.Game;
 namespace Wavecrest.Desktop.Hosting;
 
 /// <summary>The game in a window: each frame samples input, runs the engine's frame, sounds its audio and
-/// draws it. Closing the window quits the game as its own quit does (preferences saved).</summary>
+/// draws it. Closing the window, --seconds running out or the screenshot being taken quit the game as its
+/// own quit does (preferences saved).</summary>
 public sealed class WindowHost
 {
     /// <summary>Longest frame fed to the engine: after a stall (dragging, a minimised window) the game
@@ -79,7 +80,7 @@ public sealed class WindowHost
                     status = 1;
                 }
                 Raylib.EndDrawing();
-                if (shoot) break;
+                if (shoot || (options.Seconds is { } seconds && clock >= seconds - 1e-6)) break;
             }
         }
         finally
