@@ -14,14 +14,17 @@ static class SceneRun
         using var drawer = new FrameDrawer();
         var view = new ViewLayout(0, 0, 1280, 720);
         var times = new List<double>(frames);
+        var drawAllocated = new List<long>(frames);
         for (int i = -60; i < frames && !Raylib.WindowShouldClose(); i++)
         {
             long start = Stopwatch.GetTimestamp();
             runtime.app.width = 1280;
             runtime.app.height = 720;
             runtime.Frame(1 / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             drawer.Draw(runtime, view, 1280, 720);
+            if (i >= 0) drawAllocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             if (screenshot != null && i == frames - 1) Wavecrest.Desktop.Rendering.ScreenCapture.Save(screenshot);
             Raylib.EndDrawing();
             if (i >= 0) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -31,5 +34,7 @@ static class SceneRun
         Console.WriteLine($"{name}: {runtime.render.meshRenderers.Count} mesh renderers ({meshes.Drawn} drawn, {meshes.Culled} outside the view), "
             + $"{runtime.ui.screenCanvases.Count} screen canvases; frame median {times[times.Count / 2]:0.00} ms "
             + $"({1000 / times[times.Count / 2]:0} fps), p99 {times[(int)(times.Count * 0.99)]:0.00} ms");
+        drawAllocated.Sort();
+        Console.WriteLine($"managed bytes allocated by the host's drawing per frame: median {drawAllocated[drawAllocated.Count / 2]}, max {drawAllocated[^1]}");
     }
 }
