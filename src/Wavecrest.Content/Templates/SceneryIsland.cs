@@ -1,0 +1,98 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.Rendering;
+
+namespace Wavecrest.Content.Templates;
+
+/// <summary>
+/// A palm island: a grassy hill on a sand beach, palms and rocks placed from a seed, and a solid round
+/// shore that craft run against. Every island shares one height field, stretched to its size.
+/// </summary>
+public static class SceneryIsland
+{
+    const int samples = 11;
+    const float hillShare = 0.9f;
+    const float beachTop = 0.25f;
+    const float sink = 0.5f;
+
+    static readonly float[,] heights = Heights();
+
+    /// <summary>Builds an island with its shore at <paramref name="radius"/> round a point of the water line.</summary>
+    public static GameObject Build(Scene scene, Vector3 centre, float radius, float height, int palms, int rocks, int seed, Transform? parent = null)
+    {
+        var island = scene.CreateObject("Island", parent);
+        island.transform.position = centre;
+        var t = island.transform;
+
+        float span = radius * 2f * hillShare;
+        float lift = height + sink;
+        Shapes.Primitive(scene, "Hill", PrimitiveKind.HeightField, new(0f, -sink + lift * 0.5f, 0f), new(span, lift, span), SceneryPaint.grass, t).heights = heights;
+        Shapes.Primitive(scene, "Beach", PrimitiveKind.Cylinder, new(0f, beachTop - 0.3f, 0f), new(radius * 2f, 0.6f, radius * 2f), SceneryPaint.sand, t);
+        Shapes.Primitive(scene, "Shallows", PrimitiveKind.Cylinder, new(0f, -0.25f, 0f), new(radius * 2.12f, 0.4f, radius * 2.12f), SceneryPaint.wetSand, t);
+
+        var shore = island.AddComponent<CapsuleCollider>();
+        shore.direction = 1;
+        shore.radius = radius;
+        shore.height = radius * 2f + 40f;
+
+        var random = new System.Random(seed);
+        for (int i = 0; i < palms; i++)
+        {
+            float a = (i + (float)random.NextDouble() * 0.6f) * MathF.Tau / MathF.Max(palms, 1);
+            float d = radius * (0.35f + 0.3f * (float)random.NextDouble());
+            var at = new Vector2(MathF.Sin(a) * d, MathF.Cos(a) * d);
+            Palm(scene, new Vector3(at.X, Ground(radius, height, at.Length()), at.Y), 6f + 3f * (float)random.NextDouble(), a, t);
+        }
+        for (int i = 0; i < rocks; i++)
+        {
+            float a = (i + 0.5f + (float)random.NextDouble() * 0.5f) * MathF.Tau / MathF.Max(rocks, 1);
+            float d = radius * (0.8f + 0.25f * (float)random.NextDouble());
+            float size = 1.5f + 2.5f * (float)random.NextDouble();
+            var at = new Vector3(MathF.Sin(a) * d, 0.2f, MathF.Cos(a) * d);
+            Shapes.Primitive(scene, "Rock", PrimitiveKind.Sphere, at, new(size * 1.3f, size * 0.8f, size), i % 2 == 0 ? SceneryPaint.rock : SceneryPaint.rockDark, t, new(0f, a * 57.3f, 8f));
+        }
+        return island;
+    }
+
+    /// <summary>Height above the water of an island's ground at a distance from its centre.</summary>
+    public static float Ground(float radius, float height, float distance)
+    {
+        float u = distance / (radius * hillShare);
+        return MathF.Max(beachTop, -sink + Shape(u) * (height + sink));
+    }
+
+    // A palm leaning away from the island's middle, with a crown of four fronds and a few coconuts.
+    static void Palm(Scene scene, Vector3 foot, float tall, float outward, Transform parent)
+    {
+        float lean = 10f;
+        var palm = scene.CreateObject("Palm", parent);
+        palm.transform.localPosition = foot;
+        palm.transform.localEulerAngles = new Vector3(lean, outward * 57.3f, 0f);
+        var p = palm.transform;
+        Shapes.Primitive(scene, "Trunk", PrimitiveKind.Cylinder, new(0f, tall * 0.5f, 0f), new(0.45f, tall, 0.45f), SceneryPaint.trunk, p);
+        for (int f = 0; f < 4; f++)
+            Shapes.Primitive(scene, "Frond", PrimitiveKind.Sphere, new(0f, tall, 0f), new(1.1f, 0.25f, 5.2f), f % 2 == 0 ? SceneryPaint.leaf : SceneryPaint.leafDark, p, new(-14f, f * 45f, 0f));
+    }
+
+    // 1 at the middle, falling to 0 at the rim of the patch, with a low ridge so the hill is not a dome.
+    static float Shape(float u)
+    {
+        float t = Math.Clamp((1f - u) / 0.85f, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    static float[,] Heights()
+    {
+        var h = new float[samples, samples];
+        for (int i = 0; i < samples; i++)
+            for (int j = 0; j < samples; j++)
+            {
+                float x = i / (samples - 1f) * 2f - 1f, z = j / (samples - 1f) * 2f - 1f;
+                float ridge = 1f + 0.12f * MathF.Sin(3.1f * x + 0.4f) * MathF.Cos(2.7f * z - 0.3f);
+                h[i, j] = Math.Clamp(Shape(MathF.Sqrt(x * x + z * z)) * ridge, 0f, 1f);
+            }
+        return h;
+    }
+}
