@@ -6,13 +6,28 @@ public static class LevelFiles
 {
     public const int count = 8;
 
+    static readonly Dictionary<int, string> substitutes = new();
+
     public static string FileName(int level) => $"level{level}.json";
+
+    /// <summary>Reads <paramref name="text"/> in place of the level's own file until the result is disposed
+    /// (tests of what the game does with a broken file).</summary>
+    public static IDisposable Substitute(int level, string text)
+    {
+        substitutes[level] = text;
+        return new Restore(level);
+    }
+
+    sealed class Restore(int level) : IDisposable
+    {
+        public void Dispose() => substitutes.Remove(level);
+    }
 
     /// <summary>Reads and checks the file of level 1 to 8.</summary>
     public static LevelLoad Load(int level)
     {
         string file = FileName(level);
-        string? text = Text(file);
+        string? text = substitutes.TryGetValue(level, out var given) ? given : Text(file);
         if (text == null)
             return new LevelLoad(file, null, new[] { new LevelProblem(file, "(file)", "not found among the game's level files; expected content/levels/" + file) });
         return Parse(file, text);

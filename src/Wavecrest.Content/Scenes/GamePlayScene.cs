@@ -1,4 +1,5 @@
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Levels;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Audio;
 using Wavecrest.Game;
@@ -39,6 +40,9 @@ public static partial class GamePlayScene
         BuildPanels(scene, gpm, menus.options);
         BuildOptions(scene, menus);
         BuildBackMenu(scene, gpm, menus);
+
+        // Level layouts from content/levels (islands, courses, enemies); a broken file shows an error panel.
+        LevelContent.BuildAll(scene, gpm, lm);
     }
 
     static void BuildMusic(Scene scene)

@@ -30,7 +30,7 @@ public sealed class LevelFileTests
     [InlineData(1, "bounds", "\"wide\"", "bounds", "\"wide\" is not a number; expected a number")]
     [InlineData(1, "racingLine[3]", "[90]", "racingLine[3]", "[90] is not a point; expected a point [x, z]")]
     [InlineData(1, "enemies[0].template", "\"speedBoat\"", "enemies[0].template", "unknown template 'speedBoat'; expected one of smallBoat, mediumBoat, largeBoat")]
-    [InlineData(1, "harbour[1].template", "\"castle\"", "harbour[1].template", "unknown template 'castle'; expected one of dock, shed, crane, forklift, lighthouse")]
+    [InlineData(1, "harbour[1].template", "\"castle\"", "harbour[1].template", "unknown template 'castle'; expected one of dock, workDock, shed, lighthouse")]
     [InlineData(1, "kind", "\"battle\"", "kind", "expected \"race\": levels 1, 3, 5 and 7 are races")]
     [InlineData(2, "kind", "\"sprint\"", "kind", "'sprint' is not a level kind; expected \"race\" or \"battle\"")]
     [InlineData(1, "level", "3", "level", "3 does not match the file; expected 1")]

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Wavecrest.Content.Templates;
+using Wavecrest.Engine;
+
+namespace Wavecrest.Content.Levels;
+
+// Islands, harbour pieces and the buoy lines that mark the course.
+public static partial class LevelContent
+{
+    static void Scenery(Scene scene, Transform root, LevelData data)
+    {
+        var group = scene.CreateObject("Scenery", root).transform;
+        for (int i = 0; i < data.islands.Count; i++)
+        {
+            var island = data.islands[i];
+            SceneryIsland.Build(scene, LevelData.World(island.position), island.radius, island.height, island.palms, island.rocks, data.level * 100 + i, group);
+        }
+        foreach (var prop in data.harbour) Harbour(scene, group, data, prop);
+        foreach (var line in data.buoyLines)
+            for (int k = 0; k < line.count; k++) SceneryBuoys.Buoy(scene, LevelData.World(line.At(k)), group);
+    }
+
+    static void Harbour(Scene scene, Transform group, LevelData data, Prop prop)
+    {
+        var at = LevelData.World(prop.position);
+        switch (prop.template)
+        {
+            case "dock":
+                SceneryHarbour.Pier(scene, at, prop.yaw, prop.size, group);
+                break;
+            case "shed":
+                SceneryHarbour.Shed(scene, at, prop.yaw, group);
+                break;
+            case "lighthouse":
+                SceneryLighthouse.Build(scene, at + new Vector3(0f, GroundAt(data, prop.position), 0f), group);
+                break;
+            case "workDock":
+                Templates.Harbour.Dock(scene, at, prop.yaw, group);
+                break;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Wavecrest.Content.Templates;
+using Wavecrest.Engine;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Levels;
+
+/// <summary>
+/// Builds each level root of the level scene from its file: the start point, the course that the rivals
+/// and the autopilot read (<see cref="LevelCourse"/>), and the scenery. A file with problems builds
+/// nothing: its problems go to the log, and when it is the chosen level the scene shows
+/// <see cref="LevelErrorPanel"/> instead.
+/// </summary>
+public static partial class LevelContent
+{
+    /// <summary>Loads, checks and builds the eight levels under <see cref="LevelManager.levels"/>.</summary>
+    public static void BuildAll(Scene scene, GamePlayManager gpm, LevelManager lm)
+    {
+        for (int level = 1; level <= LevelFiles.count && level <= lm.levels.Length; level++)
+        {
+            var load = LevelFiles.Load(level);
+            if (!load.ok)
+            {
+                scene.runtime.log.LogError("level file with problems, level left empty:\n" + load.Report());
+                if (level == GameConstants.activeLevel) LevelErrorPanel.Build(scene, gpm, load);
+                continue;
+            }
+            Build(lm.levels[level - 1], load.data!);
+        }
+    }
+
+    /// <summary>Builds one level's content under its root, which sits at the world's origin.</summary>
+    public static void Build(GameObject levelRoot, LevelData data)
+    {
+        var scene = levelRoot.scene;
+        var root = levelRoot.transform;
+        var start = root.Find("StartPoint");
+        if (start != null) start.localPosition = LevelData.World(data.start, startHeight);
+        // The scene's open-water marks stand in for a level until its layout is built.
+        root.Find("OpenWater")?.gameObject.SetActive(false);
+
+        Course(levelRoot, data);
+        Scenery(scene, root, data);
+    }
+
+    // The jet ski's origin rides 0.3 above the water; it is placed a little above and settles.
+    const float startHeight = 0.5f;
+
+    static void Course(GameObject levelRoot, LevelData data)
+    {
+        var course = levelRoot.AddComponent<LevelCourse>();
+        course.race = data.kind == LevelKind.Race;
+        foreach (var p in data.racingLine) course.racingLine.Add(LevelData.World(p, startHeight));
+        foreach (var island in data.islands) course.obstacles.Add(new CourseObstacle(LevelData.World(island.position), island.radius));
+        foreach (var hazard in data.hazards)
+            if (hazard.template == "fatalPoint") course.obstacles.Add(new CourseObstacle(LevelData.World(hazard.position), MathF.Max(hazard.size, 4f)));
+        course.rivalSpeeds = data.rivalSpeeds.ToArray();
+        foreach (var spot in data.celebration)
+        {
+            course.cameraSpots.Add(spot.position);
+            course.cameraTargets.Add(spot.lookAt);
+        }
+    }
+
+    /// <summary>Ground height above the water at a point: an island's hill, or 0 on open water.</summary>
+    static float GroundAt(LevelData data, Vector2 point)
+    {
+        foreach (var island in data.islands)
+            if (island.Covers(point)) return SceneryIsland.Ground(island.radius, island.height, Vector2.Distance(point, island.position));
+        return 0f;
+    }
+}
