@@ -21,6 +21,16 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.True(File.Exists(prefs), $"no preference file at {prefs}\n{run}");
     }
 
+    [Fact]
+    public void Headless_StopsOnceTheLevelIsLost_AndSaysWhen()
+    {
+        // Nobody at the controls: the level is lost, by the clock or to the rivals, long before the limit.
+        var run = ProgramRun.Run(["--headless", "--level", "1", "--seed", "3", "--seconds", "900", "--prefs", Path.Combine(_folder, "p.json")], NoDisplay);
+
+        Assert.True(run.Status == 0, run.ToString());
+        Assert.Matches(@"^outcome: lost level 1 at \d+\.\d s$", run.Output.TrimEnd().Split('\n')[^1]);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--level 12")]
