@@ -6,7 +6,9 @@ namespace Wavecrest.Desktop.Audio;
 /// <summary>Sounds the engine's audio data after each frame. A source's main voice starts whenever its play
 /// count moves on while it plays, follows its effective volume (0 when muted or held by a paused listener)
 /// and pitch, pauses with the source or the listener, and stops when the source stops or goes away.
-/// One-shots of the frame are played once each.</summary>
+/// One-shots of the frame are played once each. A source with a spatial blend fades with its distance from
+/// the listener (the main camera): full up to its min distance, falling in a straight line to nothing at
+/// its max distance.</summary>
 public sealed class AudioPlayer
 {
     sealed class Voice
@@ -38,9 +40,10 @@ public sealed class AudioPlayer
     public void Update(Runtime runtime)
     {
         var sound = runtime.sound;
+        var ears = (runtime.render.mainCamera ?? runtime.render.viewCamera)?.transform.position;
         foreach (var v in _voices.Values) v.Seen = false;
         var sources = sound.enabledSources;
-        for (int i = 0; i < sources.Count; i++) Follow(sources[i], runtime);
+        for (int i = 0; i < sources.Count; i++) Follow(sources[i], runtime, ears);
         _gone.Clear();
         foreach (var (source, v) in _voices)
             if (!v.Seen) _gone.Add(source);
@@ -56,12 +59,25 @@ public sealed class AudioPlayer
             if (Kind(shot.clip, runtime) is not { } kind) continue;
             bool held = runtime.audio.pause && shot.source is not { ignoreListenerPause: true };
             float volume = shot.source is { mute: true } || held ? 0 : shot.volume * runtime.audio.volume;
+            // A clip played at a point has no source: it fades as a fully spatial source with the default distances.
+            var (blend, min, max) = shot.source is { } s ? (s.spatialBlend, s.minDistance, s.maxDistance) : (1f, 1f, 500f);
+            volume *= Fade(blend, min, max, shot.position, ears);
             if (volume > 0) _output.PlayOnce(kind, volume, shot.source?.pitch ?? 1);
         }
         _output.Update();
     }
 
-    void Follow(AudioSource source, Runtime runtime)
+    /// <summary>The share of its volume a sound keeps at its distance from the listener.</summary>
+    public static float Fade(float spatialBlend, float minDistance, float maxDistance, System.Numerics.Vector3 at, System.Numerics.Vector3? ears)
+    {
+        if (spatialBlend <= 0 || ears is not { } listener) return 1;
+        float d = System.Numerics.Vector3.Distance(at, listener);
+        float reach = MathF.Max(maxDistance - minDistance, 1e-3f);
+        float distanceFade = Math.Clamp(1 - (d - minDistance) / reach, 0, 1);
+        return 1 + (distanceFade - 1) * Math.Clamp(spatialBlend, 0, 1);
+    }
+
+    void Follow(AudioSource source, Runtime runtime, System.Numerics.Vector3? ears)
     {
         if (!_voices.TryGetValue(source, out var v)) _voices[source] = v = new Voice();
         v.Seen = true;
@@ -70,7 +86,7 @@ public sealed class AudioPlayer
         if (playing && source.playCount != v.PlayCount && source.clip is { } clip)
         {
             if (v.Id >= 0) _output.Stop(v.Id);
-            v.Id = Kind(clip, runtime) is { } kind ? _output.Start(kind, source.loop, source.effectiveVolume, source.pitch) : -1;
+            v.Id = Kind(clip, runtime) is { } kind ? _output.Start(kind, source.loop, Volume(source, ears), source.pitch) : -1;
             v.Held = false;
         }
         v.PlayCount = source.playCount;
@@ -88,8 +104,11 @@ public sealed class AudioPlayer
             if (held) _output.Pause(v.Id); else _output.Resume(v.Id);
             v.Held = held;
         }
-        _output.Set(v.Id, source.effectiveVolume, source.pitch);
+        _output.Set(v.Id, Volume(source, ears), source.pitch);
     }
+
+    static float Volume(AudioSource source, System.Numerics.Vector3? ears) =>
+        source.effectiveVolume * Fade(source.spatialBlend, source.minDistance, source.maxDistance, source.transform.position, ears);
 
     SoundKind? Kind(AudioClip clip, Runtime runtime)
     {

@@ -96,6 +96,42 @@ public sealed class AudioPlayerTests
         Assert.Single(_runner.runtime.log.Texts(Wavecrest.Engine.Services.LogLevel.Warning), t => t.Contains("seagull"));
     }
 
+    [Theory]
+    [InlineData(0f, 300f, 1f)]
+    [InlineData(1f, 0.5f, 1f)]
+    [InlineData(1f, 2f, 1f)]
+    [InlineData(1f, 52f, 0.5f)]
+    [InlineData(1f, 102f, 0f)]
+    [InlineData(1f, 500f, 0f)]
+    [InlineData(0.5f, 52f, 0.75f)]
+    public void Fade_KeepsFullVolumeToTheMinDistance_ThenFallsToNothingAtTheMax(float blend, float distance, float kept)
+    {
+        var at = new System.Numerics.Vector3(distance, 0, 0);
+
+        Assert.Equal(kept, AudioPlayer.Fade(blend, 2, 102, at, System.Numerics.Vector3.Zero), 3);
+    }
+
+    [Fact]
+    public void Player_FadesASpatialSource_ByItsDistanceFromTheCamera()
+    {
+        var source = Source("jetski-engine", loop: true, playOnAwake: true);
+        source.spatialBlend = 1;
+        source.minDistance = 10;
+        source.maxDistance = 110;
+        source.transform.position = new System.Numerics.Vector3(0, 0, 60);
+        var eye = source.gameObject.scene.CreateObject("Eye");
+        eye.tag = "MainCamera";
+        eye.AddComponent<Wavecrest.Engine.Rendering.Camera>();
+        Frame();
+
+        Assert.Equal(0.5f, _output.Volume[0], 3);
+
+        eye.transform.position = new System.Numerics.Vector3(0, 0, 55);
+        Frame();
+
+        Assert.Equal(1f, _output.Volume[0], 3);
+    }
+
     AudioSource Source(string clip, bool loop, bool playOnAwake)
     {
         AudioSource? made = null;
