@@ -16,12 +16,18 @@ public sealed class FilePreferenceStore : PreferenceStore
     /// <summary>Runs after the temporary file is written, before the rename; tests use it to fail a save half-way.</summary>
     internal Action? beforeRename;
 
-    public FilePreferenceStore(string path, EngineLog log)
+    public FilePreferenceStore(string path, EngineLog log) : this(path, log, static () => DateTime.UtcNow) { }
+
+    /// <summary>With the clock that names files moved aside; tests stop it.</summary>
+    internal FilePreferenceStore(string path, EngineLog log, Func<DateTime> clock)
     {
         this.path = Path.GetFullPath(path);
         this.log = log;
+        this.clock = clock;
         Load();
     }
+
+    readonly Func<DateTime> clock;
 
     public string path { get; }
 
@@ -47,7 +53,8 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidDataException)
         {
             values.Clear();
-            MoveAside(ex.Message);
+            // The parser quotes the bad bytes; keep the log line short and on one line.
+            MoveAside(Printable(ex.Message, 160));
         }
         isDirty = false;
     }
@@ -60,33 +67,54 @@ public sealed class FilePreferenceStore : PreferenceStore
             throw new InvalidDataException("no \"values\" object");
         foreach (var entry in map.EnumerateObject())
         {
+            if (Name(entry) is not { } key)
+            {
+                log.LogWarning("Preferences: a key that is not valid text; ignored");
+                continue;
+            }
             var v = entry.Value;
             if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var type) || !v.TryGetProperty("value", out var val))
             {
-                log.LogWarning($"Preferences: key '{Printable(entry.Name)}' has no type and value; ignored");
+                log.LogWarning($"Preferences: key '{Printable(key)}' has no type and value; ignored");
                 continue;
             }
-            switch (type.ValueKind == JsonValueKind.String ? type.GetString() : null)
+            switch (type.ValueKind == JsonValueKind.String ? Text(type) : null)
             {
                 case "int" when val.ValueKind == JsonValueKind.Number && val.TryGetInt32(out int i):
-                    values[entry.Name] = new Value(i);
+                    values[key] = new Value(i);
                     break;
                 case "float" when val.ValueKind == JsonValueKind.Number && val.TryGetSingle(out float f) && float.IsFinite(f):
-                    values[entry.Name] = new Value(f);
+                    values[key] = new Value(f);
                     break;
-                case "string" when val.ValueKind == JsonValueKind.String:
-                    values[entry.Name] = new Value(val.GetString()!);
+                case "string" when val.ValueKind == JsonValueKind.String && Text(val) is { } text:
+                    values[key] = new Value(text);
                     break;
                 default:
-                    log.LogWarning($"Preferences: key '{Printable(entry.Name)}' has a value that does not match its type; ignored");
+                    log.LogWarning($"Preferences: key '{Printable(key)}' has a value that does not match its type; ignored");
                     break;
             }
         }
     }
 
+    // Escapes such as a lone "\ud800" are valid JSON but no whole text: reading them throws.
+    static string? Name(JsonProperty property)
+    {
+        try { return property.Name; }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    static string? Text(JsonElement element)
+    {
+        try { return element.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
     void MoveAside(string reason)
     {
-        string aside = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        string stamp = path + ".bad-" + clock().ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        string aside = stamp;
+        // A second bad file within the same millisecond must not stop the game from saving.
+        for (int n = 2; n < 100 && Path.Exists(aside); n++) aside = stamp + "-" + n;
         try
         {
             File.Move(path, aside, overwrite: false);
@@ -161,12 +189,12 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
-    static string Printable(string s)
+    static string Printable(string s, int max = 64)
     {
-        var sb = new StringBuilder(Math.Min(s.Length, 64));
+        var sb = new StringBuilder(Math.Min(s.Length, max + 1));
         foreach (char c in s)
         {
-            if (sb.Length >= 64) { sb.Append('…'); break; }
+            if (sb.Length >= max) { sb.Append('…'); break; }
             sb.Append(char.IsControl(c) ? '?' : c);
         }
         return sb.ToString();

@@ -24,23 +24,23 @@ public abstract class PreferenceStore
     public bool isDirty { get; protected set; }
 
     public int GetInt(string key, int defaultValue = 0)
-        => values.TryGetValue(key, out var v) && v.kind == Kind.Int ? v.intValue : defaultValue;
+        => key != null && values.TryGetValue(Storable(key), out var v) && v.kind == Kind.Int ? v.intValue : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => values.TryGetValue(key, out var v) && v.kind == Kind.Float ? v.floatValue : defaultValue;
+        => key != null && values.TryGetValue(Storable(key), out var v) && v.kind == Kind.Float ? v.floatValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "")
-        => values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.stringValue! : defaultValue;
+        => key != null && values.TryGetValue(Storable(key), out var v) && v.kind == Kind.String ? v.stringValue! : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, new Value(value));
     public void SetFloat(string key, float value) => Put(key, new Value(value));
-    public void SetString(string key, string value) => Put(key, new Value(value ?? ""));
+    public void SetString(string key, string value) => Put(key, new Value(Storable(value ?? "")));
 
-    public bool HasKey(string key) => key != null && values.ContainsKey(key);
+    public bool HasKey(string key) => key != null && values.ContainsKey(Storable(key));
 
     public void DeleteKey(string key)
     {
-        if (key != null && values.Remove(key)) isDirty = true;
+        if (key != null && values.Remove(Storable(key))) isDirty = true;
     }
 
     public void DeleteAll()
@@ -59,8 +59,35 @@ public abstract class PreferenceStore
     void Put(string key, Value value)
     {
         if (key == null) return;
-        values[key] = value;
+        values[Storable(key)] = value;
         isDirty = true;
+    }
+
+    /// <summary>The text as a file can hold it: a half of a surrogate pair on its own becomes U+FFFD, so a
+    /// value reads back after a save exactly as it was set.</summary>
+    public static string Storable(string text)
+    {
+        int bad = FirstLoneSurrogate(text);
+        if (bad < 0) return text;
+        var chars = text.ToCharArray();
+        for (int i = bad; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(chars[i])) chars[i] = '\uFFFD';
+        }
+        return new string(chars);
+    }
+
+    static int FirstLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            return i;
+        }
+        return -1;
     }
 }
 
