@@ -36,16 +36,7 @@ public static class ImagePainter
             Radial(image, r, scale, fill, colour);
             return;
         }
-        if (image.fillMethod == FillMethod.Horizontal)
-        {
-            float w = r.width * fill;
-            r = image.fillFromEnd ? r with { x = r.xMax - w, width = w } : r with { width = w };
-        }
-        else if (image.fillMethod == FillMethod.Vertical)
-        {
-            float h = r.height * fill;
-            r = image.fillFromEnd ? r with { height = h } : r with { y = r.yMax - h, height = h };
-        }
+        r = Filled(r, image.fillMethod, image.fillFromEnd, fill);
         var rect = new Rectangle(r.x, r.y, r.width, r.height);
         switch (image.shape)
         {
@@ -66,6 +57,24 @@ public static class ImagePainter
             default:
                 Raylib.DrawRectangleRec(rect, colour);
                 break;
+        }
+    }
+
+    /// <summary>The part of the rectangle a straight fill shows: from the left (the right when filling from the
+    /// end) or from the bottom (the top); radial fills and no fill give the whole rectangle.</summary>
+    public static Rect Filled(in Rect r, FillMethod method, bool fromEnd, float amount)
+    {
+        amount = Math.Clamp(amount, 0, 1);
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                float w = r.width * amount;
+                return fromEnd ? r with { x = r.xMax - w, width = w } : r with { width = w };
+            case FillMethod.Vertical:
+                float h = r.height * amount;
+                return fromEnd ? r with { height = h } : r with { y = r.yMax - h, height = h };
+            default:
+                return r;
         }
     }
 

@@ -16,13 +16,11 @@ public static class MinimapPainter
     public static void Draw(MinimapPanel panel, in Rect area, float scale)
     {
         var blips = panel.blips;
-        var centre = area.center;
-        float radius = MathF.Min(area.width, area.height) * 0.5f * Reach;
         var rim = new Color(0, 0, 0, 150);
         for (int i = 0; i < blips.Count; i++)
         {
             var blip = blips[i];
-            var at = centre + new Vector2(blip.position.X, -blip.position.Y) * radius;
+            var at = Place(blip.position, area);
             float size = MathF.Max(3, blip.marker.size * scale);
             var colour = EngineColors.ToRaylib(blip.marker.colour, blip.atRim ? 0.7f : 1f);
             switch (blip.marker.shape)
@@ -45,6 +43,13 @@ public static class MinimapPainter
                     break;
             }
         }
+    }
+
+    /// <summary>Where a marker at panel units (−1..1, y up) lands in the panel's rectangle (pixels, y down).</summary>
+    public static Vector2 Place(Vector2 panelUnits, in Rect area)
+    {
+        float radius = MathF.Min(area.width, area.height) * 0.5f * Reach;
+        return area.center + new Vector2(panelUnits.X, -panelUnits.Y) * radius;
     }
 
     /// <summary>A dart pointing <paramref name="degrees"/> clockwise from up.</summary>
