@@ -25,6 +25,9 @@ public static class JetSkiModel
         return root;
     }
 
+    /// <summary>The hull colour of jet ski <paramref name="model"/>, for what stands in for it (its wreck).</summary>
+    public static Color BodyColour(int model) => Style(model).body;
+
     readonly record struct Look(Color body, Color deck, Color trim, float length, float seatLength, float height);
 
     static Look Style(int model) => model switch

@@ -9,20 +9,13 @@ using Wavecrest.Kits.Vehicles;
 
 namespace Wavecrest.Content.Scenes;
 
-// The world: level roots with their start points and open water, the jet skis, wrecks and rivals.
+// The world: level roots with their start points and open water, and the rivals.
 public static partial class GamePlayScene
 {
     const int levelCount = 8;
     const int levelSlots = 11;
     const int respawnSlot = 10;
     static readonly Vector3 startPosition = new(0f, 232f, 0f);
-
-    static readonly Color[] jetSkiColours =
-    {
-        Palette.player,
-        Color.FromBytes(255, 200, 40),
-        Color.FromBytes(150, 70, 220),
-    };
 
     static void BuildLevels(Scene scene, LevelManager lm)
     {
@@ -62,34 +55,6 @@ public static partial class GamePlayScene
         Shapes.Primitive(scene, "StartMarkRight", PrimitiveKind.Cylinder, new Vector3(12f, Shapes.waterLevel + 1.5f, 6f), new Vector3(0.5f, 3f, 0.5f), gate, water.transform);
     }
 
-    static void BuildJetSkis(Scene scene, GamePlayManager gpm, LevelManager lm)
-    {
-        lm.players = new GameObject[3];
-        lm.dummy = new GameObject[3];
-        lm.mapPoint = new GameObject[3];
-        lm.waterSplash = new GameObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var ski = Craft(scene, $"JetSki{i + 1}", jetSkiColours[i], startPosition + new Vector3(0f, 0f, -3f * i));
-            ski.tag = "Player";
-            ski.AddComponent<PlayerStats>();
-            lm.players[i] = ski;
-
-            var point = Shapes.Group(scene, "MapPoint", Vector3.Zero, ski.transform);
-            var marker = point.AddComponent<MinimapMarker>();
-            marker.colour = Palette.player;
-            marker.shape = MarkerShape.Arrow;
-            marker.size = 14f;
-            lm.mapPoint[i] = point;
-
-            lm.waterSplash[i] = Splash(scene, ski.transform);
-            lm.dummy[i] = Wreck(scene, $"Wreck{i + 1}", jetSkiColours[i]);
-            ski.SetActive(false);
-        }
-        // The scene's own choice until the set-up hands over the chosen jet ski.
-        gpm.player = lm.players[0];
-    }
-
     static void BuildRivals(Scene scene, LevelManager lm)
     {
         var root = Shapes.Group(scene, "Rivals", Vector3.Zero);
@@ -106,7 +71,7 @@ public static partial class GamePlayScene
         }
     }
 
-    // A jet ski floating on the vehicle kit's controller: hull, seat, handlebar and rider.
+    // A rival jet ski floating on the vehicle kit's controller: hull, seat, handlebar and rider.
     static GameObject Craft(Scene scene, string name, Color hull, Vector3 position, Transform? parent = null)
     {
         var craft = Shapes.Group(scene, name, position, parent);
@@ -124,26 +89,5 @@ public static partial class GamePlayScene
         Shapes.Primitive(scene, "Rider", PrimitiveKind.Capsule, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.45f, 0.55f, 0.4f), Palette.lifeVest, t);
         Shapes.Primitive(scene, "Head", PrimitiveKind.Sphere, new Vector3(0f, 1.75f, -0.3f), new Vector3(0.3f), Palette.skin, t);
         return craft;
-    }
-
-    static GameObject Splash(Scene scene, Transform craft)
-    {
-        var splash = Shapes.Group(scene, "WaterSplash", new Vector3(0f, -0.3f, -1.6f), craft);
-        var foam = Shapes.Paint(Palette.field, 0.6f);
-        Shapes.Primitive(scene, "Foam", PrimitiveKind.Sphere, new Vector3(-0.4f, 0f, 0f), new Vector3(0.7f, 0.4f, 0.9f), foam, splash.transform);
-        Shapes.Primitive(scene, "Foam", PrimitiveKind.Sphere, new Vector3(0.4f, 0f, -0.2f), new Vector3(0.6f, 0.35f, 0.8f), foam, splash.transform);
-        splash.SetActive(false);
-        return splash;
-    }
-
-    // The burnt-out hull shown where a jet ski was lost.
-    static GameObject Wreck(Scene scene, string name, Color hull)
-    {
-        var wreck = Shapes.Group(scene, name, startPosition);
-        var burnt = Shapes.Paint(Color.Lerp(hull, Palette.seat, 0.7f));
-        Shapes.Primitive(scene, "Hull", PrimitiveKind.Wedge, new Vector3(0f, -0.3f, 0f), new Vector3(1.2f, 0.6f, 2.2f), burnt, wreck.transform, new Vector3(12f, 0f, 25f));
-        Shapes.Primitive(scene, "Stern", PrimitiveKind.Box, new Vector3(0.4f, -0.4f, -1.6f), new Vector3(0.9f, 0.4f, 0.9f), burnt, wreck.transform, new Vector3(-20f, 30f, 0f));
-        wreck.SetActive(false);
-        return wreck;
     }
 }

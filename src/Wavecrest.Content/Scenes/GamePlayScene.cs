@@ -33,6 +33,8 @@ public static partial class GamePlayScene
 
         var menus = BuildMenuControllers(scene);
         BuildHud(scene, gpm, lm);
+        // The handlebars answer the HUD's on-screen controls built just above.
+        WireSteering(gpm, lm, gpm.vehicleControls!.transform);
         BuildMinimap(scene, gpm, lm);
         BuildCountdown(scene, lm);
         BuildDialog(scene, gpm);
