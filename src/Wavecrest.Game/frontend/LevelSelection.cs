@@ -35,7 +35,7 @@ public sealed class LevelSelection : Component
 
     public bool checkIfLocked(int leveltoCheck)
     {
-        if (PlayerPrefs.GetInt(GameConstants.unlockedLevels, 1) >= leveltoCheck) return true;
+        if (UnlockedCount() >= leveltoCheck) return true;
         lockedPanel.SetActive(true);
         selectionBtn.SetActive(false);
         return false;
@@ -43,10 +43,13 @@ public sealed class LevelSelection : Component
 
     public void checkLevelsAreLocked()
     {
-        int unlocked = PlayerPrefs.GetInt(GameConstants.unlockedLevels, 1);
+        int unlocked = UnlockedCount();
         for (int i = 0; i < locks.Length; i++)
             if (i < unlocked) locks[i].SetActive(false);
     }
+
+    // Level 1 is always open: a count below 1 can only come from a broken file, and would lock every level.
+    int UnlockedCount() => Math.Max(1, PlayerPrefs.GetInt(GameConstants.unlockedLevels, 1));
 
     public void LoadScreen() => StartCoroutine(loadedScreen());
 
