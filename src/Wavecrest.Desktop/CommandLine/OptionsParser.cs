@@ -7,6 +7,9 @@ namespace Wavecrest.Desktop.CommandLine;
 public static class OptionsParser
 {
     public const int MaxLevel = 8;
+    // The game has three jet skis and two modes (career, free); a larger number would start a level with no craft.
+    public const int MaxJetSki = 3;
+    public const int MaxMode = 2;
     const int MinWidth = 320, MinHeight = 200, MaxSide = 16384;
 
     public const string Usage = """
@@ -16,8 +19,8 @@ public static class OptionsParser
           --prefs PATH         preference file (default: $XDG_CONFIG_HOME/wavecrest/prefs.json)
           --scene NAME         start in this scene instead of the main menu
           --level N            level to play, 1 to 8 (starts the level unless --scene says otherwise)
-          --jetski N           jet ski to ride, from 1
-          --mode N             game mode, from 1
+          --jetski N           jet ski to ride, 1 to 3
+          --mode N             game mode: 1 career, 2 free
           --seed N             seed for the random numbers
           --headless           no window: run the simulation as fast as it goes
           --seconds N          stop after N seconds of unscaled frame time
@@ -61,11 +64,11 @@ public static class OptionsParser
                     o = o with { Level = level };
                     break;
                 case "--jetski":
-                    if (Whole(Value(), 1, 99) is not { } jetski) return Bad(name, "a jet ski number from 1");
+                    if (Whole(Value(), 1, MaxJetSki) is not { } jetski) return Bad(name, $"a jet ski from 1 to {MaxJetSki}");
                     o = o with { JetSki = jetski };
                     break;
                 case "--mode":
-                    if (Whole(Value(), 1, 99) is not { } mode) return Bad(name, "a mode number from 1");
+                    if (Whole(Value(), 1, MaxMode) is not { } mode) return Bad(name, $"a mode from 1 to {MaxMode} (1 career, 2 free)");
                     o = o with { Mode = mode };
                     break;
                 case "--seed":
