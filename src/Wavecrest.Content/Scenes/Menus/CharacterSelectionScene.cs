@@ -5,14 +5,14 @@ using Wavecrest.Engine;
 using Wavecrest.Engine.Rendering;
 using Wavecrest.Engine.UI;
 using Wavecrest.Kits.Ads;
-using Wavecrest.Kits.Follow;
 using Wavecrest.Game;
 
 namespace Wavecrest.Content.Scenes;
 
-/// <summary>"CharacterSelection": the three jet skis turning on floating turntables in a row, the follow-camera
-/// rig gliding from one to the next; arrows, the lock picture and its condition, select or unlock, the unlock
-/// announcement and the locked notice. The loading overlay carries the native advert.</summary>
+/// <summary>"CharacterSelection": the three jet skis turning on floating turntables in a row, the camera
+/// gliding from one to the next and turning round the shown one when dragged; arrows, the lock picture and its
+/// condition, select or unlock, the unlock announcement and the locked notice. The loading overlay carries the
+/// native advert.</summary>
 public static partial class CharacterSelectionScene
 {
     public const string name = "CharacterSelection";
@@ -50,19 +50,6 @@ public static partial class CharacterSelectionScene
         ski.transform.localEulerAngles = new Vector3(0f, 150f, 0f);
         ski.AddComponent<Turntable>().bobHeight = 0f;
         return ski;
-    }
-
-    static GameObject Rig(Scene scene, GameObject first)
-    {
-        var cam = Shapes.Camera(scene, first.transform.position + new Vector3(-3f, 2f, -5f), first.transform.position, 50f, "SelectionCamera");
-        var rig = cam.gameObject.AddComponent<FollowCameraRig>();
-        rig.distance = 7.6f;
-        rig.height = 2.4f;
-        rig.lookHeight = 0.2f;
-        rig.orbitSpeed = 0f;
-        rig.bearing = 205f;
-        rig.sharpness = 3f;
-        return cam.gameObject;
     }
 
     static GameObject NativeAdSlot(Transform overlay)
