@@ -1,5 +1,6 @@
 using Wavecrest.Content.Building;
 using Wavecrest.Content.Levels;
+using Wavecrest.Content.Templates;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Audio;
 using Wavecrest.Game;
@@ -45,6 +46,8 @@ public static partial class GamePlayScene
 
         // Level layouts from content/levels (islands, courses, enemies); a broken file shows an error panel.
         LevelContent.BuildAll(scene, gpm, lm);
+        // Race pieces: overtake parts on the racers, and each level's gates, finish, coins, ramps and fatal points.
+        RaceCourse.BuildAll(scene, gpm, lm);
     }
 
     static void BuildMusic(Scene scene)

@@ -1,0 +1,49 @@
+using Wavecrest.Content.Building;
+using Wavecrest.Content.Levels;
+using Wavecrest.Engine;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Templates;
+
+/// <summary>
+/// The race pieces of the level scene: the racers' overtake parts, and under each level root (in a group
+/// "Race") what its file lays out: the checkpoint chain ending at the finish gate, coin trails, ramps and
+/// fatal points. A file with problems builds nothing here; the level content reports it.
+/// </summary>
+public static class RaceCourse
+{
+    public static void BuildAll(Scene scene, GamePlayManager gpm, LevelManager lm)
+    {
+        RaceRacers.Attach(gpm, lm);
+        for (int level = 1; level <= LevelFiles.count && level <= lm.levels.Length; level++)
+        {
+            var load = LevelFiles.Load(level);
+            if (load.ok) Build(lm.levels[level - 1].transform, gpm, load.data!);
+        }
+    }
+
+    /// <summary>One level's race pieces under its root, which sits at the world's origin.</summary>
+    public static void Build(Transform levelRoot, GamePlayManager gpm, LevelData data)
+    {
+        var scene = levelRoot.gameObject.scene;
+        var group = Shapes.Group(scene, "Race", default, levelRoot).transform;
+
+        if (data.finish is Gate end)
+        {
+            var finish = RaceFinish.FinishGate(scene, LevelData.World(end.position), end.yaw, end.width, gpm, group);
+            var gates = new List<CheckPoints>();
+            for (int i = 0; i < data.checkpoints.Count; i++)
+            {
+                var g = data.checkpoints[i];
+                gates.Add(RaceGates.CheckpointGate(scene, LevelData.World(g.position), g.yaw, g.width, group, $"CheckPoint{i + 1}"));
+            }
+            RaceGates.Chain(gates, finish.gameObject);
+        }
+
+        foreach (var line in data.coins)
+            for (int k = 0; k < line.count; k++) RacePickups.Coin(scene, LevelData.World(line.At(k)), line.value, group);
+        foreach (var ramp in data.ramps) RacePickups.Ramp(scene, LevelData.World(ramp.position), ramp.yaw, ramp.size, group);
+        foreach (var hazard in data.hazards)
+            if (hazard.template == "fatalPoint") RaceHazards.FatalPoint(scene, LevelData.World(hazard.position), hazard.size, gpm, group);
+    }
+}
