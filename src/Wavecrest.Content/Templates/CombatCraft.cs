@@ -1,0 +1,135 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.Rendering;
+using Wavecrest.Game;
+using Wavecrest.Kits.Minimap;
+using Wavecrest.Kits.Vehicles;
+
+namespace Wavecrest.Content.Templates;
+
+/// <summary>
+/// Enemy craft: gunboats of three sizes, and the arming of any craft that carries the vehicle kit's car
+/// controller (the race's rivals). An armed craft is tagged "Enemy" and has below it a "ShootingZone"
+/// (tag "enemyShooting", <see cref="Obstacles"/>) that aims and fires its "Gun" at the player inside, a
+/// "HealthCanvas" bar shown from the first hit, and a hidden "Wreck" left burning for 3 s where it dies.
+/// </summary>
+public static class CombatCraft
+{
+    public const string smallBoat = "smallBoat";
+    public const string mediumBoat = "mediumBoat";
+    public const string largeBoat = "largeBoat";
+
+    static readonly Color enemyLaser = Color.FromBytes(255, 60, 50, 220);
+
+    /// <summary>The template of a gunboat of size 1 (small) to 3 (large), named as level files name it.</summary>
+    public static Template BoatTemplate(int size, GamePlayManager gpm)
+        => new(BoatName(size), scene => EnemyBoat(scene, size, Vector3.Zero, Quaternion.Identity, null, gpm));
+
+    public static string BoatName(int size) => size switch { 3 => largeBoat, 2 => mediumBoat, _ => smallBoat };
+
+    /// <summary>
+    /// A gunboat floating on the car controller (drive it with an AI driver, or make its body kinematic and
+    /// move it by code). Its gun reaches 50 m and its zone 22 m (small) to 30 m (large); <paramref name="health"/>
+    /// 0 takes the size's own (40, 60, 80: four to eight hits of the player's gun).
+    /// </summary>
+    public static GameObject EnemyBoat(Scene scene, int size, Vector3 position, Quaternion rotation, Transform? parent,
+        GamePlayManager gpm, float health = 0f)
+    {
+        size = Math.Clamp(size, 1, 3);
+        var (length, beam) = GunBoatModel.Dimensions(size);
+        var boat = scene.CreateObject(BoatName(size), parent);
+        boat.tag = "Enemy";
+        boat.transform.SetPositionAndRotation(position, rotation);
+
+        var body = boat.AddComponent<Rigidbody>();
+        body.mass = 600f * size;
+        body.angularDrag = 2f;
+        var hull = boat.AddComponent<BoxCollider>();
+        hull.center = new Vector3(0f, -0.15f, 0f);
+        hull.size = new Vector3(beam, 1.1f, length);
+        var car = boat.AddComponent<CarController>();
+        car.topSpeed = 10f - size;
+        car.turnRate = 45f;
+        Marker(boat);
+
+        var model = GunBoatModel.Build(scene, size, "Model", boat.transform);
+        var mount = model.transform.Find("TurretMount")!;
+        var gun = CombatGuns.Gun(scene, "Gun", mount, new Vector3(0f, 0.35f, 0f), 1f + 0.2f * size, enemyLaser);
+        CombatGuns.Tracers(gun, 0.3f, 10, Color.FromBytes(255, 120, 90));
+
+        var wreck = GunBoatModel.Wreck(scene, size, "Wreck", boat.transform);
+        CombatEffects.Burning(scene, wreck.transform, length * 0.25f);
+        wreck.SetActive(false);
+
+        float bar = health > 0f ? health : 20f + 20f * size;
+        Arm(scene, boat, gpm, gun, Zone(scene, boat.transform, 18f + 4f * size), wreck, bar, 1.6f + 0.4f * size, beam + 0.4f);
+        return boat;
+    }
+
+    /// <summary>
+    /// Arms a race rival (a jet ski on the car controller): a gun above its handlebar that covers a zone
+    /// 30 m long and 16 m wide ahead of it, a health bar of <paramref name="health"/>, and a burnt jet ski of
+    /// <paramref name="hullColour"/> as its wreck. Returns the gun object, for the level's list of guns.
+    /// </summary>
+    public static GameObject ArmRival(Scene scene, GameObject rival, GamePlayManager gpm, Color hullColour, float health = 60f)
+    {
+        rival.tag = "Enemy";
+        var mount = Shapes.Group(scene, "GunMount", new Vector3(0f, 1.35f, 0.5f), rival.transform);
+        var gun = CombatGuns.Gun(scene, "Gun", mount.transform, Vector3.Zero, 0.8f, enemyLaser);
+        gun.amount = 5f;
+        var zone = scene.CreateObject("ShootingZone", rival.transform);
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = new Vector3(0f, 0.5f, 18f);
+        box.size = new Vector3(16f, 6f, 30f);
+        var wreck = JetSkiWreck(scene, rival.transform, hullColour);
+        Arm(scene, rival, gpm, gun, zone, wreck, health, 2.2f, 1.6f);
+        return gun.gameObject;
+    }
+
+    /// <summary>A burnt jet ski with its smoke and fire, hidden, for a craft's wreck.</summary>
+    public static GameObject JetSkiWreck(Scene scene, Transform parent, Color hullColour)
+    {
+        var wreck = Shapes.Group(scene, "Wreck", Vector3.Zero, parent);
+        var burnt = Shapes.Paint(Color.Lerp(hullColour, Palette.seat, 0.75f), 0.05f);
+        Shapes.Primitive(scene, "Hull", PrimitiveKind.Wedge, new(0f, -0.3f, 0f), new(1.2f, 0.6f, 2.2f), burnt, wreck.transform, new Vector3(12f, 0f, 25f));
+        Shapes.Primitive(scene, "Stern", PrimitiveKind.Box, new(0.4f, -0.4f, -1.4f), new(0.9f, 0.4f, 0.9f), burnt, wreck.transform, new Vector3(-20f, 30f, 0f));
+        CombatEffects.Burning(scene, wreck.transform, 0.6f);
+        wreck.SetActive(false);
+        return wreck;
+    }
+
+    static GameObject Zone(Scene scene, Transform craft, float radius)
+    {
+        var zone = scene.CreateObject("ShootingZone", craft);
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = radius;
+        return zone;
+    }
+
+    // The zone keeps the enemy's gun, bar and wreck: what the kill tally needs.
+    static void Arm(Scene scene, GameObject craft, GamePlayManager gpm, MuzzleFire gun, GameObject zone, GameObject wreck,
+        float health, float barHeight, float barWidth)
+    {
+        zone.tag = "enemyShooting";
+        var obstacles = zone.AddComponent<Obstacles>();
+        obstacles.gpm = gpm;
+        obstacles.weapon = gun.gameObject;
+        obstacles.enemyHealthbar = CombatHud.WorldHealthBar(scene, craft.transform, new Vector3(0f, barHeight, 0f), barWidth, health, out var board);
+        obstacles.healthCanvas = board;
+        obstacles.enemyDummy = wreck;
+    }
+
+    static void Marker(GameObject craft)
+    {
+        if (craft.GetComponent<MinimapMarker>() != null) return;
+        var marker = craft.AddComponent<MinimapMarker>();
+        marker.colour = Palette.enemy;
+        marker.shape = MarkerShape.Dot;
+        marker.size = 12f;
+    }
+}

@@ -1,0 +1,49 @@
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+
+namespace Wavecrest.Game;
+
+/// <summary>A soldier's alert radius (its sphere trigger): the player's first entry alerts a soldier tagged
+/// "Enemy", and for every soldier tag switches the radius off so that it acts once.</summary>
+public class ColliderDetection : Component
+{
+    public bool fellowEnemies = false;
+
+    EnemyAI soldier = null!;
+    SphereCollider radius = null!;
+
+    protected override void Awake()
+    {
+        soldier = GetComponent<EnemyAI>()!;
+        radius = GetComponent<SphereCollider>()!;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        if (CompareTag("Enemy"))
+        {
+            Alert();
+            radius.enabled = false;
+            fellowEnemies = true;
+        }
+        if (CompareTag("EnemyCrouch") || CompareTag("EnemyPosChanger"))
+        {
+            radius.enabled = false;
+            fellowEnemies = true;
+        }
+    }
+
+    /// <summary>Alerts this soldier again once its own radius has alerted it.</summary>
+    public void fellowEnemyCalled()
+    {
+        if (fellowEnemies && CompareTag("Enemy")) Alert();
+    }
+
+    void Alert()
+    {
+        soldier.changeAnimatorBool("playerDetected", true);
+        soldier.playerDetected = true;
+        soldier.alertCheck = true;
+    }
+}

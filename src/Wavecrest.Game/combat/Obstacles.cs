@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.UI;
+using Wavecrest.Kits.Vehicles;
+using Wavecrest.Kits.Weapons;
+
+namespace Wavecrest.Game;
+
+/// <summary>
+/// A shooting zone, told apart by its own tag. "enemyShooting" (below an enemy boat) keeps the enemy's gun
+/// armed and aimed at the player while the player stays inside; "playerShooting" fires, arms and aims the
+/// player's gun at an enemy inside. Leaving disarms the gun and puts it back straight on its mount.
+/// An enemy's zone also holds that enemy's health bar and wreck, and its once-only death with the kill tally.
+/// </summary>
+public class Obstacles : Component
+{
+    public GamePlayManager gpm = null!;
+    public GameObject weapon = null!;
+    bool oneTimeCheck = false;
+    public Slider? enemyHealthbar;
+    public GameObject? healthCanvas;
+    public GameObject? enemyDummy;
+
+    const string enemyZone = "enemyShooting";
+    const string playerZone = "playerShooting";
+    const float wreckLifetime = 3f;
+    const int killTarget = 4;
+
+    // The weapon's guns, looked up once per weapon rather than on every physics step.
+    GameObject? gunsOf;
+    MuzzleFire? ownGun;
+    MuzzleFire? gunBelow;
+    Launcher? launcher;
+
+    /// <summary>True once this zone's enemy has died.</summary>
+    internal bool deathHandled => oneTimeCheck;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (CompareTag(enemyZone) && other.CompareTag("Player"))
+        {
+            FindGuns();
+            ownGun!.shouldShow = true;
+            weapon.transform.LookAt(gpm.player.transform.position, Vector3.UnitY);
+        }
+        if (CompareTag(playerZone) && other.CompareTag("Enemy"))
+        {
+            FindGuns();
+            // Fired before the turn: a shot leaving now flies along the previous step's aim.
+            launcher!.Fire();
+            gunBelow!.shouldShow = true;
+            weapon.transform.LookAt(other.transform.position, Vector3.UnitY);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (CompareTag(enemyZone) && other.CompareTag("Player"))
+        {
+            FindGuns();
+            Debug.Log("2");
+            ownGun!.shouldShow = false;
+            ResetAim();
+        }
+        if (CompareTag(playerZone) && other.CompareTag("Enemy"))
+        {
+            FindGuns();
+            Debug.Log("2");
+            gunBelow!.shouldShow = false;
+            ResetAim();
+        }
+    }
+
+    /// <summary>The kill tally of this zone's enemy: standing, silenced guns, count and text, wreck, and the
+    /// enemy taken out of the level. Acts once.</summary>
+    public void enemyDeath()
+    {
+        if (oneTimeCheck) return;
+        if (gpm.PositionInt != 1)
+        {
+            gpm.PositionInt -= 1;
+            int n = gpm.PositionInt;
+            string? suffix = n switch { 1 => "ST", 2 => "ND", 3 => "RD", 4 => "TH", _ => null };
+            string place = n.ToString(CultureInfo.InvariantCulture);
+            if (suffix != null) gpm.lm.PostitionText.text = place + suffix;
+            Debug.Log("CurrentPOS" + place);
+        }
+        var guns = gpm.lm.Guns;
+        for (int i = 0; i < guns.Length; i++) guns[i].GetComponent<MuzzleFire>()!.shouldShow = false;
+
+        GameConstants.enemyDeadCount += 1;
+        gpm.lm.killText.text = GameConstants.enemyDeadCount.ToString(CultureInfo.InvariantCulture) + "/ " + killTarget;
+
+        enemyDummy!.transform.SetParent(null, true);
+        enemyDummy.SetActive(true);
+        Destroy(enemyDummy, wreckLifetime);
+
+        GetComponentInParent<CarController>()!.gameObject.SetActive(false);
+        oneTimeCheck = true;
+    }
+
+    public void LevelFail()
+    {
+        gpm.mainCanvas.SetActive(true);
+        gpm.GameOver();
+    }
+
+    public void Complete()
+    {
+        gpm.mainCanvas.SetActive(true);
+        gpm.LevelComplete();
+    }
+
+    // Back to no turn relative to the mount: the next stay aims it again anyway.
+    void ResetAim() => weapon.transform.localRotation = Quaternion.Identity;
+
+    void FindGuns()
+    {
+        if (ReferenceEquals(gunsOf, weapon)) return;
+        gunsOf = weapon;
+        ownGun = weapon.GetComponent<MuzzleFire>();
+        gunBelow = weapon.GetComponentInChildren<MuzzleFire>(includeInactive: true);
+        launcher = weapon.GetComponentInChildren<Launcher>(includeInactive: true);
+    }
+}

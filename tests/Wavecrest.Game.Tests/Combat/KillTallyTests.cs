@@ -1,0 +1,94 @@
+using System.Numerics;
+using Wavecrest.Content.Templates;
+using Wavecrest.Engine;
+
+namespace Wavecrest.Game.Tests.Combat;
+
+public sealed class KillTallyTests : CombatTest
+{
+    GameObject boat = null!;
+    Obstacles zone = null!;
+
+    void EnemyBoat(Action<Scene>? more = null)
+    {
+        Battle(s =>
+        {
+            boat = CombatCraft.EnemyBoat(s, 1, new Vector3(0f, 232f, 30f), Quaternion.Identity, null, gpm);
+            more?.Invoke(s);
+        });
+        zone = boat.GetComponentInChildren<Obstacles>()!;
+    }
+
+    int StandingLines() => runtime.log.Texts().Count(l => l.StartsWith("CurrentPOS"));
+
+    [Theory]
+    [InlineData(5, 0, 4, "4TH", "1/ 4")]
+    [InlineData(4, 1, 3, "3RD", "2/ 4")]
+    [InlineData(3, 2, 2, "2ND", "3/ 4")]
+    [InlineData(2, 3, 1, "1ST", "4/ 4")]
+    [InlineData(1, 4, 1, null, "5/ 4")]
+    [InlineData(7, 0, 6, null, "1/ 4")]
+    public void EnemyDeath_MovesThePlayerUpAPlace_CountsTheKill_AndWritesBothTexts(int before, int killsBefore, int after, string? place, string kills)
+    {
+        EnemyBoat();
+        gpm.PositionInt = before;
+        GameConstants.enemyDeadCount = killsBefore;
+
+        zone.enemyDeath();
+
+        Assert.Equal(after, gpm.PositionInt);
+        Assert.Equal(place ?? "--", lm.PostitionText.text);
+        Assert.Equal(before == 1 ? 0 : 1, StandingLines());
+        if (before != 1) Assert.Equal(1, LogCount("CurrentPOS" + after));
+        Assert.Equal(killsBefore + 1, GameConstants.enemyDeadCount);
+        Assert.Equal(kills, lm.killText.text);
+    }
+
+    [Fact]
+    public void EnemyDeath_ActsOncePerZone_SilencesTheListedGuns_AndTakesTheEnemyOut()
+    {
+        MuzzleFire a = null!, b = null!;
+        EnemyBoat(s =>
+        {
+            a = Gun(s, farAway + new Vector3(5f, 0f, 0f));
+            b = Gun(s, farAway + new Vector3(-5f, 0f, 0f));
+        });
+        lm.Guns = new[] { a.gameObject, b.gameObject };
+        a.shouldShow = b.shouldShow = true;
+        gpm.PositionInt = 5;
+
+        zone.enemyDeath();
+        zone.enemyDeath();
+
+        Assert.Equal(1, GameConstants.enemyDeadCount);
+        Assert.Equal("1/ 4", lm.killText.text);
+        Assert.Equal(4, gpm.PositionInt);
+        Assert.Equal(1, StandingLines());
+        Assert.False(a.shouldShow || b.shouldShow);
+        Assert.False(boat.activeSelf);
+        Assert.False(zone.gameObject.activeInHierarchy);
+        Assert.True(zone.deathHandled);
+    }
+
+    [Fact]
+    public void EnemyDeath_LeavesTheWreckWhereTheEnemyWas_For3Seconds()
+    {
+        EnemyBoat();
+        GameSeconds(1f);
+        var wreck = zone.enemyDummy!;
+        var at = wreck.transform.position;
+        var turn = wreck.transform.rotation;
+
+        zone.enemyDeath();
+        GameSeconds(1f);
+
+        Assert.Null(wreck.transform.parent);
+        Assert.True(wreck.activeInHierarchy);
+        Assert.True(Vector3.Distance(at, wreck.transform.position) < 1e-4f);
+        Assert.Equal(0f, Euler.Angle(turn, wreck.transform.rotation), 3);
+        GameSeconds(1.9f);
+        Assert.True(wreck);
+        GameSeconds(0.2f);
+        Assert.False(wreck);
+    }
+}
