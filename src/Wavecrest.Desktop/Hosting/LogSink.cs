@@ -49,7 +49,9 @@ public sealed class LogSink : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var writer = new StreamWriter(path, append: false) { AutoFlush = false };
+            // Shared, so a second copy of the game running at the same time can still write its lines.
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            var writer = new StreamWriter(stream) { AutoFlush = false };
             FilePath = Path.GetFullPath(path);
             return writer;
         }
