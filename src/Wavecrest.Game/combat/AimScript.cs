@@ -24,6 +24,9 @@ public class AimScript : Component
     // The engine animates after every LateUpdate; the end of the frame is the first moment after it.
     protected override void OnEnable() => StartCoroutine(AfterAnimation());
 
+    // Switched off, it stops aiming, as a frame hook would.
+    protected override void OnDisable() => StopAllCoroutines();
+
     IEnumerator AfterAnimation()
     {
         while (true)
