@@ -30,6 +30,8 @@ public static partial class GamePlayScene
         BuildLevels(scene, lm);
         BuildJetSkis(scene, gpm, lm);
         BuildRivals(scene, lm);
+        // Combat attaches to the jet skis, rivals and level roots built above.
+        BuildCombat(scene, gpm, lm);
         BuildCameras(scene, gpm, lm);
 
         var menus = BuildMenuControllers(scene);

@@ -1,0 +1,26 @@
+using Wavecrest.Content.Building;
+using Wavecrest.Content.Templates;
+using Wavecrest.Engine;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+// Combat: the player's guns and zones, the rivals' arms, the level's list of guns, and a battle course.
+public static partial class GamePlayScene
+{
+    /// <summary>The HUD opens on "5TH": each kill then moves the player up a place.</summary>
+    const int firstStanding = 5;
+
+    static void BuildCombat(Scene scene, GamePlayManager gpm, LevelManager lm)
+    {
+        gpm.PositionInt = firstStanding;
+        var guns = new List<GameObject>();
+        foreach (var ski in lm.players) guns.Add(CombatPlayer.PlayerGun(scene, ski, gpm));
+        foreach (var rival in lm.enemies) guns.Add(CombatCraft.ArmRival(scene, rival, gpm, Palette.rival));
+        lm.Guns = guns.ToArray();
+
+        // Level 2 plays the test battle course until its level data places the real one.
+        int chosen = Math.Clamp(GameConstants.activeCharacter, 1, lm.players.Length) - 1;
+        CombatCourse.Build(scene, lm.levels[1].transform, gpm, lm.players[chosen].transform);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Templates;
+
+/// <summary>
+/// The player's armament: a gun on the jet ski's bow that aims and fires by itself at any enemy in the
+/// "playerShooting" zone ahead (45 m long, 40 m wide), spraying tracers while its ray lands one hit a second.
+/// </summary>
+public static class CombatPlayer
+{
+    // Beside the handlebar, where the rider does not hide it from the chase camera.
+    public static readonly Vector3 gunPlace = new(0.5f, 0.8f, 0.8f);
+    static readonly Color laser = Color.FromBytes(90, 230, 255, 220);
+    static readonly Color tracer = Color.FromBytes(255, 225, 110);
+
+    /// <summary>Arms a jet ski (its root carries the rigid body) and returns the gun object, which belongs in
+    /// the level's list of guns.</summary>
+    public static GameObject PlayerGun(Scene scene, GameObject jetSki, GamePlayManager gpm)
+    {
+        var mount = scene.CreateObject("GunMount", jetSki.transform);
+        mount.transform.localPosition = gunPlace;
+        var gun = CombatGuns.Gun(scene, "PlayerGun", mount.transform, Vector3.Zero, 1.1f, laser);
+        // The barrel cluster whirls while the gun is armed.
+        gun.TorqueSpeedAxis = new Vector3(0f, 0f, 1440f);
+        CombatGuns.Tracers(gun, 0.1f, 40, tracer);
+
+        var zone = scene.CreateObject("ShootingZone", jetSki.transform);
+        zone.tag = "playerShooting";
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.center = new Vector3(0f, 1f, 25.5f);
+        box.size = new Vector3(40f, 8f, 45f);
+        var obstacles = zone.AddComponent<Obstacles>();
+        obstacles.gpm = gpm;
+        obstacles.weapon = gun.gameObject;
+        return gun.gameObject;
+    }
+}

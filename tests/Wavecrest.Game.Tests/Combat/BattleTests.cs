@@ -1,0 +1,84 @@
+using System.Numerics;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+using Wavecrest.Game.Tests.Level;
+
+namespace Wavecrest.Game.Tests.Combat;
+
+/// <summary>Level 2 of the real level scene, which plays the test battle course.</summary>
+public sealed class BattleTests : LevelTest
+{
+    List<Obstacles> Boats() => runtime.FindObjectsOfType<Obstacles>()
+        .Where(z => z.CompareTag("enemyShooting") && z.transform.parent!.name.EndsWith("Boat")).ToList();
+
+    [Fact]
+    public void PlayersAutoAimedGun_DestroysFourEnemies_AndTheLevelIsWon()
+    {
+        StartLevel(2);
+        var boats = Boats();
+        Assert.Equal(4, boats.Count);
+        var enemies = boats.Select(z => z.transform.parent!.gameObject).ToList();
+
+        Assert.True(run.RunUntil(() => gpm.levelCompletePanel.activeSelf, 90f), $"kills: {GameConstants.enemyDeadCount}");
+
+        Assert.Equal(4, GameConstants.enemyDeadCount);
+        Assert.All(enemies, e => Assert.False(e.activeSelf));
+        Assert.Equal("4/ 4", lm.killText.text);
+        Assert.Equal("1ST", lm.PostitionText.text);
+        Assert.Equal(new[] { "CurrentPOS4", "CurrentPOS3", "CurrentPOS2", "CurrentPOS1" },
+            runtime.log.Texts().Where(l => l.StartsWith("CurrentPOS")));
+        Assert.Equal(4, runtime.log.Texts().Count(l => l == "EnemyHealth : 0"));
+        Assert.True(gpm.HealthBar.value > 1f);
+        Assert.False(GameConstants.isLevelFail);
+        Assert.Equal(0, runtime.exceptionCount);
+    }
+
+    [Fact]
+    public void PlayerIdleInEnemyFire_WatchesItsHealthRunDown_AndTheLevelIsLost()
+    {
+        StartLevel(2);
+        GameSeconds(4f);
+        // Among the gunboats, facing away from them, so its own gun has no one to shoot at.
+        var ski = gpm.player.GetComponent<Rigidbody>()!;
+        ski.position = new Vector3(0f, 232f, 36f);
+        ski.rotation = Euler.FromEuler(0f, 180f, 0f);
+
+        var health = new List<float>();
+        while (!gpm.levelFailPanel.activeSelf && health.Count < 60 * 60)
+        {
+            run.Frame();
+            health.Add(gpm.HealthBar.value);
+        }
+
+        Assert.True(gpm.levelFailPanel.activeSelf);
+        Assert.True(GameConstants.isLevelFail);
+        Assert.True(health[^1] <= 1f);
+        for (int i = 1; i < health.Count; i++) Assert.True(health[i] <= health[i - 1]);
+        Assert.True(runtime.log.Texts().Count(l => l.StartsWith("PlayerHealth : ")) >= 10);
+        Assert.Equal(0, GameConstants.enemyDeadCount);
+        Assert.Equal(0f, runtime.time.timeScale);
+        Assert.Equal(0, runtime.exceptionCount);
+    }
+
+    [Fact]
+    public void LevelScene_ArmsEveryJetSkiAndRival_AndListsTheirGuns()
+    {
+        StartLevel(1);
+        Assert.Equal(lm.players.Length + lm.enemies.Length, lm.Guns.Length);
+        Assert.All(lm.Guns, g => Assert.NotNull(g.GetComponent<MuzzleFire>()));
+        foreach (var ski in lm.players)
+        {
+            var zone = ski.GetComponentInChildren<Obstacles>(includeInactive: true)!;
+            Assert.Equal("playerShooting", zone.tag);
+            Assert.Contains(zone.weapon, lm.Guns);
+        }
+        foreach (var rival in lm.enemies)
+        {
+            Assert.Equal("Enemy", rival.tag);
+            var zone = rival.GetComponentInChildren<Obstacles>()!;
+            Assert.Equal("enemyShooting", zone.tag);
+            Assert.False(zone.healthCanvas!.activeSelf);
+        }
+        Assert.Equal(5, gpm.PositionInt);
+    }
+}
