@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Wavecrest.Game;
+
+// Races: follow the racing line, aiming a little way ahead on it, and keep going through the finish.
+public sealed partial class Autopilot
+{
+    int segment;
+
+    Vector3 RaceGoal(LevelCourse c, Vector3 pos)
+    {
+        var line = c.racingLine;
+        if (line.Count < 2) return pos + Vector3.UnitZ * lookAhead;
+        while (segment < line.Count - 2 && Along(line[segment], line[segment + 1], pos) >= 1f) segment++;
+        return PointAhead(line, pos, lookAhead);
+    }
+
+    Vector3 PointAhead(List<Vector3> line, Vector3 pos, float ahead)
+    {
+        int s = segment;
+        Vector3 a = line[s], b = line[s + 1];
+        float len = FlatDistance(a, b);
+        float along = Math.Clamp(Along(a, b, pos), 0f, 1f) * len + ahead;
+        while (along > len && s < line.Count - 2)
+        {
+            along -= len;
+            s++;
+            a = line[s];
+            b = line[s + 1];
+            len = FlatDistance(a, b);
+        }
+        // Past the last point the line runs on straight, through the finish gate and beyond.
+        return len > 1e-5f ? a + (b - a) * (along / len) : b;
+    }
+
+    static int NearestSegment(List<Vector3> line, Vector3 pos)
+    {
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int s = 0; s < line.Count - 1; s++)
+        {
+            Vector3 a = line[s], b = line[s + 1];
+            Vector3 p = a + (b - a) * Math.Clamp(Along(a, b, pos), 0f, 1f);
+            float d = FlatDistance(p, pos);
+            if (d < bestDistance) { bestDistance = d; best = s; }
+        }
+        return best;
+    }
+
+    static float Along(Vector3 a, Vector3 b, Vector3 p)
+    {
+        float abx = b.X - a.X, abz = b.Z - a.Z;
+        float l2 = abx * abx + abz * abz;
+        return l2 < 1e-8f ? 1f : ((p.X - a.X) * abx + (p.Z - a.Z) * abz) / l2;
+    }
+}

@@ -1,0 +1,51 @@
+using Wavecrest.Game.Tests.Level;
+
+namespace Wavecrest.Game.Tests.Levels;
+
+public sealed class AutopilotTests : LevelTest
+{
+    [Fact]
+    public void Autopilot_WaitsForTheCountdown_ThenRidesTheRacingLineThroughTheAxes()
+    {
+        var pilot = Autopilot.AttachTo(runtime);
+        StartLevel(1);
+        run.Seconds(3f);
+
+        Assert.Equal(0f, runtime.input.GetAxis("Vertical"));
+        Assert.Equal(0f, gpm.player.transform.position.Z, 1);
+
+        run.Seconds(6f);
+        var course = runtime.FindObjectOfType<LevelCourse>()!;
+        var at = gpm.player.transform.position;
+        Assert.Equal(1f, pilot.stick.vertical);
+        Assert.Equal(1f, runtime.input.GetAxis("Vertical"));
+        // Out along the first straight of the line, (0, 0) to (0, 140), and on it.
+        Assert.InRange(at.Z, 60f, 140f);
+        Assert.InRange(at.X, course.racingLine[0].X - 4f, course.racingLine[0].X + 4f);
+    }
+
+    [Fact]
+    public void Autopilot_LetsGoOfTheStick_WhileTheLevelIsPaused()
+    {
+        var pilot = Autopilot.AttachTo(runtime);
+        StartLevel(1);
+        run.Seconds(6f);
+        Assert.NotEqual(0f, pilot.stick.vertical);
+
+        gpm.pauseGame();
+        run.Frame();
+
+        Assert.Equal((0f, 0f), pilot.stick);
+        Assert.Equal(0f, runtime.input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void Autopilot_KeepsOutOfTheMenus()
+    {
+        var pilot = Autopilot.AttachTo(runtime);
+        LoadScene("MainMenu");
+        run.Seconds(2f);
+
+        Assert.Equal((0f, 0f), pilot.stick);
+    }
+}
