@@ -14,9 +14,6 @@ if (options.Help)
     Console.WriteLine(OptionsParser.Usage);
     return 0;
 }
-if (options.Autoplay && !Autopilot.IsAvailable)
-    Console.Error.WriteLine("wavecrest: --autoplay: the autopilot is not available yet; the level runs with no one at the controls.");
-
 var (session, error) = GameSession.Start(options, LogSink.DefaultPath());
 if (session is null)
 {

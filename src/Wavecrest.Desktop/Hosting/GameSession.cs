@@ -8,7 +8,7 @@ using Wavecrest.Kits.Ads;
 namespace Wavecrest.Desktop.Hosting;
 
 /// <summary>The runtime as the program sets it up, with or without a window: the preference file, the log,
-/// every scene, the shared choice from the command line, and the first scene loaded.</summary>
+/// every scene, the shared choice from the command line, the autopilot when asked for, and the first scene loaded.</summary>
 public sealed class GameSession : IDisposable
 {
     GameSession(Runtime runtime, LogSink log)
@@ -39,6 +39,8 @@ public sealed class GameSession : IDisposable
         ApplyChoice(options);
         // The ad stand-in runs its clock (loads, video countdowns) on this runtime's frames.
         AdSdk.Instance.Attach(runtime);
+        // It stays for the run and takes the player's controls in every level that is loaded.
+        if (options.Autoplay) Autopilot.AttachTo(runtime);
         runtime.LoadSceneNow(name);
         runtime.log.Log($"started in scene {name}");
         return (new GameSession(runtime, sink), null);

@@ -22,10 +22,11 @@ public static class HeadlessHost
             double elapsed = 0;
             while (!runtime.hasQuit && !interrupted)
             {
+                // The win may move the shared level on within the frame that decides it: name the one played.
+                int level = GameConstants.activeLevel;
                 runtime.Frame(FrameTime);
                 elapsed += FrameTime;
-                watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, GameConstants.activeLevel,
-                    runtime.time.timeAsDouble, FrameTime);
+                watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, level, runtime.time.timeAsDouble, FrameTime);
                 if (watch.SeenEnough) break;
                 if (options.Seconds is { } seconds && elapsed >= seconds - 1e-6) break;
             }

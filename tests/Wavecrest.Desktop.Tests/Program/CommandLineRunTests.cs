@@ -32,6 +32,19 @@ public sealed class CommandLineRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Headless_WithTheAutopilot_WinsTheLevel_AndNamesTheLevelPlayed(int level)
+    {
+        // A win moves the shared level on within the deciding frame; the line must still name the one played.
+        var run = ProgramRun.Run(["--headless", "--autoplay", "--level", $"{level}", "--seed", "3", "--seconds", "900",
+            "--prefs", Path.Combine(_folder, "p.json")], NoDisplay);
+
+        Assert.True(run.Status == 0, run.ToString());
+        Assert.Matches($@"^outcome: won level {level} at \d+\.\d s$", run.Output.TrimEnd().Split('\n')[^1]);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--level 12")]
     [InlineData("--size big")]
