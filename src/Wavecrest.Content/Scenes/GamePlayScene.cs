@@ -56,7 +56,8 @@ public static partial class GamePlayScene
     {
         var music = Sound(scene, "Music", "level-music", 32f, null, loop: true);
         music.gameObject.tag = "Music";
-        music.Play();
+        // Starts when the scene wakes; a Play() here would come before the source is enabled.
+        music.playOnAwake = true;
     }
 
     static AudioSource Sound(Scene scene, string name, string clip, float length, Transform? parent, bool loop)

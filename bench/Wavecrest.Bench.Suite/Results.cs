@@ -1,0 +1,64 @@
+/// <summary>What each part of the suite measured; the window and start-up parts run in child processes and
+/// hand these back as JSON.</summary>
+sealed class SceneRow
+{
+    public string Name { get; set; } = "";
+    public int Renderers { get; set; }
+    public int Drawn { get; set; }
+    public double Median { get; set; }
+    public double P99 { get; set; }
+    public double BareMedian { get; set; }
+    public double BareP99 { get; set; }
+    public long BytesMedian { get; set; }
+    public long BytesMax { get; set; }
+    public long BytesTotal { get; set; }
+    public int Frames { get; set; }
+    public int Gen0 { get; set; }
+    public int Gen1 { get; set; }
+    public int Gen2 { get; set; }
+    public double LoadMs { get; set; }
+}
+
+sealed class WindowResults
+{
+    public string Renderer { get; set; } = "";
+    public List<SceneRow> Scenes { get; set; } = new();
+}
+
+sealed class StartupResult
+{
+    public double ToFirstFrameMs { get; set; }
+    public double ProcessToMainMs { get; set; }
+}
+
+sealed class LevelSpeed
+{
+    public int Level { get; set; }
+    public double GameSeconds { get; set; }
+    public double WallSeconds { get; set; }
+    public string Outcome { get; set; } = "";
+    public long BytesMedian { get; set; }
+    public int Gen0 { get; set; }
+    public double Speed => GameSeconds / WallSeconds;
+}
+
+sealed class BattleRow
+{
+    public int Craft { get; set; }
+    public int Bodies { get; set; }
+    public int Triggers { get; set; }
+    public double Median { get; set; }
+    public double P99 { get; set; }
+    public double BuildMs { get; set; }
+    public long BytesMedian { get; set; }
+    public string State { get; set; } = "";
+}
+
+sealed class PhysicsRow
+{
+    public string Threading { get; set; } = "";
+    public double Ours { get; set; }
+    public double Bare { get; set; }
+    public double Ratio { get; set; }
+    public string Raw { get; set; } = "";
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Wavecrest.Desktop.CommandLine;
+using Wavecrest.Desktop.Hosting;
+using Wavecrest.Desktop.Rendering;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Input;
+
+/// <summary>Every scene in one 1280×720 window with no frame cap: its frames through the host, then the bare
+/// loop drawing the same meshes; how long loading it takes, cold and again.</summary>
+static partial class WindowPart
+{
+    const float Step = 1 / 60f;
+    const int WarmUp = 60;
+
+    public static readonly (string Label, string Scene, int Level)[] All =
+    [
+        ("MainMenu", "MainMenu", 1), ("ModeSelection", "ModeSelection", 1), ("LevelSelection", "LevelSelection", 1),
+        ("CharacterSelection", "CharacterSelection", 1), ("VehicleSelection", "VehicleSelection", 1),
+        ("GamePlay 1", "GamePlay", 1), ("GamePlay 2", "GamePlay", 2), ("GamePlay 3", "GamePlay", 3), ("GamePlay 4", "GamePlay", 4),
+        ("GamePlay 5", "GamePlay", 5), ("GamePlay 6", "GamePlay", 6), ("GamePlay 7", "GamePlay", 7), ("GamePlay 8", "GamePlay", 8),
+    ];
+
+    public static WindowResults Run(int frames, string? only)
+    {
+        NativeHeapTuning.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Wavecrest suite");
+        Raylib.SetTargetFPS(0);
+        var results = new WindowResults { Renderer = Marshal.PtrToStringAnsi(glGetString(0x1F01)) ?? "unknown" };
+        using var drawer = new FrameDrawer();
+        using var bare = new BareScene();
+        var view = new ViewLayout(0, 0, 1280, 720);
+        string prefs = Path.Combine(Path.GetTempPath(), $"wavecrest-suite-{Environment.ProcessId}.prefs");
+        foreach (var (label, scene, level) in All)
+        {
+            if (only != null && label != only) continue;
+            File.Delete(prefs);
+            var row = new SceneRow { Name = label, Frames = frames };
+            var (session, error) = GameSession.Start(new Options { Scene = scene, Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs }, null);
+            if (session is null) throw new InvalidOperationException(error);
+            var runtime = session.Runtime;
+            bool throttle = scene == "GamePlay";
+
+            void Frame()
+            {
+                runtime.app.width = 1280;
+                runtime.app.height = 720;
+                if (throttle) runtime.input.SetKey(Key.W, true);
+                runtime.Frame(Step);
+                Raylib.BeginDrawing();
+                drawer.Draw(runtime, view, 1280, 720);
+                Raylib.EndDrawing();
+            }
+
+            // Load again as a scene switch does, the code now warm: build, first frame, first picture.
+            Frame();
+            long start = Stopwatch.GetTimestamp();
+            runtime.LoadSceneNow(scene);
+            Frame();
+            row.LoadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+            for (int i = 0; i < WarmUp; i++) Frame();
+            var times = new List<double>(frames);
+            var bytes = new List<long>(frames);
+            int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+            long total = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long t = Stopwatch.GetTimestamp();
+                Frame();
+                times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            row.BytesTotal = GC.GetAllocatedBytesForCurrentThread() - total;
+            row.Gen0 = GC.CollectionCount(0) - g0;
+            row.Gen1 = GC.CollectionCount(1) - g1;
+            row.Gen2 = GC.CollectionCount(2) - g2;
+            row.Median = Stats.Median(times);
+            row.P99 = Stats.P99(times);
+            row.BytesMedian = Stats.Median(bytes);
+            row.BytesMax = Stats.Max(bytes);
+            row.Renderers = runtime.render.meshRenderers.Count;
+            row.Drawn = bare.Capture(runtime, drawer.Scene.View);
+
+            float clock = 0;
+            var bareTimes = new List<double>(frames);
+            for (int i = -WarmUp; i < frames; i++)
+            {
+                long t = Stopwatch.GetTimestamp();
+                clock += Step;
+                Raylib.BeginDrawing();
+                bare.Draw(clock);
+                Raylib.EndDrawing();
+                if (i >= 0) bareTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            }
+            row.BareMedian = Stats.Median(bareTimes);
+            row.BareP99 = Stats.P99(bareTimes);
+            session.Dispose();
+            results.Scenes.Add(row);
+            Console.Error.WriteLine($"  {label}: {row.Median:0.00} ms median, {row.P99:0.00} p99, bare {row.BareMedian:0.00}, {row.BytesMedian} B/frame, load {row.LoadMs:0} ms");
+        }
+        File.Delete(prefs);
+        Raylib.CloseWindow();
+        return results;
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glGetString(uint name);
+}
