@@ -20,6 +20,9 @@ public class Timer : Component
     const float textPeriod = 0.2f;
     static readonly WaitForSeconds textWait = new(textPeriod);
 
+    // Every text the clock can show under ten minutes, made once, so a running clock allocates nothing.
+    static readonly string[] texts = MakeTexts(10 * 60);
+
     /// <summary>Seconds each level is played against; other levels get 300.</summary>
     public static float LevelTime(int level) => level switch
     {
@@ -37,6 +40,22 @@ public class Timer : Component
     /// <summary>The clock's text for a number of minutes and seconds, e.g. "3:07".</summary>
     public static string Format(float minutes, float seconds)
         => string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+
+    static string[] MakeTexts(int count)
+    {
+        var all = new string[count];
+        for (int i = 0; i < count; i++) all[i] = Format(i / 60, i % 60);
+        return all;
+    }
+
+    /// <summary>The clock's text as <see cref="Format"/> gives it, taken from the ready-made ones when it can.</summary>
+    public static string Shown(float minutes, float seconds)
+    {
+        int m = (int)minutes, s = (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
+        int key = m * 60 + s;
+        if (m != minutes || m < 0 || s < 0 || s > 59 || key >= texts.Length) return Format(minutes, seconds);
+        return texts[key];
+    }
 
     protected override void Start() => startTimer(LevelTime(GameConstants.activeLevel));
 
@@ -77,6 +96,6 @@ public class Timer : Component
 
     void ShowText()
     {
-        if (text != null) text.text = Format(minutes, seconds);
+        if (text != null) text.text = Shown(minutes, seconds);
     }
 }
