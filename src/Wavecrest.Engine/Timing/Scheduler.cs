@@ -154,6 +154,12 @@ internal sealed class Scheduler
     Action<Component>? Resolve(Type type, string name)
     {
         if (resolved.TryGetValue((type, name), out var cached)) return cached;
+        return resolved[(type, name)] = Find(type, name);
+    }
+
+    // Apart from Resolve, so that a name already resolved does not pay for the closure made here.
+    static Action<Component>? Find(Type type, string name)
+    {
         MethodInfo? method = null;
         for (Type? t = type; t != null && method == null; t = t.BaseType)
             method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
@@ -163,7 +169,6 @@ internal sealed class Scheduler
                 .MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
         else if (method != null && method.ReturnType == typeof(System.Collections.IEnumerator))
             call = owner => owner.StartCoroutine((System.Collections.IEnumerator)method.Invoke(owner, null)!);
-        resolved[(type, name)] = call;
         return call;
     }
 
