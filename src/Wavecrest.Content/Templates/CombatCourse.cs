@@ -9,23 +9,29 @@ namespace Wavecrest.Content.Templates;
 
 /// <summary>
 /// A battle course that puts every combat template on the water ahead of a start at the origin facing +Z:
-/// four gunboats (two circling on waypoint loops, two anchored) inside the player's zone but beyond their
-/// own reach, so that the player's gun can take them on from the start; an island to the right with three
+/// four gunboats (two circling on waypoint loops, two anchored) 70 to 100 m out, placed so that from a
+/// point <see cref="fleet"/> m ahead of the start they are all in the player's zone and out of their own
+/// reach (nearer, they shoot back; at the start nothing happens until the player rides out); an island to the right with three
 /// soldiers on their beats; crates and barrels with grenades among them; a chain to a mine on the left; and
 /// a chaser waiting farther out. Positions are relative to <paramref name="level"/>.
 /// </summary>
 public static class CombatCourse
 {
+    /// <summary>How far ahead of the start the gunboats' stand-off point lies: from there all four are in the
+    /// player's zone and none can reach the player.</summary>
+    public const float fleet = 50f;
+
     public static void Build(Scene scene, Transform level, GamePlayManager gpm, Transform player)
     {
         var course = Shapes.Group(scene, "BattleCourse", Vector3.Zero, level);
         var t = course.transform;
         Vector3 At(float x, float z, float y = 232f) => level.TransformPoint(new Vector3(x, y, z));
 
-        Circling(scene, t, gpm, 1, At(0f, 28f), new Vector2(0f, 37f), 9f, 4f);
-        Circling(scene, t, gpm, 1, At(-14f, 25f), new Vector2(-14f, 31f), 6f, 3f);
-        Anchored(scene, t, gpm, 2, At(14f, 37f), -70f);
-        Anchored(scene, t, gpm, 3, At(-4f, 46f), 20f);
+        // The gunboats lie ahead beyond the gun's reach from the start: the player has to ride out to them.
+        Circling(scene, t, gpm, 1, At(0f, fleet + 28f), new Vector2(0f, fleet + 37f), 9f, 4f);
+        Circling(scene, t, gpm, 1, At(-10f, fleet + 24f), new Vector2(-10f, fleet + 30f), 6f, 3f);
+        Anchored(scene, t, gpm, 2, At(14f, fleet + 37f), -70f);
+        Anchored(scene, t, gpm, 3, At(-4f, fleet + 46f), 20f);
 
         Island(scene, t, At(44f, 14f, Shapes.waterLevel));
         float ground = Shapes.waterLevel + 0.8f;

@@ -22,6 +22,8 @@ public static class CombatCraft
     public const string mediumBoat = "mediumBoat";
     public const string largeBoat = "largeBoat";
 
+    const float rivalShot = 1f;
+
     static readonly Color enemyLaser = Color.FromBytes(255, 60, 50, 220);
 
     /// <summary>The template of a gunboat of size 1 (small) to 3 (large), named as level files name it.</summary>
@@ -33,10 +35,11 @@ public static class CombatCraft
     /// <summary>
     /// A gunboat floating on the car controller (drive it with an AI driver, or make its body kinematic and
     /// move it by code). Its gun reaches 50 m and its zone 22 m (small) to 30 m (large); <paramref name="health"/>
-    /// 0 takes the size's own (40, 60, 80: four to eight hits of the player's gun).
+    /// 0 takes the size's own (40, 60, 80: four to eight hits of the player's gun). Each of its hits costs the
+    /// player <paramref name="damage"/>: with the default, four boats firing at once empty a full bar in 6 s.
     /// </summary>
     public static GameObject EnemyBoat(Scene scene, int size, Vector3 position, Quaternion rotation, Transform? parent,
-        GamePlayManager gpm, float health = 0f)
+        GamePlayManager gpm, float health = 0f, float damage = 4f)
     {
         size = Math.Clamp(size, 1, 3);
         var (length, beam) = GunBoatModel.Dimensions(size);
@@ -58,6 +61,7 @@ public static class CombatCraft
         var model = GunBoatModel.Build(scene, size, "Model", boat.transform);
         var mount = model.transform.Find("TurretMount")!;
         var gun = CombatGuns.Gun(scene, "Gun", mount, new Vector3(0f, 0.35f, 0f), 1f + 0.2f * size, enemyLaser);
+        gun.amount = damage;
         CombatGuns.Tracers(gun, 0.3f, 10, Color.FromBytes(255, 120, 90));
 
         var wreck = GunBoatModel.Wreck(scene, size, "Wreck", boat.transform);
@@ -71,20 +75,21 @@ public static class CombatCraft
 
     /// <summary>
     /// Arms a race rival (a jet ski on the car controller): a gun above its handlebar that covers a zone
-    /// 30 m long and 16 m wide ahead of it, a health bar of <paramref name="health"/>, and a burnt jet ski of
+    /// 20 m long and 8 m wide ahead of it, a health bar of <paramref name="health"/>, and a burnt jet ski of
     /// <paramref name="hullColour"/> as its wreck. Returns the gun object, for the level's list of guns.
+    /// A rival's shot costs the player 1: a leader with the pack on its tail can still win the race.
     /// </summary>
     public static GameObject ArmRival(Scene scene, GameObject rival, GamePlayManager gpm, Color hullColour, float health = 60f)
     {
         rival.tag = "Enemy";
         var mount = Shapes.Group(scene, "GunMount", new Vector3(0f, 1.35f, 0.5f), rival.transform);
         var gun = CombatGuns.Gun(scene, "Gun", mount.transform, Vector3.Zero, 0.8f, enemyLaser);
-        gun.amount = 5f;
+        gun.amount = rivalShot;
         var zone = scene.CreateObject("ShootingZone", rival.transform);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.center = new Vector3(0f, 0.5f, 18f);
-        box.size = new Vector3(16f, 6f, 30f);
+        box.center = new Vector3(0f, 0.5f, 13f);
+        box.size = new Vector3(8f, 6f, 20f);
         var wreck = JetSkiWreck(scene, rival.transform, hullColour);
         Arm(scene, rival, gpm, gun, zone, wreck, health, 2.2f, 1.6f);
         return gun.gameObject;

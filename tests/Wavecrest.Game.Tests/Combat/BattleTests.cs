@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavecrest.Content.Templates;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Game.Tests.Level;
@@ -18,6 +19,14 @@ public sealed class BattleTests : LevelTest
         var boats = Boats();
         Assert.Equal(4, boats.Count);
         var enemies = boats.Select(z => z.transform.parent!.gameObject).ToList();
+        GameSeconds(6f);
+        Assert.Equal(0, GameConstants.enemyDeadCount);
+
+        // Full throttle out towards the fleet, then off the stick: the jet ski coasts to a stand-off.
+        float throttle = 1f;
+        runtime.input.AddAxisSource("Vertical", () => throttle);
+        Assert.True(run.RunUntil(() => gpm.player.transform.position.Z > CombatCourse.fleet - 16f, 20f));
+        throttle = 0f;
 
         Assert.True(run.RunUntil(() => gpm.levelCompletePanel.activeSelf, 90f), $"kills: {GameConstants.enemyDeadCount}");
 
@@ -38,10 +47,10 @@ public sealed class BattleTests : LevelTest
     {
         StartLevel(2);
         GameSeconds(4f);
-        // Among the gunboats, facing away from them, so its own gun has no one to shoot at.
+        // Just beyond the gunboats, facing out to sea, so that its own gun has no one to shoot at.
         var ski = gpm.player.GetComponent<Rigidbody>()!;
-        ski.position = new Vector3(0f, 232f, 36f);
-        ski.rotation = Euler.FromEuler(0f, 180f, 0f);
+        ski.position = new Vector3(0f, 232f, CombatCourse.fleet + 50f);
+        ski.rotation = Quaternion.Identity;
 
         var health = new List<float>();
         while (!gpm.levelFailPanel.activeSelf && health.Count < 60 * 60)
