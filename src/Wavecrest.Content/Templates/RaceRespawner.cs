@@ -16,15 +16,16 @@ public static class RaceRespawner
 {
     public const float defaultInterval = 30f;
 
-    /// <summary>A respawner at a point of the water, facing <paramref name="yaw"/>, sending a boat every
+    /// <summary>A respawner at a point on the water, facing <paramref name="yaw"/>, sending a boat every
     /// <paramref name="interval"/> seconds of game time (0 for 30 s) along one of <paramref name="paths"/>
     /// to patrol one of <paramref name="loops"/>.</summary>
     public static respawnerScript Respawner(Scene scene, Vector3 position, float yaw, GamePlayManager gpm,
         Template small, Template medium, Template large, IReadOnlyList<Path> paths, IReadOnlyList<GameObject> loops,
         float interval = 0f, Transform? parent = null)
     {
+        // Boats are made where the respawner stands, so it stands at a boat's riding height.
         var go = Shapes.Group(scene, "Respawner", Vector3.Zero, parent);
-        go.transform.SetPositionAndRotation(position, Euler.FromEuler(0f, yaw, 0f));
+        go.transform.SetPositionAndRotation(position + new Vector3(0f, RaceBoats.rideHeight, 0f), Euler.FromEuler(0f, yaw, 0f));
         var spawner = go.AddComponent<respawnerScript>();
         spawner.gpm = gpm;
         spawner.smallBoat = small;
@@ -33,7 +34,7 @@ public static class RaceRespawner
         spawner.path.AddRange(paths);
         spawner.myWaypoint.AddRange(loops);
 
-        var beacon = Shapes.Group(scene, "Beacon", Vector3.Zero, go.transform);
+        var beacon = Shapes.Group(scene, "Beacon", new Vector3(0f, -RaceBoats.rideHeight, 0f), go.transform);
         var red = Shapes.Paint(Palette.enemy, 0.4f);
         Shapes.Primitive(scene, "Buoy", PrimitiveKind.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 1f, 1.4f), red, beacon.transform);
         Shapes.Primitive(scene, "Mast", PrimitiveKind.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.15f, 1.8f, 0.15f), Shapes.Paint(Palette.seat), beacon.transform);
@@ -41,7 +42,8 @@ public static class RaceRespawner
 
         float cycle = interval > 0f ? interval : defaultInterval;
         var clip = new AnimationClip("respawnCycle")
-            .Position("Beacon", AnimationClip.At(0f, 0f, 0f, 0f), AnimationClip.At(cycle * 0.5f, 0f, 0.25f, 0f), AnimationClip.At(cycle, 0f, 0f, 0f))
+            .Position("Beacon", AnimationClip.At(0f, 0f, -RaceBoats.rideHeight, 0f), AnimationClip.At(cycle * 0.5f, 0f, 0.25f - RaceBoats.rideHeight, 0f),
+                AnimationClip.At(cycle, 0f, -RaceBoats.rideHeight, 0f))
             .Event(cycle, nameof(respawnerScript.respawn));
         var controller = new AnimatorController("respawner");
         controller.AddState("Cycle", clip);
