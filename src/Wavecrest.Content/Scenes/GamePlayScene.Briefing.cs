@@ -14,14 +14,15 @@ public static partial class GamePlayScene
     {
         var canvas = Ui.Canvas(scene, "Countdown", 5);
         var t = canvas.transform;
-        var backdrop = Ui.Panel(t, "CountBackdrop", new Vector2(0f, -40f), new Vector2(1280f, 220f), Palette.shade, shape: ImageShape.Rectangle);
+        var backdrop = Ui.Panel(t, "CountBackdrop", new Vector2(0f, -10f), new Vector2(1280f, 260f), Palette.shade, shape: ImageShape.Rectangle);
         Ui.Label(backdrop.transform, "GetReady", "GET READY", new Vector2(0f, 12f), new Vector2(600f, 40f), 30, Palette.textMuted, bold: true, anchor: Anchor.Top);
 
         var colours = new[] { Palette.stop, Palette.accent, Palette.go };
         var pictures = new GameObject[4];
         for (int i = 0; i < 3; i++)
         {
-            var disc = Ui.Panel(t, $"Count{3 - i}", new Vector2(0f, -30f), new Vector2(170f), colours[i], shape: ImageShape.Circle);
+            // Below the label, inside the backdrop.
+            var disc = Ui.Panel(t, $"Count{3 - i}", new Vector2(0f, 30f), new Vector2(170f), colours[i], shape: ImageShape.Circle);
             Ui.Label(disc.transform, "Number", (3 - i).ToString(), Vector2.Zero, new Vector2(170f), 120, bold: true, outline: true);
             disc.gameObject.SetActive(false);
             pictures[i] = disc.gameObject;
