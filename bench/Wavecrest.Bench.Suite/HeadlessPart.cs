@@ -4,12 +4,11 @@ using Wavecrest.Content.Templates;
 using Wavecrest.Desktop.CommandLine;
 using Wavecrest.Desktop.Hosting;
 using Wavecrest.Engine;
-using Wavecrest.Engine.Input;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Game;
 
-/// <summary>The game with no window, as --headless runs it: each level's simulation speed with the throttle
-/// held, and a battle of many armed craft to show how the cost grows with them.</summary>
+/// <summary>The game with no window, as --headless runs it: each level's simulation speed under the
+/// autopilot, and a battle of many armed craft to show how the cost grows with them.</summary>
 static class HeadlessPart
 {
     const float Step = 1 / 60f;
@@ -17,7 +16,7 @@ static class HeadlessPart
     static GameSession Level(int level, string prefs)
     {
         File.Delete(prefs);
-        var (session, error) = GameSession.Start(new Options { Scene = "GamePlay", Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs, Headless = true }, null);
+        var (session, error) = GameSession.Start(new Options { Scene = "GamePlay", Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs, Headless = true, Autoplay = true }, null);
         return session ?? throw new InvalidOperationException(error);
     }
 
@@ -34,7 +33,6 @@ static class HeadlessPart
         while (elapsed < seconds && !watch.SeenEnough && !runtime.hasQuit)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            runtime.input.SetKey(Key.W, true);
             runtime.Frame(Step);
             elapsed += Step;
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
@@ -53,7 +51,7 @@ static class HeadlessPart
     }
 
     /// <summary>Level 2 (a battle) with <paramref name="craft"/> extra small gunboats, each with its shooting
-    /// zone, on a grid round the player; frames timed with the throttle held.</summary>
+    /// zone, on a grid round the player; the autopilot riding, frames timed.</summary>
     public static BattleRow Battle(int craft, int frames, string prefs)
     {
         using var session = Level(2, prefs);
@@ -75,14 +73,13 @@ static class HeadlessPart
         foreach (var gun in runtime.FindObjectsOfType<MuzzleFire>()) gun.amount = 0f;
         runtime.Frame(Step);
         double buildMs = Stopwatch.GetElapsedTime(build).TotalMilliseconds;
-        for (int i = 0; i < 60; i++) { runtime.input.SetKey(Key.W, true); runtime.Frame(Step); }
+        for (int i = 0; i < 60; i++) runtime.Frame(Step);
         var times = new List<double>(frames);
         var bytes = new List<long>(frames);
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t = Stopwatch.GetTimestamp();
-            runtime.input.SetKey(Key.W, true);
             runtime.Frame(Step);
             times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);

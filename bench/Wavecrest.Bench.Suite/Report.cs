@@ -35,7 +35,7 @@ sealed class Report
         {
             s.AppendLine("## Scenes at 1280×720, no v-sync");
             s.AppendLine();
-            s.AppendLine($"Each scene as the program starts it (fresh preferences, jet ski 1, mode 1, seed 1; in a level the throttle is held), {Frames} frames of 1/60 s game time after 60 of warm-up, each frame the engine's frame plus the host's drawing. " +
+            s.AppendLine($"Each scene as the program starts it (fresh preferences, jet ski 1, mode 1, seed 1; in a level the autopilot rides), {Frames} frames of 1/60 s game time after 60 of warm-up, each frame the engine's frame plus the host's drawing. " +
                 "**bare** is the Raylib loop drawing the meshes the host drew in the scene's last frame, frozen, through the same lit shader with the same sky, sea and camera, and no interface. " +
                 "Bytes are managed bytes allocated in a frame (engine and drawing); collections are counted over the measured frames. Load is a warm scene switch: build, first frame, first picture.");
             s.AppendLine();
@@ -62,7 +62,7 @@ sealed class Report
 
         s.AppendLine("## Headless level simulation");
         s.AppendLine();
-        s.AppendLine("Each level with no window, 1/60 s frames as fast as they go, the throttle held (no autopilot has landed), until the level is decided and seen out (8 s after a win, 1 s after a loss) or 120 s of game time.");
+        s.AppendLine("Each level with no window, 1/60 s frames as fast as they go, the autopilot riding (`--headless --autoplay`), until the level is decided and seen out (8 s after a win, 1 s after a loss) or 120 s of game time.");
         s.AppendLine();
         s.AppendLine("| level | game s | wall s | × real time | bytes/frame median | gen-0 GCs | outcome |");
         s.AppendLine("| --- | --- | --- | --- | --- | --- | --- |");
@@ -82,7 +82,7 @@ sealed class Report
 
         s.AppendLine("## Scaling: a battle of many armed craft");
         s.AppendLine();
-        s.AppendLine("Level 2 with extra small gunboats (rigid body, hull, car controller, gun, shooting zone, health bar) on an 18 m grid ahead of the player, headless, 300 frames after 60; the 0 row is the level alone.");
+        s.AppendLine("Level 2 with extra small gunboats (rigid body, hull, car controller, gun, shooting zone, health bar) on an 18 m grid ahead of the player, the autopilot riding at them, headless, 300 frames after 60; the 0 row is the level alone.");
         s.AppendLine();
         s.AppendLine("| craft | rigid bodies | trigger colliders | frame median | p99 | over the level alone, per craft | bytes/frame median | built in |");
         s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- |");

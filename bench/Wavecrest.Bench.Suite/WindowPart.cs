@@ -5,7 +5,6 @@ using Wavecrest.Desktop.CommandLine;
 using Wavecrest.Desktop.Hosting;
 using Wavecrest.Desktop.Rendering;
 using Wavecrest.Engine;
-using Wavecrest.Engine.Input;
 
 /// <summary>Every scene in one 1280×720 window with no frame cap: its frames through the host, then the bare
 /// loop drawing the same meshes; how long loading it takes, cold and again.</summary>
@@ -38,16 +37,14 @@ static partial class WindowPart
             if (only != null && label != only) continue;
             File.Delete(prefs);
             var row = new SceneRow { Name = label, Frames = frames };
-            var (session, error) = GameSession.Start(new Options { Scene = scene, Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs }, null);
+            var (session, error) = GameSession.Start(new Options { Scene = scene, Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs, Autoplay = scene == "GamePlay" }, null);
             if (session is null) throw new InvalidOperationException(error);
             var runtime = session.Runtime;
-            bool throttle = scene == "GamePlay";
 
             void Frame()
             {
                 runtime.app.width = 1280;
                 runtime.app.height = 720;
-                if (throttle) runtime.input.SetKey(Key.W, true);
                 runtime.Frame(Step);
                 Raylib.BeginDrawing();
                 drawer.Draw(runtime, view, 1280, 720);
