@@ -20,14 +20,22 @@ public static class RaceRacers
     public static readonly Vector3 boxSize = new(1.2f, 1f, 3f);
 
     /// <summary>Boxes on every selectable jet ski and pairs on every rival, writing to the HUD's place text;
-    /// the place starts last of all the racers.</summary>
+    /// the place starts last of all the racers. Each jet ski's wreck rides hidden under it.</summary>
     public static void Attach(GamePlayManager gpm, LevelManager lm)
     {
         gpm.PositionInt = 1 + lm.enemies.Length;
-        foreach (var ski in lm.players)
+        for (int i = 0; i < lm.players.Length; i++)
         {
+            var ski = lm.players[i];
             Box(ski);
             HeightProbe(ski);
+            // A fatal point frees the wreck keeping its world place: riding hidden with its jet ski, it is
+            // left where the jet ski was lost.
+            if (i < lm.dummy.Length)
+            {
+                lm.dummy[i].transform.SetParent(ski.transform, false);
+                lm.dummy[i].transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+            }
         }
         foreach (var rival in lm.enemies) OvertakePair(rival, gpm, lm.PostitionText);
     }

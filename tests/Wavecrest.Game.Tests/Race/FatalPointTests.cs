@@ -42,17 +42,15 @@ public sealed class FatalPointTests : LevelTest
     {
         Build();
         var wreck = gpm.dummySelected!;
-        wreck.transform.SetParent(gpm.player.transform, false);
-        wreck.transform.localPosition = new Vector3(0f, 0.2f, 0f);
         var player = gpm.player;
         Reach(player);
-        Vector3 lostAt = wreck.transform.position;
 
         Assert.False(player.activeSelf);
         Assert.True(player.GetComponent<Rigidbody>()!.isKinematic);
         Assert.True(wreck.activeSelf);
         Assert.Null(wreck.transform.parent);
-        Assert.True(Vector3.Distance(player.transform.position + new Vector3(0f, 0.2f, 0f), lostAt) < 1e-3f);
+        // The scene keeps each wreck under its jet ski, so it is left where the jet ski was lost.
+        Assert.True(Vector3.Distance(player.transform.position, wreck.transform.position) < 1e-3f);
 
         run.Seconds(3.4f);
         Assert.False(gpm.levelFailPanel.activeSelf);
