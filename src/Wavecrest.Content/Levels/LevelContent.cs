@@ -7,7 +7,7 @@ namespace Wavecrest.Content.Levels;
 
 /// <summary>
 /// Builds each level root of the level scene from its file: the start point, the course that the rivals
-/// and the autopilot read (<see cref="LevelCourse"/>), and the scenery. A file with problems builds
+/// and the autopilot read (<see cref="LevelCourse"/>), the scenery, and the foes and battle props. A file with problems builds
 /// nothing: its problems go to the log, and when it is the chosen level the scene shows
 /// <see cref="LevelErrorPanel"/> instead.
 /// </summary>
@@ -25,12 +25,13 @@ public static partial class LevelContent
                 if (level == GameConstants.activeLevel) LevelErrorPanel.Build(scene, gpm, load);
                 continue;
             }
-            Build(lm.levels[level - 1], load.data!);
+            Build(lm.levels[level - 1], load.data!, gpm);
         }
     }
 
-    /// <summary>Builds one level's content under its root, which sits at the world's origin.</summary>
-    public static void Build(GameObject levelRoot, LevelData data)
+    /// <summary>Builds one level's content under its root, which sits at the world's origin. The race pieces
+    /// (gates, finish, coins, ramps, fatal points) are built from the same file by <see cref="RaceCourse"/>.</summary>
+    public static void Build(GameObject levelRoot, LevelData data, GamePlayManager gpm)
     {
         var scene = levelRoot.scene;
         var root = levelRoot.transform;
@@ -41,6 +42,7 @@ public static partial class LevelContent
 
         Course(levelRoot, data);
         Scenery(scene, root, data);
+        Enemies(scene, root, data, gpm);
     }
 
     // The jet ski's origin rides 0.3 above the water; it is placed a little above and settles.

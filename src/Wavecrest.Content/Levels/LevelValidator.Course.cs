@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavecrest.Game;
 
 namespace Wavecrest.Content.Levels;
 
@@ -19,6 +20,8 @@ public static partial class LevelValidator
             if (d.checkpoints.Count == 0) Problem("checkpoints", "none; expected at least one checkpoint gate on a race");
             if (d.finish == null) Problem("finish", "missing; expected a gate: a race is decided at its finish gate");
             if (d.rivalSpeeds.Count != rivalCount) Problem("rivalSpeeds", $"{d.rivalSpeeds.Count} speed(s); expected {rivalCount}, one per rival");
+            foreach (float lane in LevelCourse.lanes)
+                OnWater("start.position", d.start + new Vector2(lane, -LevelCourse.gridBehind), margin: 3f);
             if (d.racingLine.Count < 2) return;
 
             int leg = 0;

@@ -32,6 +32,8 @@ public static class SceneryIsland
         Shapes.Primitive(scene, "Beach", PrimitiveKind.Cylinder, new(0f, beachTop - 0.3f, 0f), new(radius * 2f, 0.6f, radius * 2f), SceneryPaint.sand, t);
         Shapes.Primitive(scene, "Shallows", PrimitiveKind.Cylinder, new(0f, -0.25f, 0f), new(radius * 2.12f, 0.4f, radius * 2.12f), SceneryPaint.wetSand, t);
 
+        // The shore stops craft but not shots: soldiers stand on the beach inside it.
+        island.layer = Layers.IgnoreRaycast;
         var shore = island.AddComponent<CapsuleCollider>();
         shore.direction = 1;
         shore.radius = radius;

@@ -4,7 +4,7 @@ using Wavecrest.Kits.Vehicles;
 
 namespace Wavecrest.Game;
 
-// The rivals of a race: lined up beside the start point facing along +Z, each on its own lane.
+// The rivals of a race: lined up on a grid behind the start point facing along +Z, each on its own lane.
 public sealed partial class LevelCourse
 {
     void ArrangeRivals(GameObject[] rivals)
@@ -19,7 +19,7 @@ public sealed partial class LevelCourse
             }
             rival.SetActive(true);
             float lane = lanes[i % lanes.Length];
-            rival.transform.SetPositionAndRotation(racingLine[0] + new Vector3(lane, 0f, 0f), Quaternion.Identity);
+            rival.transform.SetPositionAndRotation(racingLine[0] + new Vector3(lane, 0f, -gridBehind), Quaternion.Identity);
             var driver = rival.GetComponent<AiDriver>() ?? rival.AddComponent<AiDriver>();
             driver.points = Offset(racingLine, lane);
             driver.waypoints.Clear();

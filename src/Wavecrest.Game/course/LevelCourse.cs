@@ -19,8 +19,12 @@ public sealed partial class LevelCourse : Component
     public List<Vector3> cameraSpots = new();
     public List<Vector3> cameraTargets = new();
 
-    /// <summary>Sideways place of each rival on the start line and along the racing line, metres (+ right).</summary>
+    /// <summary>Sideways place of each rival on the grid and along the racing line, metres (+ right).</summary>
     public static readonly float[] lanes = { -8f, -4f, 4f, 8f };
+
+    /// <summary>How far behind the start the rivals' grid lies: the player gets a head start beyond the
+    /// reach of the rivals' guns (30 m ahead of each), and they give chase.</summary>
+    public const float gridBehind = 34f;
 
     protected override void OnEnable()
     {

@@ -39,6 +39,7 @@ public sealed class LevelSceneTests : LevelTest
             Assert.Equal(data.rivalSpeeds[i], driver.topSpeed);
             Assert.Equal(data.racingLine.Count, driver.points.Count);
             Assert.Equal(LevelCourse.lanes[i], rival.transform.position.X - data.start.X, 1);
+            Assert.Equal(-LevelCourse.gridBehind, rival.transform.position.Z - data.start.Y, 1);
         }
     }
 
