@@ -12,7 +12,7 @@ public sealed class CourseObjectTests : GameTest
     public CourseObjectTests() => run.frameTime = RaceRig.Step;
 
     // A coin at the origin with its sound and mesh, and a racer waiting beside it.
-    (Coin coin, GameObject racer) CoinScene(string tag = "Player", float? rate = null)
+    (Coin coin, GameObject racer) CoinScene(string tag = "Player", float? rate = null, bool stats = true)
     {
         Coin coin = null!;
         GameObject racer = null!;
@@ -26,7 +26,7 @@ public sealed class CourseObjectTests : GameTest
             coin.scoreValue = 15;
             if (rate is float r) coin.rotationSpeed = r;
             racer = RaceRig.Racer(s, "JetSki1", tag, new Vector3(0f, 0f, -10f));
-            racer.AddComponent<PlayerStats>();
+            if (stats) racer.AddComponent<PlayerStats>();
         });
         run.Frame();
         return (coin, racer);
@@ -47,6 +47,18 @@ public sealed class CourseObjectTests : GameTest
         Assert.False(coin.isDestroyed);
         run.Seconds(0.2f);
         Assert.True(coin.isDestroyed);
+    }
+
+    [Fact]
+    public void Coin_TouchedByAPlayerWithoutAScore_StillSoundsVanishesAndGoes()
+    {
+        var (coin, racer) = CoinScene(stats: false);
+        run.MoveTo(racer, Vector3.Zero);
+        Assert.Equal(1, coin.GetComponent<AudioSource>()!.playCount);
+        Assert.False(coin.GetComponent<MeshRenderer>()!.enabled);
+        run.Seconds(2.1f);
+        Assert.True(coin.isDestroyed);
+        Assert.Empty(runtime.log.Texts(Engine.Services.LogLevel.Error));
     }
 
     [Fact]

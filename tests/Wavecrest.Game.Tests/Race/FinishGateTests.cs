@@ -224,4 +224,21 @@ public sealed class FinishGateTests : GameTest
         }
         Assert.Empty(runtime.log.Texts(Engine.Services.LogLevel.Error));
     }
+
+    [Fact]
+    public void RacerDestroyedAfterArriving_StillHoldsItsSlot()
+    {
+        Build();
+        for (int i = 0; i < 5; i++) Arrive(rivals[i]);
+        var texts = rows.Select(r => r.text).ToArray();
+        gate.Destroy(rivals[0]);
+        run.Frame();
+
+        Arrive(rivals[5]);
+
+        Assert.Equal(5, gate.count);
+        Assert.Equal(texts, rows.Select(r => r.text).ToArray());
+        Assert.True(rivals[5].GetComponent<CarController>()!.canControl);
+        Assert.Empty(runtime.log.Texts(Engine.Services.LogLevel.Error));
+    }
 }
