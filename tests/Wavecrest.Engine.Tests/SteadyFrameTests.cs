@@ -52,4 +52,34 @@ public class SteadyFrameTests
         Assert.True(gas.isPressed);
         Assert.True(slider.value > 0f);
     }
+
+    [Fact]
+    public void SteadyFrame_WithALineLoggedAndACallDelayedEachFrame_AllocatesNothing()
+    {
+        var run = Build.Runner(out var scene);
+        var chatty = scene.CreateObject("chatty").AddComponent<Chatty>();
+        // Past the log's first few hundred lines, as a level is within seconds.
+        for (int i = 0; i < 400; i++) run.Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3000; i++) run.Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(chatty.calls > 3000);
+        Assert.True(run.runtime.log.lines.Count >= 3400);
+    }
+
+    sealed class Chatty : Component
+    {
+        public int calls;
+
+        protected internal override void Update()
+        {
+            Debug.Log("moving");
+            Invoke(nameof(Called), 0f);
+        }
+
+        void Called() => calls++;
+    }
 }

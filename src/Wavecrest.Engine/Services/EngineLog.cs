@@ -9,6 +9,7 @@ public sealed class EngineLog
     public readonly record struct Line(LogLevel level, string text);
 
     readonly Queue<Line> recent = new();
+    bool sized;
 
     /// <summary>How many recent lines are kept; older ones are dropped so a long run stays flat.</summary>
     public int capacity { get; set; } = 20000;
@@ -22,6 +23,13 @@ public sealed class EngineLog
     public void Write(LogLevel level, string text)
     {
         var line = new Line(level, text);
+        // A log that keeps being written to is given its full size at once, rather than doubling a few times
+        // later on, in the middle of play.
+        if (!sized && recent.Count >= 256)
+        {
+            recent.EnsureCapacity(capacity);
+            sized = true;
+        }
         recent.Enqueue(line);
         while (recent.Count > capacity) recent.Dequeue();
         lineWritten?.Invoke(line);
