@@ -65,7 +65,7 @@ public static class SceneryIsland
         return MathF.Max(beachTop, -sink + Shape(u) * (height + sink));
     }
 
-    // A palm leaning away from the island's middle, with a crown of four fronds and a few coconuts.
+    // A palm leaning away from the island's middle, with a crown of three crossed fronds.
     static void Palm(Scene scene, Vector3 foot, float tall, float outward, Transform parent)
     {
         float lean = 10f;
@@ -74,8 +74,8 @@ public static class SceneryIsland
         palm.transform.localEulerAngles = new Vector3(lean, outward * 57.3f, 0f);
         var p = palm.transform;
         Shapes.Primitive(scene, "Trunk", PrimitiveKind.Cylinder, new(0f, tall * 0.5f, 0f), new(0.45f, tall, 0.45f), SceneryPaint.trunk, p);
-        for (int f = 0; f < 4; f++)
-            Shapes.Primitive(scene, "Frond", PrimitiveKind.Sphere, new(0f, tall, 0f), new(1.1f, 0.25f, 5.2f), f % 2 == 0 ? SceneryPaint.leaf : SceneryPaint.leafDark, p, new(-14f, f * 45f, 0f));
+        for (int f = 0; f < 3; f++)
+            Shapes.Primitive(scene, "Frond", PrimitiveKind.Sphere, new(0f, tall, 0f), new(1.1f, 0.25f, 5.2f), f % 2 == 0 ? SceneryPaint.leaf : SceneryPaint.leafDark, p, new(-14f, f * 60f, 0f));
     }
 
     // 1 at the middle, falling to 0 at the rim of the patch, with a low ridge so the hill is not a dome.
