@@ -1,0 +1,58 @@
+using Wavecrest.Engine.Services;
+using Wavecrest.Engine.Storage;
+
+namespace Wavecrest.Game.Tests.Levels;
+
+public sealed class CampaignTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("wavecrest-campaign-").FullName;
+
+    [Fact]
+    public void Campaign_LevelsOneToEightThroughTheMenus_OneProgramRunEach_UnlocksEverything()
+    {
+        string path = Path.Combine(folder, "prefs.json");
+        for (int level = 1; level <= 8; level++)
+        {
+            using (var program = new ProgramRun(path))
+            {
+                if (program.Shown("AcceptButton")) program.Press("AcceptButton");
+                if (program.Shown("NameField")) NameThePlayer(program);
+                program.Press("PlayButton");
+                program.ArriveAt("ModeSelection");
+                program.Press("CareerCard");
+                program.Press("NextButton");
+                program.ArriveAt("CharacterSelection");
+                program.Press("SelectButton");
+                program.ArriveAt("LevelSelection");
+                program.Press($"Level{level}Button");
+                program.Press("PlayButton");
+                program.ArriveAt("GamePlay");
+
+                var (outcome, at) = LevelPlay.UntilDecided(program.run, level);
+                Assert.True(outcome == LevelOutcome.Won, $"level {level}: {outcome} at {at:0.0} s");
+                // The win sequence stores the progress when the level-complete panel comes up.
+                program.run.Seconds(7f);
+            }
+            var stored = new FilePreferenceStore(path, new EngineLog());
+            Assert.Equal(level + 1, stored.GetInt(GameConstants.unlockedLevels));
+        }
+
+        var final = new FilePreferenceStore(path, new EngineLog());
+        Assert.Equal(9, final.GetInt(GameConstants.unlockedLevels));
+        // The jet skis 2 and 3 are stored under the keys of cars 1 and 2.
+        Assert.Equal(1, final.GetInt(GameConstants.car1));
+        Assert.Equal(1, final.GetInt(GameConstants.car2));
+        Assert.Equal("Ada", final.GetString(GameConstants.playerName));
+    }
+
+    static void NameThePlayer(ProgramRun program)
+    {
+        var field = program.Find("NameField")!.GetComponent<Engine.UI.InputField>()!;
+        field.ActivateInputField();
+        program.runtime.input.TypeText("Ada");
+        program.run.Frame();
+        program.Press("ConfirmNameButton");
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
