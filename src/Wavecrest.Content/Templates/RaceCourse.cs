@@ -8,7 +8,8 @@ namespace Wavecrest.Content.Templates;
 /// <summary>
 /// The race pieces of the level scene: the racers' overtake parts, and under each level root (in a group
 /// "Race") what its file lays out: the checkpoint chain ending at the finish gate, coin trails, ramps and
-/// fatal points. A file with problems builds nothing here; the level content reports it.
+/// fatal points; a race level's root also arms the overtake pairs for its start (<see cref="OvertakeStart"/>).
+/// A file with problems builds nothing here; the level content reports it.
 /// </summary>
 public static class RaceCourse
 {
@@ -38,6 +39,11 @@ public static class RaceCourse
                 gates.Add(RaceGates.CheckpointGate(scene, LevelData.World(g.position), g.yaw, g.width, group, $"CheckPoint{i + 1}"));
             }
             RaceGates.Chain(gates, finish.gameObject);
+
+            // Runs after the level's course has lined up the rivals, which is on the root already.
+            var place = levelRoot.gameObject.AddComponent<OvertakeStart>();
+            place.gpm = gpm;
+            place.start = levelRoot.Find("StartPoint") ?? levelRoot;
         }
 
         foreach (var line in data.coins)

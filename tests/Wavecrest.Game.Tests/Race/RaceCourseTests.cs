@@ -56,13 +56,12 @@ public sealed class RaceCourseTests : LevelTest
         Assert.Equal(green, Rows[row].color);
         Assert.True(gpm.player.GetComponent<PlayerStats>()!.GetScore() > 0);
 
-        // The place shown moved one step at a time, from last to the front. A rival the player's gun
-        // shoots down also counts as passed.
-        Assert.Equal("5TH", placesShown[0]);
+        // The player sets off ahead of the rivals' grid, is passed by all four while waiting, then passes
+        // them again. A rival shot down also counts as passed.
+        Assert.Equal("1ST", placesShown[0]);
+        Assert.Contains("5TH", placesShown);
         Assert.Equal("1ST", placesShown[^1]);
-        var order = new[] { "1ST", "2ND", "3RD", "4TH", "5TH" };
-        for (int i = 1; i < placesShown.Count; i++)
-            Assert.Equal(1, Math.Abs(Array.IndexOf(order, placesShown[i]) - Array.IndexOf(order, placesShown[i - 1])));
+        AssertDropsThenClimbs();
 
         // The rivals still racing come in behind while the win sequence runs, each named once and stopped.
         rider.go = false;
@@ -77,19 +76,49 @@ public sealed class RaceCourseTests : LevelTest
     }
 
     [Fact]
-    public void PlayerStartingLate_ComesInLast_AndTheLevelFails()
+    public void RivalsLinedUpBehind_ArmTheirPairs_AndThePlaceStartsFirst()
+    {
+        Start();
+        GameSeconds(0.1f);
+        Assert.Equal(1, gpm.PositionInt);
+        Assert.Equal("1ST", lm.PostitionText.text);
+        foreach (var rival in lm.enemies)
+        {
+            Assert.True(rival.GetComponentInChildren<PosUp>()!.gameObject.activeSelf);
+            Assert.False(rival.GetComponentInChildren<PosDown>(true)!.gameObject.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void PlayerStartingLate_ComesInBehind_AndTheLevelFails()
     {
         Start();
         RideUntilDecided(startAfter: 45f);
 
         Assert.True(GameConstants.isLevelFail);
         Assert.False(GameConstants.isLevelComplete);
-        Assert.Equal("5th\t\tMara", Rows[4].text);
-        Assert.NotEqual(green, Rows[4].color);
-        Assert.All(Rows.Take(4), r => Assert.Contains(r.text[5..], RaceNames.rivals));
-        Assert.Equal(new[] { "5TH" }, placesShown);
+        int row = Array.FindIndex(Rows, r => r.text.EndsWith("Mara"));
+        Assert.InRange(row, 2, 4);
+        Assert.Equal(new[] { "3rd", "4th", "5th" }[row - 2] + "\t\tMara", Rows[row].text);
+        Assert.NotEqual(green, Rows[row].color);
+        Assert.All(Rows.Take(row), r => Assert.Contains(r.text[5..], RaceNames.rivals));
+        Assert.Equal("1ST", placesShown[0]);
+        Assert.Equal("5TH", placesShown[^1]);
+        AssertDropsThenClimbs();
         run.Frame();
         Assert.True(gpm.levelFailPanel.activeSelf);
         Assert.Equal(0f, runtime.time.timeScale);
+    }
+
+    // Being passed only ever lowers the place, passing only ever raises it: the place falls to its lowest
+    // (rivals side by side on the grid pass together), then comes back one step at a time.
+    void AssertDropsThenClimbs()
+    {
+        var order = new List<string> { "1ST", "2ND", "3RD", "4TH", "5TH" };
+        var at = placesShown.Select(p => order.IndexOf(p)).ToList();
+        Assert.DoesNotContain(-1, at);
+        int worst = at.IndexOf(at.Max());
+        for (int i = 1; i < at.Count; i++)
+            Assert.True(i <= worst ? at[i] > at[i - 1] : at[i] == at[i - 1] - 1, string.Join(" ", placesShown));
     }
 }
