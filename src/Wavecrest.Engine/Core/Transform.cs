@@ -71,13 +71,24 @@ public sealed partial class Transform
 
     public Vector3 position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        // A root's world pose is its local one: no matrix to build for it.
+        get
+        {
+            if (_parent == null) return _localPosition;
+            Refresh();
+            return _localToWorld.Translation;
+        }
         set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            if (_parent == null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
