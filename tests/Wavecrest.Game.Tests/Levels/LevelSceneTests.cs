@@ -43,6 +43,26 @@ public sealed class LevelSceneTests : LevelTest
         }
     }
 
+    [Theory]
+    [InlineData(1, "Destroy enemy ship roaming nearby you !!")]
+    [InlineData(5, "Destroy 3 enemies ship roaming nearby you ")]
+    public void FreeMode_PlaysTheSameCourse_WithTheFreeModeBriefing(int level, string careerText)
+    {
+        const string freeText = "Destroy enemies ship as many as you can roaming nearby you !!";
+        var data = LevelFiles.Load(level).data!;
+        foreach (var (mode, text) in new[] { (1, careerText), (2, freeText) })
+        {
+            StartLevel(level, mode: mode);
+            run.Seconds(4f);
+            Press("ObjectiveButton");
+            run.Frame();
+
+            Assert.Equal(text, TextOf("DialogText"));
+            var course = lm.levels[level - 1].GetComponent<LevelCourse>()!;
+            Assert.Equal(data.racingLine.Select(p => LevelData.World(p, 0.5f)), course.racingLine);
+        }
+    }
+
     [Fact]
     public void BrokenFileOfTheChosenLevel_ShowsTheErrorPanel_AndLeadsBackToTheMenu()
     {
