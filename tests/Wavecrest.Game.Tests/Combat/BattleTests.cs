@@ -88,6 +88,7 @@ public sealed class BattleTests : LevelTest
             Assert.Equal("enemyShooting", zone.tag);
             Assert.False(zone.healthCanvas!.activeSelf);
         }
-        Assert.Equal(5, gpm.PositionInt);
+        // The race's grid starts behind the player, so a race opens in first place.
+        Assert.Equal(1, gpm.PositionInt);
     }
 }
