@@ -1,9 +1,6 @@
-using Wavecrest.Content.Scenes;
-using Wavecrest.Engine.Hosting;
 using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
 using Wavecrest.Engine.UI;
-using Wavecrest.Kits.Ads;
 
 namespace Wavecrest.Game.Tests.Robustness;
 
@@ -33,7 +30,7 @@ public sealed class SavingUnderFailureTests : IDisposable
         prefs.SetString(GameConstants.playerName, "Ana");
         Assert.True(prefs.Save());
         byte[] before = File.ReadAllBytes(file);
-        var run = Game(prefs);
+        var run = GameRun.Start(prefs);
 
         if (failure == Failure.FullDisk) disk.Fill();
         else disk.MakeReadOnly();
@@ -43,14 +40,14 @@ public sealed class SavingUnderFailureTests : IDisposable
         GameConstants.isLevelComplete = true;
         run.Seconds(7f);
 
-        Assert.True(Find(run, "LevelCompletePanel").activeSelf);
+        Assert.True(run.Find("LevelCompletePanel").activeSelf);
         Assert.Equal(2, prefs.GetInt(GameConstants.unlockedLevels));
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.False(File.Exists(file + ".tmp"));
         Assert.Contains(storeLog.Texts(LogLevel.Error), t => t.Contains("could not save") && t.Contains("previous file is unchanged"));
 
         // Play on: the next level starts and runs.
-        Assert.True(Find(run, "NextButton").GetComponent<Button>()!.Press());
+        Assert.True(run.Find("NextButton").GetComponent<Button>()!.Press());
         Assert.True(run.RunUntil(() => run.runtime.time.timeSinceLevelLoad > 5f, 10f));
         Assert.Equal(2, GameConstants.activeLevel);
         Assert.Equal(0, run.runtime.exceptionCount);
@@ -60,23 +57,5 @@ public sealed class SavingUnderFailureTests : IDisposable
         else disk.MakeWritable();
         run.runtime.Quit();
         Assert.Equal(2, new FilePreferenceStore(file, new EngineLog()).GetInt(GameConstants.unlockedLevels));
-    }
-
-    static HeadlessRunner Game(PreferenceStore prefs)
-    {
-        GameConstants.Reset();
-        WexAdHandler.Reset();
-        AdSdk.ResetForTests();
-        var run = new HeadlessRunner(prefs: prefs);
-        AdSdk.Instance.Attach(run.runtime);
-        SceneCatalog.RegisterAll(run.runtime.scenes.registry);
-        return run;
-    }
-
-    static Engine.GameObject Find(HeadlessRunner run, string name)
-    {
-        foreach (var go in run.scene.allObjects)
-            if (go.name == name) return go;
-        throw new InvalidOperationException($"no object named '{name}'");
     }
 }
