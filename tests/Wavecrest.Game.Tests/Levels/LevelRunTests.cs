@@ -4,7 +4,6 @@ namespace Wavecrest.Game.Tests.Levels;
 
 public sealed class LevelRunTests : LevelTest
 {
-    const string testCourse = "the combat test course that GamePlayScene.Combat.cs still builds into level 2 puts gunboats inside the player's gun zone at the start, so level 2 wins itself; this row waits for that course to give way to the level file";
 
     public enum Driver { Nobody, Autopilot }
 
@@ -12,7 +11,7 @@ public sealed class LevelRunTests : LevelTest
     [InlineData(1, Driver.Autopilot, LevelOutcome.Won)]
     [InlineData(1, Driver.Nobody, LevelOutcome.Lost)]
     [InlineData(2, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(2, Driver.Nobody, LevelOutcome.Lost, Skip = testCourse)]
+    [InlineData(2, Driver.Nobody, LevelOutcome.Lost)]
     [InlineData(3, Driver.Autopilot, LevelOutcome.Won)]
     [InlineData(3, Driver.Nobody, LevelOutcome.Lost)]
     [InlineData(4, Driver.Autopilot, LevelOutcome.Won)]
