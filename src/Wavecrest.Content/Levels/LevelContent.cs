@@ -60,11 +60,32 @@ public static partial class LevelContent
         foreach (var island in data.islands) course.obstacles.Add(new CourseObstacle(LevelData.World(island.position), island.radius));
         foreach (var hazard in data.hazards)
             if (hazard.template == "fatalPoint") course.obstacles.Add(new CourseObstacle(LevelData.World(hazard.position), MathF.Max(hazard.size, 4f)));
+        foreach (var prop in data.harbour) Solid(course, prop);
         course.rivalSpeeds = data.rivalSpeeds.ToArray();
         foreach (var spot in data.celebration)
         {
             course.cameraSpots.Add(spot.position);
             course.cameraTargets.Add(spot.lookAt);
+        }
+    }
+
+    // Harbour pieces as rows of circles along their length, so a craft steering round them clears them.
+    static void Solid(LevelCourse course, Prop prop)
+    {
+        var (length, radius, alongX) = prop.template switch
+        {
+            "dock" => (MathF.Max(prop.size, 8f), 3f, false),
+            "workDock" => (26f, 5.5f, true),
+            "shed" => (0f, 5f, false),
+            _ => (0f, 4f, false),
+        };
+        float yaw = prop.yaw * MathF.PI / 180f;
+        var ahead = alongX ? new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw)) : new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+        int count = (int)MathF.Ceiling(length / (radius * 1.5f)) + 1;
+        for (int i = 0; i < count; i++)
+        {
+            float t = count == 1 ? 0f : i / (count - 1f) - 0.5f;
+            course.obstacles.Add(new CourseObstacle(LevelData.World(prop.position + ahead * (t * length)), radius));
         }
     }
 
