@@ -39,10 +39,10 @@ sealed class Report
                 "**bare** is the Raylib loop drawing the meshes the host drew in the scene's last frame, frozen, through the same lit shader with the same sky, sea and camera, and no interface. " +
                 "Bytes are managed bytes allocated in a frame (engine and drawing); collections are counted over the measured frames. Load is a warm scene switch: build, first frame, first picture.");
             s.AppendLine();
-            s.AppendLine("| scene | meshes (drawn) | median | p99 | fps | bare median | ours / bare | bytes/frame median (max) | GCs 0/1/2 | load |");
-            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+            s.AppendLine("| scene | meshes (drawn) | median | p99 | fps | bare median | bare p99 | ours / bare | bytes/frame median (max) | GCs 0/1/2 | load |");
+            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
             foreach (var r in w.Scenes)
-                s.AppendLine($"| {r.Name} | {r.Renderers} ({r.Drawn}) | {r.Median:0.00} ms | {r.P99:0.00} ms | {1000 / r.Median:0} | {r.BareMedian:0.00} ms | {r.Median / r.BareMedian:0.00} | {r.BytesMedian} ({r.BytesMax}) | {r.Gen0}/{r.Gen1}/{r.Gen2} | {r.LoadMs:0} ms |");
+                s.AppendLine($"| {r.Name} | {r.Renderers} ({r.Drawn}) | {r.Median:0.00} ms | {r.P99:0.00} ms | {1000 / r.Median:0} | {r.BareMedian:0.00} ms | {r.BareP99:0.00} ms | {r.Median / r.BareMedian:0.00} | {r.BytesMedian} ({r.BytesMax}) | {r.Gen0}/{r.Gen1}/{r.Gen2} | {r.LoadMs:0} ms |");
             s.AppendLine();
         }
 
