@@ -238,14 +238,22 @@ public sealed partial class Runtime
         return null;
     }
 
+    // Counted first, so the array handed back is the only thing made (callers use this every frame).
     public GameObject[] FindGameObjectsWithTag(string tag)
     {
-        var list = new List<GameObject>();
+        int count = 0;
         foreach (var go in activeScene.objects)
-            if (go.tag == tag && go.activeInHierarchy) list.Add(go);
+            if (go.tag == tag && go.activeInHierarchy) count++;
         foreach (var go in persistentScene.objects)
-            if (go.tag == tag && go.activeInHierarchy) list.Add(go);
-        return list.ToArray();
+            if (go.tag == tag && go.activeInHierarchy) count++;
+        if (count == 0) return [];
+        var found = new GameObject[count];
+        int n = 0;
+        foreach (var go in activeScene.objects)
+            if (go.tag == tag && go.activeInHierarchy) found[n++] = go;
+        foreach (var go in persistentScene.objects)
+            if (go.tag == tag && go.activeInHierarchy) found[n++] = go;
+        return found;
     }
 
     public T? FindObjectOfType<T>() where T : class
