@@ -26,6 +26,17 @@ public sealed partial class InputState
     public bool RemoveAxisSource(string axis, Func<float> source)
         => axisSources.TryGetValue(axis, out var list) && list.Remove(source);
 
+    /// <summary>Sources added and not yet removed, over every axis; a soak watches it stay flat.</summary>
+    public int axisSourceCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var list in axisSources.Values) n += list.Count;
+            return n;
+        }
+    }
+
     /// <summary>The named axis: "Horizontal" and "Vertical" in [-1, 1] (keys eased, sticks, d-pad, sources),
     /// "Mouse X"/"Mouse Y" pointer movement (y positive up), "Mouse ScrollWheel". An unknown name logs an error once and reads 0.</summary>
     public float GetAxis(string axis) => Axis(axis, smooth: true);

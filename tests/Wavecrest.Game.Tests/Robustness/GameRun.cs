@@ -1,6 +1,7 @@
 using Wavecrest.Content.Scenes;
 using Wavecrest.Engine.Hosting;
 using Wavecrest.Engine.Storage;
+using Wavecrest.Engine.UI;
 using Wavecrest.Kits.Ads;
 
 namespace Wavecrest.Game.Tests.Robustness;
@@ -11,13 +12,58 @@ public static class GameRun
 {
     public static HeadlessRunner Start(PreferenceStore prefs, int seed = 0)
     {
-        GameConstants.Reset();
-        WexAdHandler.Reset();
-        AdSdk.ResetForTests();
+        PutBack();
         var run = new HeadlessRunner(seed, prefs);
         AdSdk.Instance.Attach(run.runtime);
         SceneCatalog.RegisterAll(run.runtime.scenes.registry);
         return run;
+    }
+
+    /// <summary>The game's static state as a fresh run has it; tests that played call it when done, so the
+    /// tests after them start clean.</summary>
+    public static void PutBack()
+    {
+        GameConstants.Reset();
+        WexAdHandler.Reset();
+        AdSdk.ResetForTests();
+        MenuController.fieldOfView = 60f;
+    }
+
+    /// <summary>Progress as a player who has been through the first start leaves it, with every level and jet ski open.</summary>
+    public static void AllOpen(PreferenceStore prefs)
+    {
+        prefs.SetInt(GameConstants.privacy, 1);
+        prefs.SetInt(GameConstants.playerChecked, 1);
+        prefs.SetString(GameConstants.playerName, "Soak");
+        prefs.SetInt(GameConstants.unlockedLevels, 9);
+        prefs.SetInt(GameConstants.car1, 1);
+        prefs.SetInt(GameConstants.car2, 1);
+    }
+
+    /// <summary>Presses the button of that name as a click would; fails if it is not there to press.</summary>
+    public static void Press(this HeadlessRunner run, string name)
+    {
+        var button = run.Find(name).GetComponent<Button>();
+        Assert.True(button != null && button.Press(), $"cannot press '{name}' in {run.scene.name}");
+    }
+
+    /// <summary>Runs frames until that scene is the active one and has run a frame; fails after 5 s. The first
+    /// frame always runs, so a reload of the scene already shown takes effect.</summary>
+    public static void Arrive(this HeadlessRunner run, string scene)
+    {
+        run.Frame();
+        Assert.True(run.RunUntil(() => run.scene.name == scene, 5f), $"never reached {scene}; still in {run.scene.name}");
+        run.Frame();
+    }
+
+    /// <summary>From the level screen: to the jet ski screen, stepped on to the jet ski, back with it chosen.</summary>
+    public static void ChooseJetSki(this HeadlessRunner run, int ski)
+    {
+        run.Press("JetSkiButton");
+        run.Arrive("CharacterSelection");
+        for (int i = 1; i < ski; i++) run.Press("NextButton");
+        run.Press("SelectButton");
+        run.Arrive("LevelSelection");
     }
 
     /// <summary>The active scene's object of that name, shown or hidden.</summary>

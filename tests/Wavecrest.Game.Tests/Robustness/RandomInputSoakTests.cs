@@ -14,7 +14,7 @@ namespace Wavecrest.Game.Tests.Robustness;
 /// player gets around to every screen of the game.
 /// </summary>
 [Trait("Category", "Soak")]
-public sealed class RandomInputSoakTests
+public sealed class RandomInputSoakTests : IDisposable
 {
     static readonly string[] screens = { "MainMenu", "ModeSelection", "CharacterSelection", "VehicleSelection", "LevelSelection", "GamePlay" };
     const float longestWithoutAButton = 12f;
@@ -22,6 +22,8 @@ public sealed class RandomInputSoakTests
     readonly ITestOutputHelper output;
 
     public RandomInputSoakTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => GameRun.PutBack();
 
     public enum Roam { AllScreens, Levels }
 

@@ -15,7 +15,11 @@ public sealed class SavingUnderFailureTests : IDisposable
 
     readonly ScratchDisk? disk = ScratchDisk.unavailable is null ? ScratchDisk.Mount() : null;
 
-    public void Dispose() => disk?.Dispose();
+    public void Dispose()
+    {
+        disk?.Dispose();
+        GameRun.PutBack();
+    }
 
     [ScratchDiskTheory]
     [InlineData(Failure.FullDisk)]

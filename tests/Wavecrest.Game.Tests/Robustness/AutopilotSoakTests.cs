@@ -1,0 +1,114 @@
+using Wavecrest.Engine.Hosting;
+using Wavecrest.Engine.Storage;
+using Xunit.Abstractions;
+
+namespace Wavecrest.Game.Tests.Robustness;
+
+/// <summary>
+/// One long session with the autopilot at the controls, through the game's own result panels: each level
+/// played, replayed, then the next; after level 8 back through the level screen with the next jet ski.
+/// Three minutes of game time in the ordinary test run, an hour with WAVECREST_SOAK=full. Every level
+/// starts with the same counts each time it comes round, no level goes undecided past its clock, nothing
+/// throws, and managed memory does not grow.
+/// </summary>
+[Trait("Category", "Soak")]
+public sealed class AutopilotSoakTests : IDisposable
+{
+    const long allowedGrowth = 8L << 20;
+    const float pastTheClock = 30f;
+
+    readonly ITestOutputHelper output;
+
+    public AutopilotSoakTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => GameRun.PutBack();
+
+    [Fact]
+    public void AutopilotSession_PlaysOn_WithNoGrowth()
+    {
+        double minutes = Soak.Pick(3, 60);
+        var prefs = new MemoryPreferenceStore();
+        GameRun.AllOpen(prefs);
+        var run = GameRun.Start(prefs, seed: 60);
+        Autopilot.AttachTo(run.runtime);
+        GameConstants.activeLevel = 1;
+        run.Load("GamePlay");
+        run.Frame();
+
+        var seen = new Dictionary<string, Visits>();
+        int wins = 0, losses = 0, ski = 1;
+        double played = 0;
+        while (played < minutes * 60)
+        {
+            int level = GameConstants.activeLevel;
+            string key = $"level {level} jet ski {ski}";
+            LevelStart(run, key, seen);
+
+            double before = run.runtime.time.timeAsDouble;
+            bool won = PlayOut(run, level, key);
+            played += run.runtime.time.timeAsDouble - before;
+            if (won) wins++; else losses++;
+
+            bool replay = seen[key].count % 3 != 0;
+            if (!won) run.Press("FailRestartButton");
+            else if (replay) run.Press("ReplayButton");
+            else if (level < 8) run.Press("NextButton");
+            else
+            {
+                run.Press("CompleteMenuButton");
+                run.Arrive("LevelSelection");
+                ski = ski % 3 + 1;
+                run.ChooseJetSki(ski);
+                run.Press("Level1Button");
+                run.Press("PlayButton");
+            }
+            run.Arrive("GamePlay");
+        }
+
+        var measured = seen.Values.Where(v => v.last != null).ToList();
+        Assert.NotEmpty(measured);
+        var most = measured.MaxBy(v => v.count)!;
+        long growth = measured.Max(v => v.last!.bytes - v.first!.bytes);
+        output.WriteLine($"{played / 60:0.0} min of game time, {wins} wins, {losses} losses, {seen.Values.Sum(v => v.count)} level starts " +
+            $"over {seen.Count} level and jet ski pairs; managed memory at the start of {most.key}: {Census.Megabytes(most.first!.bytes)} at start 2, " +
+            $"{Census.Megabytes(most.last!.bytes)} at start {most.count}; most growth at any level {Census.Megabytes(growth)}");
+        Assert.True(growth < allowedGrowth, $"managed memory grew by {Census.Megabytes(growth)}");
+    }
+
+    sealed class Visits(string key)
+    {
+        public readonly string key = key;
+        public int count;
+        public Census? first, last;
+    }
+
+    // The first start of a level is the warm-up; every later one must hold what the second did.
+    static void LevelStart(HeadlessRunner run, string key, Dictionary<string, Visits> seen)
+    {
+        Assert.True(run.runtime.exceptionCount == 0, $"{run.runtime.exceptionCount} exceptions before {key}");
+        if (!seen.TryGetValue(key, out var visits)) seen[key] = visits = new Visits(key);
+        visits.count++;
+        if (visits.count < 2) return;
+        var now = Census.Take(run.runtime);
+        visits.first ??= now;
+        Assert.True(visits.first.counts == now.counts, $"{key}, start {visits.count}:\n was {visits.first.counts}\n now {now.counts}");
+        if (visits.count > 2) visits.last = now;
+    }
+
+    // Runs the level until it is decided and its panel is up; true for a win.
+    static bool PlayOut(HeadlessRunner run, int level, string key)
+    {
+        float limit = Timer.LevelTime(level) + pastTheClock;
+        bool decided = run.RunUntil(() => GameConstants.isLevelComplete || GameConstants.isLevelFail || GameConstants.isDead
+            || run.runtime.time.timeSinceLevelLoad > limit, limit * 2f);
+        Assert.True(decided && run.runtime.time.timeSinceLevelLoad <= limit, $"{key} undecided {pastTheClock} s past its clock");
+        Assert.True(run.runtime.exceptionCount == 0, $"{run.runtime.exceptionCount} exceptions in {key}");
+        if (GameConstants.isDead || GameConstants.isLevelFail)
+        {
+            run.Frame();
+            return false;
+        }
+        Assert.True(run.RunUntil(() => run.Find("LevelCompletePanel").activeSelf, 10f), $"{key} won but no panel");
+        return true;
+    }
+}
