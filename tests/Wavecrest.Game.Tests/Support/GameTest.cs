@@ -23,6 +23,8 @@ public abstract class GameTest
         GameConstants.Reset();
         WexAdHandler.Reset();
         AdSdk.ResetForTests();
+        // The options screen keeps the chosen field of view for the whole run; each test is a fresh run.
+        MenuController.fieldOfView = 60f;
         prefs = new MemoryPreferenceStore();
         run = new HeadlessRunner(prefs: prefs);
         AdSdk.Instance.Attach(runtime);
