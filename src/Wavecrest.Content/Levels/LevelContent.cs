@@ -42,12 +42,8 @@ public static partial class LevelContent
 
         Course(levelRoot, data);
         Scenery(scene, root, data);
-        // The combat code's test course may still hold a level; its foes are not doubled by the file's.
-        if (root.Find(testCourse) == null) Enemies(scene, root, data, gpm);
-        else scene.runtime.log.LogWarning($"{data.file}: foes left out, the level holds the combat test course");
+        Enemies(scene, root, data, gpm);
     }
-
-    const string testCourse = "BattleCourse";
 
     // The jet ski's origin rides 0.3 above the water; it is placed a little above and settles.
     const float startHeight = 0.5f;

@@ -5,7 +5,7 @@ using Wavecrest.Game;
 
 namespace Wavecrest.Content.Scenes;
 
-// Combat: the player's guns and zones, the rivals' arms, the level's list of guns, and a battle course.
+// Combat: the player's guns and zones, the rivals' arms and the level's list of guns.
 public static partial class GamePlayScene
 {
     /// <summary>The HUD opens on "5TH": each kill then moves the player up a place.</summary>
@@ -18,9 +18,5 @@ public static partial class GamePlayScene
         foreach (var ski in lm.players) guns.Add(CombatPlayer.PlayerGun(scene, ski, gpm));
         foreach (var rival in lm.enemies) guns.Add(CombatCraft.ArmRival(scene, rival, gpm, Palette.rival));
         lm.Guns = guns.ToArray();
-
-        // Level 2 plays the test battle course until its level data places the real one.
-        int chosen = Math.Clamp(GameConstants.activeCharacter, 1, lm.players.Length) - 1;
-        CombatCourse.Build(scene, lm.levels[1].transform, gpm, lm.players[chosen].transform);
     }
 }

@@ -6,16 +6,40 @@ using Wavecrest.Game.Tests.Level;
 
 namespace Wavecrest.Game.Tests.Combat;
 
-/// <summary>Level 2 of the real level scene, which plays the test battle course.</summary>
+/// <summary>Level 2 of the real level scene, its own foes swapped for the test battle course, whose
+/// distances these tests rely on.</summary>
 public sealed class BattleTests : LevelTest
 {
+    public BattleTests()
+    {
+        run.Register("BattleCourse", scene =>
+        {
+            Content.Scenes.GamePlayScene.Build(scene);
+            var levels = scene.allObjects.First(o => o.GetComponent<LevelManager>() != null).GetComponent<LevelManager>()!;
+            var gm = scene.allObjects.First(o => o.GetComponent<GamePlayManager>() != null).GetComponent<GamePlayManager>()!;
+            var level = levels.levels[1].transform;
+            level.Find("Enemies")!.gameObject.SetActive(false);
+            CombatCourse.Build(scene, level, gm, levels.players[GameConstants.activeCharacter - 1].transform);
+        });
+    }
+
+    void StartBattle()
+    {
+        GameConstants.activeLevel = 2;
+        GameConstants.activeCharacter = 1;
+        GameConstants.activeMode = 1;
+        run.Load("BattleCourse");
+        run.Frame();
+        FindControllers();
+    }
+
     List<Obstacles> Boats() => runtime.FindObjectsOfType<Obstacles>()
         .Where(z => z.CompareTag("enemyShooting") && z.transform.parent!.name.EndsWith("Boat")).ToList();
 
     [Fact]
     public void PlayersAutoAimedGun_DestroysFourEnemies_AndTheLevelIsWon()
     {
-        StartLevel(2);
+        StartBattle();
         var boats = Boats();
         Assert.Equal(4, boats.Count);
         var enemies = boats.Select(z => z.transform.parent!.gameObject).ToList();
@@ -45,7 +69,7 @@ public sealed class BattleTests : LevelTest
     [Fact]
     public void PlayerIdleInEnemyFire_WatchesItsHealthRunDown_AndTheLevelIsLost()
     {
-        StartLevel(2);
+        StartBattle();
         GameSeconds(4f);
         // Just beyond the gunboats, facing out to sea, so that its own gun has no one to shoot at.
         var ski = gpm.player.GetComponent<Rigidbody>()!;
