@@ -33,8 +33,9 @@ public static partial class LevelContent
             Boat(scene, group, craft, loop, gpm);
         }
         foreach (var spot in data.respawners)
-            RaceRespawner.Respawner(scene, LevelData.World(spot.position, boatHeight), spot.yaw, gpm,
-                CombatCraft.BoatTemplate(1, gpm), CombatCraft.BoatTemplate(2, gpm), CombatCraft.BoatTemplate(3, gpm),
+            // The respawner lifts its boats onto the water itself; its templates ride a path and fire volleys.
+            RaceRespawner.Respawner(scene, LevelData.World(spot.position, 0f), spot.yaw, gpm,
+                RaceBoats.Template(1, gpm), RaceBoats.Template(2, gpm), RaceBoats.Template(3, gpm),
                 Repeat(lanes, respawnPaths), Repeat(loops, respawnLoops), spot.size, group);
 
         foreach (var soldier in data.soldiers) Soldier(scene, group, data, soldier, gpm);
