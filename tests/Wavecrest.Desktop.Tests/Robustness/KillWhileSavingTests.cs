@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Wavecrest.Engine.Services;
+using Wavecrest.Engine.Storage;
+using Wavecrest.SaveLoop;
+using Xunit.Abstractions;
+
+namespace Wavecrest.Desktop.Tests.Robustness;
+
+/// <summary>
+/// Starts a process that sets up the preferences as the program does and saves one version of the progress
+/// after another, kills it with SIGKILL at a random moment, and reads the file it leaves: always a whole
+/// version, the last one it reported saved or the one it was saving, readable without a warning. Then the
+/// next process carries on from that file. 100 kills normally, 500 with WAVECREST_SOAK=full.
+/// </summary>
+[Trait("Category", "Soak")]
+public sealed class KillWhileSavingTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("wavecrest-kill-").FullName;
+    readonly ITestOutputHelper output;
+
+    public KillWhileSavingTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void KilledWhileSaving_TheFileIsAlwaysTheOldOrTheNewWholeVersion()
+    {
+        int kills = Environment.GetEnvironmentVariable("WAVECREST_SOAK") == "full" ? 500 : 100;
+        string file = Path.Combine(folder, "prefs.json");
+        var rng = new Random(1313);
+        int version = 0, inFlight = 0, tempLeft = 0, saves = 0;
+
+        for (int k = 0; k < kills; k++)
+        {
+            var (acknowledged, ready) = RunAndKill(file, rng.Next(0, 40));
+            Assert.True(ready == version, $"kill {k}: the process started from version {ready}, the file held {version}");
+
+            var log = new EngineLog();
+            var prefs = new FilePreferenceStore(file, log);
+            int found = prefs.GetInt(ProgressVersion.versionKey, 0);
+            Assert.True(log.lines.Count == 0, $"kill {k}: the file reads with warnings: {string.Join(" | ", log.Texts())}");
+            Assert.True(found == acknowledged || found == acknowledged + 1,
+                $"kill {k}: the file holds version {found}, the process had saved up to {acknowledged}");
+            Assert.True(ProgressVersion.Mismatch(prefs, found) is null, $"kill {k}: version {found} is not whole: {ProgressVersion.Mismatch(prefs, found)}");
+            Assert.Empty(Directory.GetFiles(folder, "prefs.json.bad-*"));
+
+            if (found > acknowledged) inFlight++;
+            if (File.Exists(file + ".tmp")) tempLeft++;
+            saves += found - version;
+            version = found;
+        }
+        output.WriteLine($"{kills} kills survived; {saves} saves completed between them; {inFlight} kills came after a rename and " +
+            $"before its report, {tempLeft} left a half-made temporary file beside a whole one");
+    }
+
+    // Starts the saver, lets it save for a few milliseconds after it is ready, kills it; returns the last
+    // version it reported saved and the one it started from.
+    (int acknowledged, int ready) RunAndKill(string file, int millis)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(ProgressVersion).Assembly.Location);
+        start.ArgumentList.Add(file);
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+
+        string? first = process.StandardOutput.ReadLine();
+        Assert.True(first != null && first.StartsWith("ready "), $"the saver did not start: {first}");
+        int ready = int.Parse(first!["ready ".Length..]);
+        int acknowledged = ready;
+        var reader = Task.Run(() =>
+        {
+            for (string? line; (line = process.StandardOutput.ReadLine()) != null;)
+                if (line.StartsWith("saved ")) acknowledged = int.Parse(line["saved ".Length..]);
+                else if (line.StartsWith("failed")) throw new InvalidOperationException($"the saver could not save: {line}");
+        });
+        Thread.Sleep(millis);
+        process.Kill();
+        process.WaitForExit();
+        reader.Wait();
+        return (acknowledged, ready);
+    }
+}

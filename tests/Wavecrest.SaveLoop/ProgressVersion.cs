@@ -1,0 +1,37 @@
+using Wavecrest.Engine.Storage;
+using Wavecrest.Game;
+
+namespace Wavecrest.SaveLoop;
+
+/// <summary>Version n of a player's progress: every stored value follows from n, and the file's size changes
+/// from one version to the next, so a half-written or mixed file cannot pass for a whole one.</summary>
+public static class ProgressVersion
+{
+    public const string versionKey = "saveLoopVersion";
+    const int extraKeys = 24;
+
+    public static void Write(PreferenceStore prefs, int n)
+    {
+        prefs.SetInt(versionKey, n);
+        prefs.SetInt(GameConstants.unlockedLevels, n % 9 + 1);
+        prefs.SetInt(GameConstants.car1, n % 2);
+        prefs.SetFloat(GameConstants.currency, n * 0.5f);
+        prefs.SetString(GameConstants.playerName, Name(n));
+        for (int i = 0; i < extraKeys; i++) prefs.SetInt($"extra{i}", n * 31 + i);
+    }
+
+    /// <summary>Null when the store holds version n whole; otherwise the first value that is not version n's.</summary>
+    public static string? Mismatch(PreferenceStore prefs, int n)
+    {
+        if (n == 0) return prefs.HasKey(versionKey) ? "a version key of 0" : null;
+        if (prefs.GetInt(GameConstants.unlockedLevels, -1) != n % 9 + 1) return "unlockedLevels";
+        if (prefs.GetInt(GameConstants.car1, -1) != n % 2) return "car1";
+        if (prefs.GetFloat(GameConstants.currency, -1f) != n * 0.5f) return "currency";
+        if (prefs.GetString(GameConstants.playerName) != Name(n)) return "playerName";
+        for (int i = 0; i < extraKeys; i++)
+            if (prefs.GetInt($"extra{i}", -1) != n * 31 + i) return $"extra{i}";
+        return null;
+    }
+
+    static string Name(int n) => new string((char)('a' + n % 26), 1 + n * 37 % 3000);
+}
