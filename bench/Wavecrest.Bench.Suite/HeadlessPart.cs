@@ -36,7 +36,7 @@ static class HeadlessPart
             runtime.Frame(Step);
             elapsed += Step;
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-            watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, GameConstants.activeLevel, runtime.time.timeAsDouble, Step);
+            watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, level, runtime.time.timeAsDouble, Step);
         }
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         return new LevelSpeed
