@@ -88,7 +88,8 @@ public class PlayerCheckPoints : Component
 
     void PlacePlayer(int k, Text? row)
     {
-        string shown = PlayerPrefs.HasKey(GameConstants.playerName) ? PlayerPrefs.GetString(GameConstants.playerName) : gameObject.name;
+        // The stored name may come from an edited file: show it as the name dialog would have kept it.
+        string shown = PlayerPrefs.HasKey(GameConstants.playerName) ? PlayerNames.Clean(PlayerPrefs.GetString(GameConstants.playerName)) : gameObject.name;
         if (k <= 2)
         {
             if (row != null)
