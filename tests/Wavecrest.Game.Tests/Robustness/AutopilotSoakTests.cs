@@ -6,10 +6,10 @@ namespace Wavecrest.Game.Tests.Robustness;
 
 /// <summary>
 /// One long session with the autopilot at the controls, through the game's own result panels: each level
-/// played, replayed, then the next; after level 8 back through the level screen with the next jet ski.
-/// Three minutes of game time in the ordinary test run, an hour with WAVECREST_SOAK=full. Every level
-/// starts with the same counts each time it comes round, no level goes undecided past its clock, nothing
-/// throws, and managed memory does not grow.
+/// played and replayed, then the next; after level 8 back through the level screen with the next jet ski.
+/// Three minutes of game time in the ordinary test run, an hour with WAVECREST_SOAK=full. Every level and
+/// the level screen hold the same counts each time they come round, no level goes undecided past its
+/// clock, nothing throws, and managed memory does not grow.
 /// </summary>
 [Trait("Category", "Soak")]
 public sealed class AutopilotSoakTests : IDisposable
@@ -27,6 +27,8 @@ public sealed class AutopilotSoakTests : IDisposable
     public void AutopilotSession_PlaysOn_WithNoGrowth()
     {
         double minutes = Soak.Pick(3, 60);
+        // Short: level 1 three times, so its starts can be compared. Full: twice each, eight levels a pass.
+        int plays = Soak.Pick(3, 2);
         var prefs = new MemoryPreferenceStore();
         GameRun.AllOpen(prefs);
         var run = GameRun.Start(prefs, seed: 60);
@@ -42,14 +44,14 @@ public sealed class AutopilotSoakTests : IDisposable
         {
             int level = GameConstants.activeLevel;
             string key = $"level {level} jet ski {ski}";
-            LevelStart(run, key, seen);
+            Visit(run, key, seen, warmUps: 1);
 
             double before = run.runtime.time.timeAsDouble;
             bool won = PlayOut(run, level, key);
             played += run.runtime.time.timeAsDouble - before;
             if (won) wins++; else losses++;
 
-            bool replay = seen[key].count % 3 != 0;
+            bool replay = seen[key].count % plays != 0;
             if (!won) run.Press("FailRestartButton");
             else if (replay) run.Press("ReplayButton");
             else if (level < 8) run.Press("NextButton");
@@ -57,6 +59,7 @@ public sealed class AutopilotSoakTests : IDisposable
             {
                 run.Press("CompleteMenuButton");
                 run.Arrive("LevelSelection");
+                Visit(run, "LevelSelection", seen, warmUps: 0);
                 ski = ski % 3 + 1;
                 run.ChooseJetSki(ski);
                 run.Press("Level1Button");
@@ -69,9 +72,10 @@ public sealed class AutopilotSoakTests : IDisposable
         Assert.NotEmpty(measured);
         var most = measured.MaxBy(v => v.count)!;
         long growth = measured.Max(v => v.last!.bytes - v.first!.bytes);
-        output.WriteLine($"{played / 60:0.0} min of game time, {wins} wins, {losses} losses, {seen.Values.Sum(v => v.count)} level starts " +
-            $"over {seen.Count} level and jet ski pairs; managed memory at the start of {most.key}: {Census.Megabytes(most.first!.bytes)} at start 2, " +
-            $"{Census.Megabytes(most.last!.bytes)} at start {most.count}; most growth at any level {Census.Megabytes(growth)}");
+        output.WriteLine($"{played / 60:0.0} min of game time, {wins} wins, {losses} losses, {seen.Values.Where(v => v.key != "LevelSelection").Sum(v => v.count)} " +
+            $"level starts over {seen.Count - (seen.ContainsKey("LevelSelection") ? 1 : 0)} level and jet ski pairs; managed memory at {most.key}: " +
+            $"{Census.Megabytes(most.first!.bytes)} when first measured, {Census.Megabytes(most.last!.bytes)} at visit {most.count}; " +
+            $"most growth anywhere {Census.Megabytes(growth)}");
         Assert.True(growth < allowedGrowth, $"managed memory grew by {Census.Megabytes(growth)}");
     }
 
@@ -82,17 +86,17 @@ public sealed class AutopilotSoakTests : IDisposable
         public Census? first, last;
     }
 
-    // The first start of a level is the warm-up; every later one must hold what the second did.
-    static void LevelStart(HeadlessRunner run, string key, Dictionary<string, Visits> seen)
+    // After its warm-up visits, each visit of a screen must hold what the first measured one did.
+    static void Visit(HeadlessRunner run, string key, Dictionary<string, Visits> seen, int warmUps)
     {
         Assert.True(run.runtime.exceptionCount == 0, $"{run.runtime.exceptionCount} exceptions before {key}");
         if (!seen.TryGetValue(key, out var visits)) seen[key] = visits = new Visits(key);
         visits.count++;
-        if (visits.count < 2) return;
+        if (visits.count <= warmUps) return;
         var now = Census.Take(run.runtime);
-        visits.first ??= now;
-        Assert.True(visits.first.counts == now.counts, $"{key}, start {visits.count}:\n was {visits.first.counts}\n now {now.counts}");
-        if (visits.count > 2) visits.last = now;
+        if (visits.first == null) visits.first = now;
+        else visits.last = now;
+        Assert.True(visits.first.counts == now.counts, $"{key}, visit {visits.count}:\n was {visits.first.counts}\n now {now.counts}");
     }
 
     // Runs the level until it is decided and its panel is up; true for a win.

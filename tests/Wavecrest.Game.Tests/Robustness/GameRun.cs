@@ -14,6 +14,9 @@ public static class GameRun
     {
         PutBack();
         var run = new HeadlessRunner(seed, prefs);
+        // The log keeps its recent lines up to a cap; a small cap fills during warm-up, so memory
+        // figures of a long run are the game's own.
+        run.runtime.log.capacity = 200;
         AdSdk.Instance.Attach(run.runtime);
         SceneCatalog.RegisterAll(run.runtime.scenes.registry);
         return run;
