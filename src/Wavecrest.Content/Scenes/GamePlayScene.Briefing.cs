@@ -14,8 +14,10 @@ public static partial class GamePlayScene
     {
         var canvas = Ui.Canvas(scene, "Countdown", 5);
         var t = canvas.transform;
+        // The band straddles the horizon, so its label needs full white and an outline over the pale sky.
         var backdrop = Ui.Panel(t, "CountBackdrop", new Vector2(0f, -10f), new Vector2(1280f, 260f), Palette.shade, shape: ImageShape.Rectangle);
-        Ui.Label(backdrop.transform, "GetReady", "GET READY", new Vector2(0f, 12f), new Vector2(600f, 40f), 30, Palette.textMuted, bold: true, anchor: Anchor.Top);
+        Ui.Label(backdrop.transform, "GetReady", "GET READY", new Vector2(0f, 12f), new Vector2(600f, 40f), 30, Palette.text, bold: true,
+            anchor: Anchor.Top, outline: true);
 
         var colours = new[] { Palette.stop, Palette.accent, Palette.go };
         var pictures = new GameObject[4];
@@ -88,6 +90,15 @@ public static partial class GamePlayScene
         // The cards teach the first level only.
         first.SetActive(GameConstants.activeLevel == 1);
         second.SetActive(false);
+    }
+
+    // The cards sit low in the middle of the screen and would show round the edges of the full-screen panels.
+    static void HideTutorialUnderPanels(Scene scene, GamePlayManager gpm, Menus menus)
+    {
+        var hide = gpm.tutorial1.transform.parent!.gameObject.AddComponent<HideUnderPanels>();
+        hide.panels = [gpm.pausePanel, gpm.levelFailPanel, gpm.confirmPanel, gpm.levelCompletePanel, gpm.rateUsPanel,
+            menus.back.pauseMenu, scene.Find("OptionsPanel")!];
+        hide.hidden = [gpm.tutorial1, gpm.tutorial2];
     }
 
     static GameObject Card(Transform parent, string name, string title, string body)

@@ -45,6 +45,7 @@ public static partial class GamePlayScene
         BuildPanels(scene, gpm, menus.options);
         BuildOptions(scene, menus);
         BuildBackMenu(scene, gpm, menus);
+        HideTutorialUnderPanels(scene, gpm, menus);
 
         // Level layouts from content/levels (islands, courses, enemies); a broken file shows an error panel.
         LevelContent.BuildAll(scene, gpm, lm);
