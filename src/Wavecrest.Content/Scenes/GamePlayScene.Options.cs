@@ -23,7 +23,7 @@ public static partial class GamePlayScene
     {
         var canvas = Ui.Canvas(scene, "OptionsCanvas", 12);
         var cover = Ui.Cover(canvas.transform, "OptionsPanel", Palette.shade);
-        var box = Ui.Panel(cover.transform, "Box", Vector2.Zero, new Vector2(620f, 470f), Palette.panel);
+        var box = Ui.Panel(cover.transform, "Box", Vector2.Zero, new Vector2(620f, 470f), Palette.dialog);
         var t = box.transform;
         Ui.Label(t, "Title", "OPTIONS", new Vector2(0f, 24f), new Vector2(560f, 60f), 44, bold: true, anchor: Anchor.Top, outline: true);
 
@@ -65,8 +65,9 @@ public static partial class GamePlayScene
     static void BuildBackMenu(Scene scene, GamePlayManager gpm, Menus menus)
     {
         var canvas = Ui.Canvas(scene, "BackMenuCanvas", 11);
-        var cover = Ui.Cover(canvas.transform, "BackMenu", Color.clear);
-        var box = Ui.Panel(cover.transform, "Box", new Vector2(40f, 0f), new Vector2(360f, 360f), Palette.panel, Anchor.Left);
+        // Shaded and clear of the minimap at the top left, which stays up behind this menu.
+        var cover = Ui.Cover(canvas.transform, "BackMenu", Palette.shade);
+        var box = Ui.Panel(cover.transform, "Box", new Vector2(250f, 0f), new Vector2(360f, 360f), Palette.dialog, Anchor.Left);
         var t = box.transform;
         Ui.Label(t, "Title", "MENU", new Vector2(0f, 20f), new Vector2(320f, 56f), 40, bold: true, anchor: Anchor.Top, outline: true);
         Ui.Label(t, "Hint", "Esc to return", new Vector2(0f, -18f), new Vector2(320f, 34f), 22, Palette.textMuted, anchor: Anchor.Bottom);

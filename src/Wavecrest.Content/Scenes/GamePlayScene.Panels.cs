@@ -13,6 +13,12 @@ public static partial class GamePlayScene
 {
     static readonly Vector2 panelSize = new(560f, 420f);
     static readonly Vector2 wideButton = new(320f, 64f);
+    static readonly Vector2 advertSize = new(300f, 400f);
+    // The result panels and the native advert beside them are centred as a pair, 40 apart, so the
+    // advert stays clear of the race standings and the buttons down the right-hand edge.
+    const float advertGap = 40f;
+    static readonly float advertRight = (1280f - (panelSize.X + advertGap + advertSize.X)) / 2f;
+    static readonly float resultX = -(advertGap + advertSize.X) / 2f;
 
     static void BuildPanels(Scene scene, GamePlayManager gpm, MenuController options)
     {
@@ -20,25 +26,26 @@ public static partial class GamePlayScene
         var t = canvas.transform;
 
         var pause = Screen(t, "PausePanel", "PAUSED", out var p);
-        Ui.Button(p, "ResumeButton", "RESUME", new Vector2(0f, -70f), wideButton, gpm, nameof(GamePlayManager.resumeGame), Palette.go, IconKind.Play);
-        Ui.Button(p, "PauseRestartButton", "RESTART", new Vector2(0f, 10f), wideButton, gpm, nameof(GamePlayManager.restartGameWithAd), Palette.neutral, IconKind.Restart);
-        Ui.Button(p, "PauseOptionsButton", "OPTIONS", new Vector2(0f, 90f), wideButton, options, nameof(MenuController.ToggleOptionsPanel), Palette.neutral, IconKind.Gear);
-        Ui.Button(p, "PauseHomeButton", "MAIN MENU", new Vector2(0f, 170f), wideButton, gpm, nameof(GamePlayManager.toMainMenuWithAd), Palette.stop, IconKind.Home);
+        // Four buttons: raised a little so the last keeps a margin above the panel's edge.
+        Ui.Button(p, "ResumeButton", "RESUME", new Vector2(0f, -90f), wideButton, gpm, nameof(GamePlayManager.resumeGame), Palette.go, IconKind.Play);
+        Ui.Button(p, "PauseRestartButton", "RESTART", new Vector2(0f, -10f), wideButton, gpm, nameof(GamePlayManager.restartGameWithAd), Palette.neutral, IconKind.Restart);
+        Ui.Button(p, "PauseOptionsButton", "OPTIONS", new Vector2(0f, 70f), wideButton, options, nameof(MenuController.ToggleOptionsPanel), Palette.neutral, IconKind.Gear);
+        Ui.Button(p, "PauseHomeButton", "MAIN MENU", new Vector2(0f, 150f), wideButton, gpm, nameof(GamePlayManager.toMainMenuWithAd), Palette.stop, IconKind.Home);
         gpm.pausePanel = pause;
 
-        var fail = Screen(t, "LevelFailPanel", "LEVEL FAILED", out var f, Palette.stop);
+        var fail = Screen(t, "LevelFailPanel", "LEVEL FAILED", out var f, Palette.stop, resultX);
         Ui.Button(f, "FailRestartButton", "TRY AGAIN", new Vector2(0f, -70f), wideButton, gpm, nameof(GamePlayManager.restartGame), Palette.go, IconKind.Restart);
         Ui.Button(f, "SkipLevelButton", "SKIP LEVEL (VIDEO)", new Vector2(0f, 10f), wideButton, gpm, nameof(GamePlayManager.showRewardedAd), Palette.accent, IconKind.Play);
         Ui.ButtonWith(f, "FailMenuButton", "MAIN MENU", new Vector2(0f, 90f), wideButton, gpm, nameof(GamePlayManager.toggleConfirmPanel), true, Palette.neutral, IconKind.Home);
         gpm.levelFailPanel = fail;
 
-        var confirm = Screen(t, "ConfirmPanel", "LEAVE THE LEVEL?", out var c);
+        var confirm = Screen(t, "ConfirmPanel", "LEAVE THE LEVEL?", out var c, x: resultX);
         Ui.Label(c, "ConfirmText", "Your progress in this level will be lost.", new Vector2(0f, -40f), new Vector2(480f, 60f), 26, Palette.textMuted);
         Ui.Button(c, "ConfirmYesButton", "LEAVE", new Vector2(-90f, 70f), new Vector2(160f, 64f), gpm, nameof(GamePlayManager.toMainMenuWithAd), color: Palette.stop);
         Ui.ButtonWith(c, "ConfirmNoButton", "STAY", new Vector2(90f, 70f), new Vector2(160f, 64f), gpm, nameof(GamePlayManager.toggleConfirmPanel), false, Palette.go);
         gpm.confirmPanel = confirm;
 
-        var complete = Screen(t, "LevelCompletePanel", "LEVEL COMPLETE", out var w, Palette.go);
+        var complete = Screen(t, "LevelCompletePanel", "LEVEL COMPLETE", out var w, Palette.go, resultX);
         for (int i = 0; i < 3; i++)
             Ui.Icon(w, $"Star{i + 1}", IconKind.Star, new Vector2((i - 1) * 80f, -90f), new Vector2(64f), Palette.accent);
         var next = Ui.Button(w, "NextButton", "NEXT LEVEL", new Vector2(0f, 0f), wideButton, gpm, nameof(GamePlayManager.restartGameWithAd), Palette.go, IconKind.ArrowRight);
@@ -47,7 +54,7 @@ public static partial class GamePlayScene
         gpm.nextBtn = next.gameObject;
         gpm.levelCompletePanel = complete;
 
-        var rate = Screen(t, "RateUsPanel", "ENJOYING WAVECREST?", out var r);
+        var rate = Screen(t, "RateUsPanel", "ENJOYING WAVECREST?", out var r, x: resultX);
         Ui.Label(r, "RateText", "A rating helps us make more levels.", new Vector2(0f, -60f), new Vector2(480f, 60f), 26, Palette.textMuted);
         for (int i = 0; i < 5; i++)
             Ui.Icon(r, $"RateStar{i + 1}", IconKind.Star, new Vector2((i - 2) * 64f, 10f), new Vector2(52f), Palette.accent);
@@ -56,16 +63,17 @@ public static partial class GamePlayScene
         gpm.rateUsPanel = rate;
 
         // Shown beside the result panels once the SDK has filled it.
-        var advert = Ui.Area(t, "NativeAd", new Vector2(-30f, 0f), new Vector2(300f, 400f), Anchor.Right);
+        var advert = Ui.Area(t, "NativeAd", new Vector2(-advertRight, 0f), advertSize, Anchor.Right);
         advert.gameObject.AddComponent<NativeAdView>();
         gpm.nativeAd = advert.gameObject;
     }
 
     // A full-screen shade with a centred panel and its title; hidden until the level shows it.
-    static GameObject Screen(Transform parent, string name, string title, out Transform panel, Color? titleColour = null)
+    static GameObject Screen(Transform parent, string name, string title, out Transform panel, Color? titleColour = null, float x = 0f)
     {
         var cover = Ui.Cover(parent, name, Palette.shade);
-        var box = Ui.Panel(cover.transform, "Box", new Vector2(-80f, 0f), panelSize, Palette.panel);
+        // Opaque, so nothing of the level shows through the buttons' labels.
+        var box = Ui.Panel(cover.transform, "Box", new Vector2(x, 0f), panelSize, Palette.dialog);
         Ui.Label(box.transform, "Title", title, new Vector2(0f, 24f), new Vector2(520f, 60f), 44, titleColour ?? Palette.text, bold: true, anchor: Anchor.Top, outline: true);
         cover.gameObject.SetActive(false);
         panel = box.transform;
