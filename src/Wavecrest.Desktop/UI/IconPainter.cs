@@ -41,9 +41,10 @@ public static class IconPainter
                 Star(P(0.5f, 0.53f), s * 0.48f, s * 0.2f, c);
                 break;
             case IconKind.Gear:
+                // Eight separate teeth round a ring with an open middle; bars through the centre ran together into a disc.
                 for (int i = 0; i < 8; i++)
-                    Raylib.DrawRectanglePro(new Rectangle(o.X + s * 0.5f, o.Y + s * 0.5f, s * 0.18f, s * 0.9f), new Vector2(s * 0.09f, s * 0.45f), i * 22.5f, c);
-                Raylib.DrawRing(P(0.5f, 0.5f), s * 0.13f, s * 0.34f, 0, 360, 24, c);
+                    Raylib.DrawRectanglePro(new Rectangle(o.X + s * 0.5f, o.Y + s * 0.5f, s * 0.16f, s * 0.18f), new Vector2(s * 0.08f, s * 0.47f), i * 45f, c);
+                Raylib.DrawRing(P(0.5f, 0.5f), s * 0.14f, s * 0.32f, 0, 360, 24, c);
                 break;
             case IconKind.Close:
                 Raylib.DrawLineEx(P(0.2f, 0.2f), P(0.8f, 0.8f), t * 1.3f, c);
