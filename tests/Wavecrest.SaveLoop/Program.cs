@@ -4,7 +4,7 @@ using Wavecrest.SaveLoop;
 
 // usage: Wavecrest.SaveLoop PREFS_FILE
 // Opens the game as the program does (its preference file, log and main menu), then writes and saves one
-// version of the progress after another, saying "saved N" after each, until it is killed.
+// version of the progress after another, saying "saved N" after each (or "failed N"), until it is killed.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: Wavecrest.SaveLoop PREFS_FILE");
@@ -23,10 +23,5 @@ while (true)
 {
     n++;
     ProgressVersion.Write(prefs, n);
-    if (!prefs.Save())
-    {
-        Console.WriteLine($"failed {n}");
-        return 1;
-    }
-    Console.WriteLine($"saved {n}");
+    Console.WriteLine(prefs.Save() ? $"saved {n}" : $"failed {n}");
 }

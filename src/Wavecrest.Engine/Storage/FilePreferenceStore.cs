@@ -130,7 +130,9 @@ public sealed class FilePreferenceStore : PreferenceStore
     public override bool Save()
     {
         string? dir = Path.GetDirectoryName(path);
-        string temp = path + ".tmp";
+        // Each process writes a temporary file of its own: a second copy of the game saving at the same
+        // moment can then never truncate the file this one is about to rename into place.
+        string temp = $"{path}.tmp-{Environment.ProcessId}";
         if (protectUnreadable)
         {
             log.LogError($"Preferences: not saving over '{path}', which could not be read or moved aside");
@@ -148,6 +150,7 @@ public sealed class FilePreferenceStore : PreferenceStore
             beforeRename?.Invoke();
             File.Move(temp, path, overwrite: true);
             isDirty = false;
+            RemoveStaleTemporaries(dir, temp);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -181,6 +184,23 @@ public sealed class FilePreferenceStore : PreferenceStore
             w.WriteEndObject();
         }
         return ms.ToArray();
+    }
+
+    // Temporary files left by a copy that was killed mid-save; a live save takes milliseconds.
+    void RemoveStaleTemporaries(string? dir, string own)
+    {
+        if (dir == null) return;
+        try
+        {
+            DateTime stale = clock() - TimeSpan.FromMinutes(1);
+            foreach (string file in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".tmp*"))
+            {
+                // A file gone meanwhile reads as written in 1601: another copy has just renamed it.
+                var written = File.GetLastWriteTimeUtc(file);
+                if (file != own && written.Year > 2000 && written < stale) TryDelete(file);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     static void TryDelete(string file)

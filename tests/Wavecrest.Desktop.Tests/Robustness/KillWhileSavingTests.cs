@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
 using Wavecrest.SaveLoop;
@@ -28,7 +27,7 @@ public sealed class KillWhileSavingTests : IDisposable
         int kills = Environment.GetEnvironmentVariable("WAVECREST_SOAK") == "full" ? 500 : 100;
         string file = Path.Combine(folder, "prefs.json");
         var rng = new Random(1313);
-        int version = 0, inFlight = 0, tempLeft = 0, saves = 0;
+        int version = 0, inFlight = 0, tempLeft = 0, saves = 0, temporaries = 0;
 
         for (int k = 0; k < kills; k++)
         {
@@ -45,7 +44,8 @@ public sealed class KillWhileSavingTests : IDisposable
             Assert.Empty(Directory.GetFiles(folder, "prefs.json.bad-*"));
 
             if (found > acknowledged) inFlight++;
-            if (File.Exists(file + ".tmp")) tempLeft++;
+            if (Directory.GetFiles(folder, "prefs.json.tmp*").Length > temporaries) tempLeft++;
+            temporaries = Directory.GetFiles(folder, "prefs.json.tmp*").Length;
             saves += found - version;
             version = found;
         }
@@ -57,33 +57,10 @@ public sealed class KillWhileSavingTests : IDisposable
     // version it reported saved and the one it started from.
     (int acknowledged, int ready) RunAndKill(string file, int millis)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(ProgressVersion).Assembly.Location);
-        start.ArgumentList.Add(file);
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
-        using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-
-        string? first = process.StandardOutput.ReadLine();
-        Assert.True(first != null && first.StartsWith("ready "), $"the saver did not start: {first}");
-        int ready = int.Parse(first!["ready ".Length..]);
-        int acknowledged = ready;
-        var reader = Task.Run(() =>
-        {
-            for (string? line; (line = process.StandardOutput.ReadLine()) != null;)
-                if (line.StartsWith("saved ")) acknowledged = int.Parse(line["saved ".Length..]);
-                else if (line.StartsWith("failed")) throw new InvalidOperationException($"the saver could not save: {line}");
-        });
+        using var saver = new Saver(file, Path.Combine(folder, "state"));
         Thread.Sleep(millis);
-        process.Kill();
-        process.WaitForExit();
-        reader.Wait();
-        return (acknowledged, ready);
+        saver.Kill();
+        Assert.True(saver.failures == 0, $"{saver.failures} saves failed");
+        return (saver.lastSaved, saver.ready);
     }
 }

@@ -76,4 +76,21 @@ public sealed class PreferenceStoreRegressionTests : IDisposable
         Assert.Equal(new[] { "first broken", "second broken" }, aside);
         Assert.Equal(2, new FilePreferenceStore(file, log).GetInt("unlockedLevels"));
     }
+
+    [Fact]
+    public void TemporaryFileOfAKilledCopy_IsClearedByTheNextSave_AnotherCopysFreshOneIsNot()
+    {
+        string killed = file + ".tmp-1", live = file + ".tmp-2";
+        File.WriteAllText(killed, "{\"values\":{");
+        File.SetLastWriteTimeUtc(killed, DateTime.UtcNow.AddHours(-2));
+        File.WriteAllText(live, "{\"values\":{");
+        var store = new FilePreferenceStore(file, log);
+        store.SetInt("unlockedLevels", 2);
+
+        Assert.True(store.Save());
+
+        Assert.False(File.Exists(killed));
+        Assert.True(File.Exists(live));
+        Assert.Equal(2, new FilePreferenceStore(file, log).GetInt("unlockedLevels"));
+    }
 }

@@ -94,7 +94,7 @@ public sealed class PreferenceFileFuzzTests : IDisposable
         foreach (var (key, value) in store.all)
             Assert.True(again.all.TryGetValue(key, out var read) && read.Equals(value), $"{bad}: '{Short(key)}' changed across a save");
         Assert.Equal(5, again.GetInt("unlockedLevels"));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "prefs.json.tmp*"));
         Assert.True(Directory.GetFiles(folder, "prefs.json.bad-*").Length <= 1);
     }
 

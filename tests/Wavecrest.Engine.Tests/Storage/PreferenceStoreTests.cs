@@ -60,7 +60,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Equal(2, new FilePreferenceStore(file, log).GetInt("unlockedLevels"));
         Assert.Contains(log.Texts(LogLevel.Error), t => t.Contains("could not save") && t.Contains("power cut"));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "prefs.json.tmp*"));
     }
 
     [Theory]

@@ -38,16 +38,21 @@ public sealed class AutopilotSoakTests : IDisposable
         run.Frame();
 
         var seen = new Dictionary<string, Visits>();
+        // Memory is compared once every level of the plan has been built and played once, when the
+        // game's first-use work (level files read, code paths run) is behind it.
+        var levelsPlayed = new HashSet<int>();
+        int levelsInPlan = Soak.Pick(1, 8);
         int wins = 0, losses = 0, ski = 1;
         double played = 0;
         while (played < minutes * 60)
         {
             int level = GameConstants.activeLevel;
             string key = $"level {level} jet ski {ski}";
-            Visit(run, key, seen, warmUps: 1);
+            Visit(run, key, seen, warmUps: 1, warm: levelsPlayed.Count >= levelsInPlan);
 
             double before = run.runtime.time.timeAsDouble;
             bool won = PlayOut(run, level, key);
+            levelsPlayed.Add(level);
             played += run.runtime.time.timeAsDouble - before;
             if (won) wins++; else losses++;
 
@@ -59,7 +64,7 @@ public sealed class AutopilotSoakTests : IDisposable
             {
                 run.Press("CompleteMenuButton");
                 run.Arrive("LevelSelection");
-                Visit(run, "LevelSelection", seen, warmUps: 0);
+                Visit(run, "LevelSelection", seen, warmUps: 0, warm: true);
                 ski = ski % 3 + 1;
                 run.ChooseJetSki(ski);
                 run.Press("Level1Button");
@@ -68,14 +73,15 @@ public sealed class AutopilotSoakTests : IDisposable
             run.Arrive("GamePlay");
         }
 
-        var measured = seen.Values.Where(v => v.last != null).ToList();
+        var measured = seen.Values.Where(v => v.lastBytes.visit > v.firstBytes.visit).ToList();
         Assert.NotEmpty(measured);
-        var most = measured.MaxBy(v => v.count)!;
-        long growth = measured.Max(v => v.last!.bytes - v.first!.bytes);
-        output.WriteLine($"{played / 60:0.0} min of game time, {wins} wins, {losses} losses, {seen.Values.Where(v => v.key != "LevelSelection").Sum(v => v.count)} " +
-            $"level starts over {seen.Count - (seen.ContainsKey("LevelSelection") ? 1 : 0)} level and jet ski pairs; managed memory at {most.key}: " +
-            $"{Census.Megabytes(most.first!.bytes)} when first measured, {Census.Megabytes(most.last!.bytes)} at visit {most.count}; " +
-            $"most growth anywhere {Census.Megabytes(growth)}");
+        var longest = measured.MaxBy(v => v.lastBytes.visit - v.firstBytes.visit)!;
+        long growth = measured.Max(v => v.lastBytes.bytes - v.firstBytes.bytes);
+        int starts = seen.Values.Where(v => v.key != "LevelSelection").Sum(v => v.count);
+        output.WriteLine($"{played / 60:0.0} min of game time, {wins} wins, {losses} losses, {starts} level starts over " +
+            $"{seen.Count(v => v.Key != "LevelSelection")} level and jet ski pairs; managed memory at {longest.key}: " +
+            $"{Census.Megabytes(longest.firstBytes.bytes)} at visit {longest.firstBytes.visit}, {Census.Megabytes(longest.lastBytes.bytes)} " +
+            $"at visit {longest.lastBytes.visit}; most growth anywhere {Census.Megabytes(growth)}");
         Assert.True(growth < allowedGrowth, $"managed memory grew by {Census.Megabytes(growth)}");
     }
 
@@ -83,20 +89,23 @@ public sealed class AutopilotSoakTests : IDisposable
     {
         public readonly string key = key;
         public int count;
-        public Census? first, last;
+        public Census? first;
+        public (long bytes, int visit) firstBytes, lastBytes;
     }
 
     // After its warm-up visits, each visit of a screen must hold what the first measured one did.
-    static void Visit(HeadlessRunner run, string key, Dictionary<string, Visits> seen, int warmUps)
+    static void Visit(HeadlessRunner run, string key, Dictionary<string, Visits> seen, int warmUps, bool warm)
     {
         Assert.True(run.runtime.exceptionCount == 0, $"{run.runtime.exceptionCount} exceptions before {key}");
         if (!seen.TryGetValue(key, out var visits)) seen[key] = visits = new Visits(key);
         visits.count++;
         if (visits.count <= warmUps) return;
         var now = Census.Take(run.runtime);
-        if (visits.first == null) visits.first = now;
-        else visits.last = now;
+        visits.first ??= now;
         Assert.True(visits.first.counts == now.counts, $"{key}, visit {visits.count}:\n was {visits.first.counts}\n now {now.counts}");
+        if (!warm) return;
+        if (visits.firstBytes.visit == 0) visits.firstBytes = (now.bytes, visits.count);
+        visits.lastBytes = (now.bytes, visits.count);
     }
 
     // Runs the level until it is decided and its panel is up; true for a win.

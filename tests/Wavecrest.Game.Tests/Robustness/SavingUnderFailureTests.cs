@@ -47,7 +47,7 @@ public sealed class SavingUnderFailureTests : IDisposable
         Assert.True(run.Find("LevelCompletePanel").activeSelf);
         Assert.Equal(2, prefs.GetInt(GameConstants.unlockedLevels));
         Assert.Equal(before, File.ReadAllBytes(file));
-        Assert.False(File.Exists(file + ".tmp"));
+        Assert.Empty(Directory.GetFiles(disk.path, "prefs.json.tmp*"));
         Assert.Contains(storeLog.Texts(LogLevel.Error), t => t.Contains("could not save") && t.Contains("previous file is unchanged"));
 
         // Play on: the next level starts and runs.
