@@ -10,14 +10,16 @@ namespace Wavecrest.Game.Tests.Robustness;
 /// A seeded random player let loose on the real game from the main menu, for a quarter of an hour of
 /// frames per seed (an hour in a full soak); when it quits the game, the game is started again over the
 /// same progress. Nothing throws and no game code logs an error; the time scale is 0 only while a level
-/// is paused, failed or held by its error panel; a button to press is never missing for long; and the
-/// player gets around to every screen of the game.
+/// is paused, failed or held by its error panel; a button to press is never missing for long, and what the
+/// player does keeps changing what can be pressed (a panel opens, a screen follows); and the player gets
+/// around to every screen of the game.
 /// </summary>
 [Trait("Category", "Soak")]
 public sealed class RandomInputSoakTests : IDisposable
 {
     static readonly string[] screens = { "MainMenu", "ModeSelection", "CharacterSelection", "VehicleSelection", "LevelSelection", "GamePlay" };
     const float longestWithoutAButton = 12f;
+    const int mostActionsWithoutChange = 250;
 
     readonly ITestOutputHelper output;
 
@@ -58,6 +60,8 @@ public sealed class RandomInputSoakTests : IDisposable
         var minutesIn = new SortedDictionary<string, double>();
         int actions = 0, sceneChanges = 0, starts = 1;
         double played = 0, noButtonSince = -1;
+        int sameWidgets = 0, longestSame = 0;
+        var widgets = new HashSet<Selectable>();
         var loaded = run.scene;
         string scene = loaded.name;
         while (played + run.runtime.time.unscaledTimeAsDouble < seconds)
@@ -87,7 +91,13 @@ public sealed class RandomInputSoakTests : IDisposable
 
             Assert.True(run.runtime.time.timeScale > 0f || TimeMayStandStill(run), $"time stands still in {scene} after '{last}'");
             double now = run.runtime.time.unscaledTimeAsDouble;
-            if (player.Reachable().Exists(s => s is Button)) noButtonSince = -1;
+            var reachable = player.Reachable();
+            if (widgets.SetEquals(reachable)) sameWidgets++;
+            else { sameWidgets = 0; widgets = new HashSet<Selectable>(reachable); }
+            longestSame = Math.Max(longestSame, sameWidgets);
+            Assert.True(sameWidgets < mostActionsWithoutChange, $"in {scene} the same {widgets.Count} widgets for {sameWidgets} actions: " +
+                $"{string.Join(", ", widgets.Select(w => w.gameObject.name))}; nothing the player did led anywhere");
+            if (reachable.Exists(s => s is Button)) noButtonSince = -1;
             else if (noButtonSince < 0) noButtonSince = now;
             Assert.True(noButtonSince < 0 || now - noButtonSince < longestWithoutAButton,
                 $"no button to press in {scene} for {longestWithoutAButton} s, after '{last}'");
@@ -95,6 +105,7 @@ public sealed class RandomInputSoakTests : IDisposable
 
         played += run.runtime.time.unscaledTimeAsDouble;
         string figures = $"seed {seed}: {actions} actions, {player.inputs} inputs, {sceneChanges} scene loads, {starts} starts of the game, " +
+            $"at most {longestSame} actions with the same widgets, " +
             $"{played / 60:0.0} min of frames ({string.Join(", ", minutesIn.Select(p => $"{p.Key} {p.Value:0.0}"))})";
         output.WriteLine(figures);
         var wanted = roam == Roam.AllScreens ? screens : new[] { "GamePlay" };

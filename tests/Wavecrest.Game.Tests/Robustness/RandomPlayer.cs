@@ -8,7 +8,8 @@ namespace Wavecrest.Game.Tests.Robustness;
 
 /// <summary>
 /// A seeded player who knows nothing of the game: mashes keys, clicks and touches widgets and empty screen,
-/// drags, scrolls, moves the gamepad's sticks and buttons, presses back and types into fields. Each call of
+/// drags, scrolls, moves the gamepad's sticks and buttons, presses back, types into fields, switches to
+/// another window and back, and resizes the window. Each call of
 /// <see cref="Act"/> does one such thing over a few frames and says what it did.
 /// </summary>
 public sealed class RandomPlayer
@@ -62,6 +63,8 @@ public sealed class RandomPlayer
         if (roll < 75) return TypeText();
         if (roll < 83) return Gamepad();
         if (roll < 87) return Scroll();
+        if (roll < 90) return FocusAway();
+        if (roll < 92) return Resize();
         return Wait();
     }
 
@@ -200,6 +203,31 @@ public sealed class RandomPlayer
         inputs++;
         Frames(rng.Next(1, 10));
         return "scroll";
+    }
+
+    // The window loses the focus for a while, as the desktop host reports it.
+    string FocusAway()
+    {
+        FocusPause.WindowFocusChanged(run.runtime, false);
+        int frames = rng.Next(1, 120);
+        Frames(frames);
+        FocusPause.WindowFocusChanged(run.runtime, true);
+        Frames(1);
+        inputs += 2;
+        return $"away for {frames} frames";
+    }
+
+    // A new window size for a while; clicks go by the 1280x720 picture, so the size is put back after.
+    string Resize()
+    {
+        var app = run.runtime.app;
+        (app.width, app.height) = (rng.Next(320, 2561), rng.Next(200, 1441));
+        string size = $"{app.width}x{app.height}";
+        Frames(rng.Next(1, 60));
+        (app.width, app.height) = (1280, 720);
+        Frames(1);
+        inputs++;
+        return $"resize to {size}";
     }
 
     string Wait()
