@@ -33,16 +33,17 @@ public static partial class GamePlayScene
         Ui.Button(p, "PauseHomeButton", "MAIN MENU", new Vector2(0f, 150f), wideButton, gpm, nameof(GamePlayManager.toMainMenuWithAd), Palette.stop, IconKind.Home);
         gpm.pausePanel = pause;
 
+        // The failed and confirmation panels' contents sit midway between the title and the bottom edge.
         var fail = Screen(t, "LevelFailPanel", "LEVEL FAILED", out var f, Palette.stop, resultX);
-        Ui.Button(f, "FailRestartButton", "TRY AGAIN", new Vector2(0f, -70f), wideButton, gpm, nameof(GamePlayManager.restartGame), Palette.go, IconKind.Restart);
-        Ui.Button(f, "SkipLevelButton", "SKIP LEVEL (VIDEO)", new Vector2(0f, 10f), wideButton, gpm, nameof(GamePlayManager.showRewardedAd), Palette.accent, IconKind.Play);
-        Ui.ButtonWith(f, "FailMenuButton", "MAIN MENU", new Vector2(0f, 90f), wideButton, gpm, nameof(GamePlayManager.toggleConfirmPanel), true, Palette.neutral, IconKind.Home);
+        Ui.Button(f, "FailRestartButton", "TRY AGAIN", new Vector2(0f, -40f), wideButton, gpm, nameof(GamePlayManager.restartGame), Palette.go, IconKind.Restart);
+        Ui.Button(f, "SkipLevelButton", "SKIP LEVEL (VIDEO)", new Vector2(0f, 40f), wideButton, gpm, nameof(GamePlayManager.showRewardedAd), Palette.accent, IconKind.Play);
+        Ui.ButtonWith(f, "FailMenuButton", "MAIN MENU", new Vector2(0f, 120f), wideButton, gpm, nameof(GamePlayManager.toggleConfirmPanel), true, Palette.neutral, IconKind.Home);
         gpm.levelFailPanel = fail;
 
         var confirm = Screen(t, "ConfirmPanel", "LEAVE THE LEVEL?", out var c, x: resultX);
-        Ui.Label(c, "ConfirmText", "Your progress in this level will be lost.", new Vector2(0f, -40f), new Vector2(480f, 60f), 26, Palette.textMuted);
-        Ui.Button(c, "ConfirmYesButton", "LEAVE", new Vector2(-90f, 70f), new Vector2(160f, 64f), gpm, nameof(GamePlayManager.toMainMenuWithAd), color: Palette.stop);
-        Ui.ButtonWith(c, "ConfirmNoButton", "STAY", new Vector2(90f, 70f), new Vector2(160f, 64f), gpm, nameof(GamePlayManager.toggleConfirmPanel), false, Palette.go);
+        Ui.Label(c, "ConfirmText", "Your progress in this level will be lost.", new Vector2(0f, -15f), new Vector2(480f, 60f), 26, Palette.textMuted);
+        Ui.Button(c, "ConfirmYesButton", "LEAVE", new Vector2(-90f, 95f), new Vector2(160f, 64f), gpm, nameof(GamePlayManager.toMainMenuWithAd), color: Palette.stop);
+        Ui.ButtonWith(c, "ConfirmNoButton", "STAY", new Vector2(90f, 95f), new Vector2(160f, 64f), gpm, nameof(GamePlayManager.toggleConfirmPanel), false, Palette.go);
         gpm.confirmPanel = confirm;
 
         var complete = Screen(t, "LevelCompletePanel", "LEVEL COMPLETE", out var w, Palette.go, resultX);
