@@ -24,7 +24,7 @@ public sealed class WindowHost
     {
         if (!DisplayCheck.HasDisplay())
         {
-            Console.Error.WriteLine("wavecrest: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set).");
+            Console.Error.WriteLine("wavecrest: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset, or the X display does not answer).");
             Console.Error.WriteLine("wavecrest: run with --headless to play the simulation without a window, or start it under Xvfb.");
             return 1;
         }

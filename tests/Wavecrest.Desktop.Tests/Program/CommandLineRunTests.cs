@@ -86,6 +86,16 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Contains("--headless", run.Errors);
     }
 
+    [Fact]
+    public void AWindow_OnADisplayThatDoesNotAnswer_SuggestsHeadless_AndExitsWith1()
+    {
+        // No X server listens on this display number; opening a window there used to crash the process.
+        var run = ProgramRun.Run(["--prefs", Path.Combine(_folder, "p.json")], new Dictionary<string, string?> { ["DISPLAY"] = ":4242", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.Status);
+        Assert.Contains("does not answer", run.Errors);
+    }
+
     static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
