@@ -27,13 +27,14 @@ public sealed class RandomInputSoakTests : IDisposable
 
     public void Dispose() => GameRun.PutBack();
 
-    public enum Roam { AllScreens, Levels }
+    public enum Roam { AllScreens, Levels, LevelsWithAutopilot }
 
     [Theory]
     [InlineData(11, Roam.AllScreens)]
     [InlineData(12, Roam.AllScreens)]
     [InlineData(13, Roam.Levels)]
     [InlineData(14, Roam.Levels)]
+    [InlineData(15, Roam.LevelsWithAutopilot)]
     public void RandomPlayer_NeverBreaksTheGame(int seed, Roam roam)
     {
         var pick = new Random(seed);
@@ -45,6 +46,8 @@ public sealed class RandomInputSoakTests : IDisposable
         void Begin()
         {
             run = GameRun.Start(prefs, seed);
+            // The autopilot steers while the random player presses everything else: levels get decided.
+            if (roam == Roam.LevelsWithAutopilot) Autopilot.AttachTo(run.runtime);
             run.runtime.log.lineWritten += line => { if (line.level == LogLevel.Error) errors.Add(line.text); };
             run.Load("MainMenu");
             run.Frame();
@@ -58,7 +61,8 @@ public sealed class RandomInputSoakTests : IDisposable
 
         var visited = new HashSet<string>();
         var minutesIn = new SortedDictionary<string, double>();
-        int actions = 0, sceneChanges = 0, starts = 1;
+        int actions = 0, sceneChanges = 0, starts = 1, decided = 0;
+        bool wasDecided = false;
         double played = 0, noButtonSince = -1;
         int sameWidgets = 0, longestSame = 0;
         var widgets = new HashSet<Selectable>();
@@ -68,6 +72,8 @@ public sealed class RandomInputSoakTests : IDisposable
         {
             double before = run.runtime.time.unscaledTimeAsDouble;
             string actedIn = run.scene.name;
+            // With the autopilot the player mostly watches a level in play, so levels run on to their end.
+            player.restless = roam == Roam.LevelsWithAutopilot && InPlay(run) ? 0.15 : 1;
             last = player.Act();
             minutesIn[actedIn] = minutesIn.GetValueOrDefault(actedIn) + (run.runtime.time.unscaledTimeAsDouble - before) / 60;
             actions++;
@@ -80,13 +86,16 @@ public sealed class RandomInputSoakTests : IDisposable
                 noButtonSince = -1;
             }
             // In the level soak a player who leaves is put straight into another level with another jet ski.
-            if (roam == Roam.Levels && run.scene.name != "GamePlay")
+            if (roam != Roam.AllScreens && run.scene.name != "GamePlay")
             {
                 GameConstants.activeLevel = pick.Next(1, 9);
                 GameConstants.activeCharacter = pick.Next(1, 4);
                 run.runtime.LoadSceneNow("GamePlay");
             }
-            if (!ReferenceEquals(run.scene, loaded)) { sceneChanges++; loaded = run.scene; scene = loaded.name; }
+            if (!ReferenceEquals(run.scene, loaded)) { sceneChanges++; loaded = run.scene; scene = loaded.name; wasDecided = false; }
+            bool isDecided = scene == "GamePlay" && (GameConstants.isLevelComplete || GameConstants.isLevelFail);
+            if (isDecided && !wasDecided) decided++;
+            wasDecided = isDecided;
             visited.Add(scene);
 
             Assert.True(run.runtime.time.timeScale > 0f || TimeMayStandStill(run), $"time stands still in {scene} after '{last}'");
@@ -104,13 +113,16 @@ public sealed class RandomInputSoakTests : IDisposable
         }
 
         played += run.runtime.time.unscaledTimeAsDouble;
-        string figures = $"seed {seed}: {actions} actions, {player.inputs} inputs, {sceneChanges} scene loads, {starts} starts of the game, " +
+        string figures = $"seed {seed}: {actions} actions, {player.inputs} inputs, {sceneChanges} scene loads, {starts} starts of the game, {decided} outcomes seen, " +
             $"at most {longestSame} actions with the same widgets, " +
             $"{played / 60:0.0} min of frames ({string.Join(", ", minutesIn.Select(p => $"{p.Key} {p.Value:0.0}"))})";
         output.WriteLine(figures);
         var wanted = roam == Roam.AllScreens ? screens : new[] { "GamePlay" };
         Assert.True(wanted.All(visited.Contains), $"never reached {string.Join(", ", wanted.Where(s => !visited.Contains(s)))}; {figures}");
     }
+
+    static bool InPlay(HeadlessRunner run) => run.scene.name == "GamePlay" && run.runtime.time.timeScale > 0f
+        && !GameConstants.isLevelComplete && !GameConstants.isLevelFail && !run.Find("PausePanel").activeInHierarchy;
 
     static bool TimeMayStandStill(HeadlessRunner run)
     {

@@ -49,9 +49,13 @@ public sealed class RandomPlayer
     /// <summary>Inputs given so far: key presses, clicks, touches, characters typed, stick and button moves.</summary>
     public long inputs { get; private set; }
 
+    /// <summary>How often the player does something rather than watch for a while, 0 to 1.</summary>
+    public double restless { get; set; } = 1;
+
     /// <summary>Does one random thing and runs the frames it takes; returns what it was.</summary>
     public string Act()
     {
+        if (rng.NextDouble() >= restless) return Wait();
         int roll = rng.Next(100);
         // A field on screen draws the player to type, as a person would.
         if (roll < 20 && Reachable().Exists(s => s is InputField)) return TypeText();
