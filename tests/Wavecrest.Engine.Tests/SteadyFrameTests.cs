@@ -65,7 +65,9 @@ public class SteadyFrameTests
         for (int i = 0; i < 3000; i++) run.Frame();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        // Anything made per frame (a closure, a log record, a grown list) costs at least 24 bytes a frame;
+        // a single runtime allocation now and then (seen once in 4 KB on a busy machine) is not the game's.
+        Assert.True(allocated < 3000 * 2, $"{allocated} bytes over 3000 frames");
         Assert.True(chatty.calls > 3000);
         Assert.True(run.runtime.log.lines.Count >= 3400);
     }
