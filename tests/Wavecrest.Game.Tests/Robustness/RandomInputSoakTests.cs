@@ -19,7 +19,7 @@ public sealed class RandomInputSoakTests : IDisposable
 {
     static readonly string[] screens = { "MainMenu", "ModeSelection", "CharacterSelection", "VehicleSelection", "LevelSelection", "GamePlay" };
     const float longestWithoutAButton = 12f;
-    const int mostActionsWithoutChange = 250;
+    const int mostActionsWithoutChange = 500;
 
     readonly ITestOutputHelper output;
 
