@@ -9,6 +9,7 @@ namespace Wavecrest.Engine.Tests.Robustness;
 /// keeps the file (untouched, or moved aside whole), keeps every well-formed entry of a readable file,
 /// logs no errors and no flood, and can save and load again cleanly afterwards.
 /// </summary>
+[Collection(HeavyCollection.name)]
 public sealed class PreferenceFileFuzzTests : IDisposable
 {
     const int seed = 1313;
