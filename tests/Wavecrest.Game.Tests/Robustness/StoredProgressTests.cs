@@ -82,4 +82,41 @@ public sealed class StoredProgressTests : GameTest
             default: prefs.SetFloat(GameConstants.unlockedLevels, count); break;
         }
     }
+
+    static readonly string[] storedKeys =
+    {
+        "unlockedLevels", "privacy", "rateUs", "car1", "car2", "currency", "playerName", "playerChecked", FocusPause.key,
+    };
+
+    public static IEnumerable<object[]> AnyValue()
+    {
+        foreach (var key in storedKeys)
+            foreach (var value in new object[] { int.MinValue, -1, 0, 2, int.MaxValue, "", "1", new string('x', 100_000), -0.5f, 1f, float.MaxValue })
+                yield return new[] { key, value };
+    }
+
+    [Theory]
+    [MemberData(nameof(AnyValue))]
+    public void EveryScreen_Opens_WhateverAStoredKeyHolds(string key, object value)
+    {
+        switch (value)
+        {
+            case int i: prefs.SetInt(key, i); break;
+            case float f: prefs.SetFloat(key, f); break;
+            default: prefs.SetString(key, (string)value); break;
+        }
+
+        foreach (var screen in new[] { "MainMenu", "ModeSelection", "CharacterSelection", "VehicleSelection", "LevelSelection" })
+        {
+            LoadScene(screen);
+            run.Seconds(1.5f);
+        }
+        Press("Level1Button");
+        Press("PlayButton");
+        ArriveAt("GamePlay");
+        run.Seconds(6f);
+        Assert.True(GameConstants.activeLevel == 1 && Object("HUD").activeSelf, "level 1 did not start");
+        Assert.True(runtime.exceptionCount == 0, string.Join(" | ", runtime.log.Texts(Engine.Services.LogLevel.Error)));
+        Assert.Empty(runtime.log.Texts(Engine.Services.LogLevel.Error));
+    }
 }
