@@ -70,7 +70,8 @@ public static partial class LevelContent
         mover.speed = craft.speed;
         mover.rotateSpeed = turnRate;
         mover.reverse = craft.reverse;
-        mover.shootingGuns.Add(boat.transform.FindDeep("Gun")!.gameObject);
+        // Its volleys fire the broadside cannons; the turret gun answers to its own shooting zone.
+        RaceBoats.Broadside(boat, size, mover);
     }
 
     static GameObject Loop(Scene scene, Transform group, EnemyCraft craft, int index)

@@ -67,10 +67,16 @@ public static class RaceBoats
         // Wide enough that the craft cannot circle a waypoint without reaching it.
         follower.minDistance = MathF.Max(3f, speed * 0.8f);
         follower.rotateSpeed = 2f;
+        Broadside(boat, size, follower);
+        return follower;
+    }
+
+    /// <summary>Mounts the pair of broadside cannons on a gunboat and hands them to its loop follower's volleys.</summary>
+    public static void Broadside(GameObject boat, int size, MyWayPoint follower)
+    {
         var (length, beam) = GunBoatModel.Dimensions(size);
         follower.shootingGuns.Add(Cannon(boat, "CannonLeft", new Vector3(-beam * 0.5f, 0.6f, -length * 0.35f), -90f));
         follower.shootingGuns.Add(Cannon(boat, "CannonRight", new Vector3(beam * 0.5f, 0.6f, -length * 0.35f), 90f));
-        return follower;
     }
 
     // A short cannon on a swivel, pointing out over the side.
