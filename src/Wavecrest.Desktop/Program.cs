@@ -21,4 +21,7 @@ if (session is null)
     return 2;
 }
 using (session)
+{
+    if (options.SaveLoop) return SaveLoopHost.Run(session, Console.Out);
     return options.Headless ? HeadlessHost.Run(session, options, Console.Out) : WindowHost.Run(session, options);
+}

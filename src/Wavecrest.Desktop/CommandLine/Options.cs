@@ -16,6 +16,9 @@ public sealed record Options
     public int? Seed { get; init; }
     public bool Headless { get; init; }
 
+    /// <summary>Hidden, for the kill tests: no window, save progress versions in a loop until killed.</summary>
+    public bool SaveLoop { get; init; }
+
     /// <summary>Stop after this much unscaled frame time.</summary>
     public double? Seconds { get; init; }
 

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Wavecrest.Desktop.CommandLine;
 
 /// <summary>Turns the program's arguments into <see cref="Options"/>. Every option is spelt out in full;
-/// values follow as the next argument. Later copies of an option replace earlier ones.</summary>
+/// values follow as the next argument. Later copies of an option replace earlier ones. --save-loop, a test
+/// mode that overwrites the progress in its file, is left out of the usage.</summary>
 public static class OptionsParser
 {
     public const int MaxLevel = 8;
@@ -47,6 +48,7 @@ public static class OptionsParser
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
+                case "--save-loop": o = o with { SaveLoop = true }; break;
                 case "--prefs":
                     if (Text(Value()) is not { } prefs) return Bad(name, "a file path");
                     o = o with { PrefsPath = prefs };
@@ -94,6 +96,9 @@ public static class OptionsParser
         }
         if (afterGiven && o.Screenshot is null) return new ParseResult(null, "--after needs --screenshot");
         if (o.Headless && o.Screenshot is not null) return new ParseResult(null, "--screenshot needs a window; leave out --headless");
+        // The loop overwrites whatever progress the file holds: never the player's own by default.
+        if (o.SaveLoop && o.PrefsPath is null) return new ParseResult(null, "--save-loop needs --prefs");
+        if (o.SaveLoop && o.Screenshot is not null) return new ParseResult(null, "--save-loop runs without a window; leave out --screenshot");
         return new ParseResult(o, null);
     }
 

@@ -30,6 +30,7 @@ public sealed class OptionsParserTests
     [InlineData("--scene GamePlay --prefs /tmp/p.json", "scene=GamePlay prefs=/tmp/p.json")]
     [InlineData("--fullscreen --mute --autoplay --help", "fullscreen mute autoplay help")]
     [InlineData("--level 2 --level 5", "level=5")]
+    [InlineData("--save-loop --prefs p.json", "prefs=p.json save-loop")]
     public void Parse_ReadsEachOption(string line, string expected)
     {
         Assert.Equal(expected, Describe(Parsed(line.Split(' '))));
@@ -68,6 +69,8 @@ public sealed class OptionsParserTests
     [InlineData("--scene")]
     [InlineData("--scene --headless")]
     [InlineData("--prefs")]
+    [InlineData("--save-loop")]
+    [InlineData("--save-loop --prefs p.json --screenshot a.png")]
     public void Parse_RefusesBadInput_NamingTheProblem(string line)
     {
         var result = OptionsParser.Parse(line.Split(' '));
@@ -82,6 +85,13 @@ public sealed class OptionsParserTests
         var result = OptionsParser.Parse(["--level", "2", "--speed", "9"]);
 
         Assert.Contains("--speed", result.Error);
+    }
+
+    [Fact]
+    public void Usage_LeavesOutTheSaveLoop_WhichOverwritesProgress()
+    {
+        Assert.DoesNotContain("--save-loop", OptionsParser.Usage);
+        Assert.Equal("--save-loop needs --prefs", OptionsParser.Parse(["--save-loop", "--headless"]).Error);
     }
 
     static Options Parsed(params string[] args)
@@ -107,6 +117,7 @@ public sealed class OptionsParserTests
         if (o.Fullscreen) parts.Add("fullscreen");
         if (o.Mute) parts.Add("mute");
         if (o.Autoplay) parts.Add("autoplay");
+        if (o.SaveLoop) parts.Add("save-loop");
         if (o.Help) parts.Add("help");
         return string.Join(' ', parts);
     }

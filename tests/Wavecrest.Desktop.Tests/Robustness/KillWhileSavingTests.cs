@@ -1,13 +1,13 @@
+using Wavecrest.Desktop.Hosting;
 using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
-using Wavecrest.SaveLoop;
 using Xunit.Abstractions;
 
 namespace Wavecrest.Desktop.Tests.Robustness;
 
 /// <summary>
-/// Starts a process that sets up the preferences as the program does and saves one version of the progress
-/// after another, kills it with SIGKILL at a random moment, and reads the file it leaves: always a whole
+/// Starts the real program in its save loop (the session set up as for play, one version of the progress
+/// saved after another), kills it with SIGKILL at a random moment, and reads the file it leaves: always a whole
 /// version, the last one it reported saved or the one it was saving, readable without a warning. Then the
 /// next process carries on from that file. 100 kills normally, 500 with WAVECREST_SOAK=full.
 /// </summary>

@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using Wavecrest.SaveLoop;
+using Wavecrest.Desktop.Rendering;
 
 namespace Wavecrest.Desktop.Tests.Robustness;
 
-/// <summary>A running Wavecrest.SaveLoop process over one preference file: the version it started from,
-/// the last version it reported saved, and how many saves it reported failed.</summary>
+/// <summary>The real program running its save loop (`wavecrest --save-loop --prefs FILE`): the version it
+/// started from, the last version it reported saved, and how many saves it reported failed.</summary>
 sealed class Saver : IDisposable
 {
     readonly Process process;
@@ -19,9 +19,11 @@ sealed class Saver : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(typeof(ProgressVersion).Assembly.Location);
-        start.ArgumentList.Add(file);
+        start.ArgumentList.Add(typeof(ViewMath).Assembly.Location);
+        foreach (var a in new[] { "--save-loop", "--prefs", file }) start.ArgumentList.Add(a);
         start.Environment["XDG_STATE_HOME"] = stateFolder;
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
         process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

@@ -1,6 +1,6 @@
+using Wavecrest.Desktop.Hosting;
 using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
-using Wavecrest.SaveLoop;
 
 namespace Wavecrest.Desktop.Tests.Robustness;
 

@@ -1,7 +1,7 @@
 using Wavecrest.Engine.Storage;
 using Wavecrest.Game;
 
-namespace Wavecrest.SaveLoop;
+namespace Wavecrest.Desktop.Hosting;
 
 /// <summary>Version n of a player's progress: every stored value follows from n, and the file's size changes
 /// from one version to the next, so a half-written or mixed file cannot pass for a whole one.</summary>
