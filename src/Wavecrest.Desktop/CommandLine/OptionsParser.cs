@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Wavecrest.Desktop.CommandLine;
 
 /// <summary>Turns the program's arguments into <see cref="Options"/>. Every option is spelt out in full;
-/// values follow as the next argument. Later copies of an option replace earlier ones. --save-loop, a test
-/// mode that overwrites the progress in its file, is left out of the usage.</summary>
+/// values follow as the next argument. Later copies of an option replace earlier ones. The --prefs path is
+/// looked at on disk (not opened): it must be a regular file or not exist yet. --save-loop, a test mode that
+/// overwrites the progress in its file, is left out of the usage.</summary>
 public static class OptionsParser
 {
     public const int MaxLevel = 8;
@@ -96,10 +97,28 @@ public static class OptionsParser
         }
         if (afterGiven && o.Screenshot is null) return new ParseResult(null, "--after needs --screenshot");
         if (o.Headless && o.Screenshot is not null) return new ParseResult(null, "--screenshot needs a window; leave out --headless");
+        if (o.PrefsPath is { } path && PrefsProblem(path) is { } problem) return new ParseResult(null, $"--prefs wants a regular file: {problem}");
         // The loop overwrites whatever progress the file holds: never the player's own by default.
         if (o.SaveLoop && o.PrefsPath is null) return new ParseResult(null, "--save-loop needs --prefs");
         if (o.SaveLoop && o.Screenshot is not null) return new ParseResult(null, "--save-loop runs without a window; leave out --screenshot");
         return new ParseResult(o, null);
+    }
+
+    // Asked before the store opens the path: a named pipe would hold the start until something writes to it,
+    // and a device or a folder would be moved aside or replaced by the first save.
+    static string? PrefsProblem(string path)
+    {
+        if (path.EndsWith(Path.DirectorySeparatorChar)) return $"'{path}' names a folder";
+        return FileKind.Of(path) switch
+        {
+            FileKind.Kind.Directory => $"'{path}' is a folder",
+            FileKind.Kind.NamedPipe => $"'{path}' is a named pipe",
+            FileKind.Kind.CharacterDevice or FileKind.Kind.BlockDevice => $"'{path}' is a device",
+            FileKind.Kind.Socket => $"'{path}' is a socket",
+            FileKind.Kind.UnderAFile => $"a part of the folder of '{path}' is a file",
+            FileKind.Kind.LinkLoop => $"the symbolic links of '{path}' go round in a loop",
+            _ => null,
+        };
     }
 
     static ParseResult Bad(string option, string wanted) => new(null, $"{option} wants {wanted}");
