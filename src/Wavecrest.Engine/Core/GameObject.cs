@@ -64,10 +64,15 @@ public sealed partial class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>Every hook that any component ever added here overrides (never narrowed on removal), so
+    /// that event senders can pass over objects with no listener without visiting each component.</summary>
+    internal Hooks componentHooks;
+
     void Attach(Component c)
     {
         c.gameObject = this;
         c.hooks = HookTable.For(c.GetType());
+        componentHooks |= c.hooks;
         components.Add(c);
         scene.runtime.OnComponentAdded(c);
     }

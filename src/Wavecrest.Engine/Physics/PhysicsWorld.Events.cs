@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
 
     void Send(GameObject go, Hooks hook, Collider other, Collision? collision)
     {
-        if (go.isDestroyed || !go.activeInHierarchy) return;
+        if ((go.componentHooks & hook) == 0 || go.isDestroyed || !go.activeInHierarchy) return;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
