@@ -66,25 +66,20 @@ public sealed partial class PhysicsWorld
         Queue(existed ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, in pair);
     }
 
-    // Solid contacts come from the arbiters of the bodies we own; each arbiter is read once, from its
-    // first body when that is ours.
+    // Solid contacts come straight from Jitter2's contact store (awake and sleeping alike), each once:
+    // walking the bodies' arbiter sets instead touches every body each step, contact or not.
     void FindContactPairs()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        Span<ContactData> contacts = world.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
         {
-            RigidBody body = bodies[i].body!;
-            if (body.Contacts.Count == 0) continue;
-            foreach (Arbiter arbiter in body.Contacts)
-            {
-                if (arbiter.Body1 != body && arbiter.Body1.Tag is Rigidbody) continue;
-                ref ContactData data = ref arbiter.Handle.Data;
-                // A sliding contact can be solved and then break in the same step; it still touched.
-                if ((data.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
-                if (!shapesById.TryGetValue(data.Key.Key1, out ColliderShape? first)) continue;
-                if (!shapesById.TryGetValue(data.Key.Key2, out ColliderShape? second)) continue;
-                if (first.RigidBody != arbiter.Body1) (first, second) = (second, first);
-                TouchContact(first, second, ref data);
-            }
+            ref ContactData data = ref contacts[i];
+            // A sliding contact can be solved and then break in the same step; it still touched.
+            if ((data.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
+            if (!shapesById.TryGetValue(data.Key.Key1, out ColliderShape? first)) continue;
+            if (!shapesById.TryGetValue(data.Key.Key2, out ColliderShape? second)) continue;
+            if (!first.RigidBody.Handle.Equals(data.Body1)) (first, second) = (second, first);
+            TouchContact(first, second, ref data);
         }
     }
 
