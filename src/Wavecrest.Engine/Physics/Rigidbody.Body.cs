@@ -23,10 +23,12 @@ public sealed partial class Rigidbody
     Vector3 moveTarget;
     Quaternion rotateTarget = Quaternion.Identity;
     float dampingStep = 0.02f;
+    // The object's transform, looked up once per registration: the sync runs for every body every step.
+    Transform syncTransform = null!;
 
     internal void CreateBody(World jitter)
     {
-        Transform t = transform;
+        Transform t = syncTransform = transform;
         Quaternion r = t.rotation;
         body = jitter.CreateRigidBody();
         body.Tag = this;
@@ -130,7 +132,7 @@ public sealed partial class Rigidbody
     internal void PushPose(float dt, Vector3 gravity)
     {
         var b = body!;
-        Pose.Read(transform, out Vector3 p, out Quaternion r);
+        Pose.Read(syncTransform, out Vector3 p, out Quaternion r);
         bool moved = p != syncedPosition || r != syncedRotation;
         if (moveRequested || rotateRequested)
         {
@@ -213,12 +215,14 @@ public sealed partial class Rigidbody
     internal void PullPose()
     {
         var b = body!;
-        bool active = b.IsActive;
+        bool active = b.Data.IsActive;
         if (!active && !wasActive) return;
         wasActive = active;
         if (_isKinematic && !kinematicDriven) return;
-        JBodyPose(out Vector3 p, out Quaternion r);
-        Pose.Write(transform, p, r, out syncedPosition, out syncedRotation);
+        ref RigidBodyData data = ref b.Data;
+        Quaternion r = data.Orientation.ToNumerics();
+        Vector3 p = data.Position.ToNumerics() - Vector3.Transform(appliedCenterOfMass, r);
+        Pose.Write(syncTransform, p, r, out syncedPosition, out syncedRotation);
     }
 
     void Teleport(Vector3 p, Quaternion r)
