@@ -8,6 +8,7 @@ public sealed partial class GameObject : EngineObject
     internal int sceneIndex = -1;
     bool _activeSelf = true;
     string _name;
+    string _tag = "Untagged";
 
     internal GameObject(string name, Scene scene)
     {
@@ -17,7 +18,17 @@ public sealed partial class GameObject : EngineObject
     }
 
     public override string name { get => _name; set => _name = value ?? ""; }
-    public string tag { get; set; } = "Untagged";
+    public string tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            string old = _tag;
+            _tag = value;
+            scene.runtime.Retag(this, old, value);
+        }
+    }
     public int layer { get; set; }
     public Transform transform { get; }
     public Scene scene { get; internal set; }

@@ -156,6 +156,7 @@ public sealed partial class Runtime
         {
             o.isDestroyed = true;
             o.scene.RemoveObject(o);
+            Untag(o);
         }
     }
 
@@ -226,34 +227,6 @@ public sealed partial class Runtime
         if (!scenes.LoadScene(name)) return false;
         ApplySceneLoad();
         return true;
-    }
-
-    // Finds across the active and persistent scenes.
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in activeScene.objects)
-            if (go.tag == tag && go.activeInHierarchy) return go;
-        foreach (var go in persistentScene.objects)
-            if (go.tag == tag && go.activeInHierarchy) return go;
-        return null;
-    }
-
-    // Counted first, so the array handed back is the only thing made (callers use this every frame).
-    public GameObject[] FindGameObjectsWithTag(string tag)
-    {
-        int count = 0;
-        foreach (var go in activeScene.objects)
-            if (go.tag == tag && go.activeInHierarchy) count++;
-        foreach (var go in persistentScene.objects)
-            if (go.tag == tag && go.activeInHierarchy) count++;
-        if (count == 0) return [];
-        var found = new GameObject[count];
-        int n = 0;
-        foreach (var go in activeScene.objects)
-            if (go.tag == tag && go.activeInHierarchy) found[n++] = go;
-        foreach (var go in persistentScene.objects)
-            if (go.tag == tag && go.activeInHierarchy) found[n++] = go;
-        return found;
     }
 
     public T? FindObjectOfType<T>() where T : class

@@ -12,6 +12,7 @@ public sealed partial class Autopilot
 
     GameObject? target;
     float nextTargetScan;
+    readonly List<GameObject> enemies = new(16);
 
     Vector3 BattleGoal(LevelCourse c, Vector3 pos, out bool hold)
     {
@@ -41,11 +42,13 @@ public sealed partial class Autopilot
     {
         GameObject? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var enemy in FindGameObjectsWithTag("Enemy"))
+        runtime.FindGameObjectsWithTag("Enemy", enemies);
+        foreach (var enemy in enemies)
         {
             float d = FlatDistance(pos, enemy.transform.position);
             if (d < bestDistance) { bestDistance = d; best = enemy; }
         }
+        enemies.Clear();
         return best;
     }
 
