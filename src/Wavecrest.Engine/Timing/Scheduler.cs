@@ -21,6 +21,9 @@ internal sealed class Scheduler
     readonly List<Entry> entries = new(256);
     readonly List<int> dueNow = new(64);
     readonly Dictionary<(Type, string), Action<Component>?> resolved = new();
+    // Names are nearly always literals (nameof): those are looked up by reference, which skips hashing the
+    // text on calls made every frame.
+    readonly Dictionary<(Type, string), Action<Component>?> resolvedLiterals = new(NameReference.comparer);
     readonly Comparison<int> byDue;
     long nextSeq;
     bool running;
@@ -153,8 +156,19 @@ internal sealed class Scheduler
 
     Action<Component>? Resolve(Type type, string name)
     {
-        if (resolved.TryGetValue((type, name), out var cached)) return cached;
-        return resolved[(type, name)] = Find(type, name);
+        if (resolvedLiterals.TryGetValue((type, name), out var call)) return call;
+        if (!resolved.TryGetValue((type, name), out call)) resolved[(type, name)] = call = Find(type, name);
+        if (ReferenceEquals(string.IsInterned(name), name)) resolvedLiterals[(type, name)] = call;
+        return call;
+    }
+
+    sealed class NameReference : IEqualityComparer<(Type type, string name)>
+    {
+        public static readonly NameReference comparer = new();
+        public bool Equals((Type type, string name) a, (Type type, string name) b)
+            => ReferenceEquals(a.type, b.type) && ReferenceEquals(a.name, b.name);
+        public int GetHashCode((Type type, string name) k)
+            => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.type) * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.name);
     }
 
     // Apart from Resolve, so that a name already resolved does not pay for the closure made here.
