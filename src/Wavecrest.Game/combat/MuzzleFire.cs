@@ -119,7 +119,7 @@ public class MuzzleFire : Component
         zone.healthCanvas!.SetActive(true);
         var bar = zone.enemyHealthbar!;
         bar.value -= enemyAmount;
-        Debug.Log("EnemyHealth : " + PlainDecimal.Format(bar.value));
+        Debug.Log(PlainDecimal.Line("EnemyHealth : ", bar.value));
         if (bar.value <= 1f)
         {
             zone.weapon.GetComponent<MuzzleFire>()!.shouldShow = false;
@@ -131,7 +131,7 @@ public class MuzzleFire : Component
     {
         var bar = gpm.HealthBar;
         bar.value -= amount;
-        Debug.Log("PlayerHealth : " + PlainDecimal.Format(bar.value));
+        Debug.Log(PlainDecimal.Line("PlayerHealth : ", bar.value));
         if (bar.value <= 1f) GameConstants.isLevelFail = true;
     }
 }

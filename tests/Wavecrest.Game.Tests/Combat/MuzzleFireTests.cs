@@ -216,4 +216,16 @@ public sealed class MuzzleFireTests : CombatTest
     [InlineData(1e20f, "100000000000000000000")]
     public void PlainDecimal_IsTheShortestTextOfTheValue_WithoutAnExponent(float value, string text)
         => Assert.Equal(text, PlainDecimal.Format(value));
+
+    // Line texts are kept per value; values that compare equal but read differently keep their own text.
+    [Theory]
+    [InlineData(0f, -0f, "EnemyHealth : -0")]
+    [InlineData(-0f, 0f, "EnemyHealth : 0")]
+    [InlineData(42.5f, 42.5f, "EnemyHealth : 42.5")]
+    [InlineData(float.NaN, float.NaN, "EnemyHealth : NaN")]
+    public void PlainDecimal_Line_IsPrefixThenNumber_AfterAnEarlierLine(float earlier, float value, string text)
+    {
+        PlainDecimal.Line("EnemyHealth : ", earlier);
+        Assert.Equal(text, PlainDecimal.Line("EnemyHealth : ", value));
+    }
 }
