@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
                 if (sr is null ? triggerIsStatic : ReferenceEquals(sr, t.rigidbody)) continue;
                 // A pair of triggers is handled once, by the one with the smaller id.
                 if (s.isTrigger && s.collider.id < t.collider.id) continue;
+                if (anyTriggerLayerIgnored && !LayersTrigger(t.layer, s.layer)) continue;
                 RigidBody sb = s.RigidBody;
                 JQuaternion os = sb.Orientation;
                 JVector ps = sb.Position;

@@ -218,4 +218,32 @@ public class TriggerTests
         AssertNear(new Vector3(5f, 0f, 0f), rb.velocity, 1e-4f);
         AssertNear(new Vector3(3f, 0f, 0f), ball.transform.position, 1e-3f);
     }
+
+    // Two zones of layer 8 overlap each other and a ball of layer 0; zone-to-zone is ignored.
+    [Fact]
+    public void IgnoredTriggerLayers_NeverPair_WhileOtherLayersStillDo()
+    {
+        var run = Runner(out var scene);
+        scene.physics.IgnoreLayerTriggers(8, 8);
+        var a = scene.Box("a", Vector3.Zero, new Vector3(4f), trigger: true);
+        a.Body(kinematic: true);
+        var b = scene.Box("b", new Vector3(1f, 0f, 0f), new Vector3(4f), trigger: true);
+        b.Body(kinematic: true);
+        a.gameObject.layer = b.gameObject.layer = 8;
+        var ball = scene.Ball("ball", new Vector3(0.5f, 0f, 0f));
+        ball.Body();
+        var (heardByA, heardByB) = (a.Probe(), b.Probe());
+
+        run.Frames(3);
+
+        Assert.Equal(new[] { "enter:ball", "stay:ball" }, heardByA.events.Distinct());
+        Assert.Equal(new[] { "enter:ball", "stay:ball" }, heardByB.events.Distinct());
+        Assert.True(scene.physics.GetIgnoreLayerTriggers(8, 8));
+        Assert.False(scene.physics.GetIgnoreLayerCollision(8, 8));
+
+        // Paired again once allowed.
+        scene.physics.IgnoreLayerTriggers(8, 8, ignore: false);
+        run.Frames(2);
+        Assert.Contains("enter:b", heardByA.events);
+    }
 }
