@@ -24,6 +24,7 @@ public static partial class GamePlayScene
         gpm.lm = lm;
         lm.gpm = gpm;
         gpm.BtnSound = Sound(scene, "ButtonSound", "click", 0.12f, gpm.transform, loop: false);
+        scene.physics.IgnoreLayerTriggers(CombatCraft.zoneLayer, CombatCraft.zoneLayer);
 
         Shapes.Sun(scene);
         BuildMusic(scene);

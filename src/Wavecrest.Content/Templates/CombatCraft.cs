@@ -22,6 +22,10 @@ public static class CombatCraft
     public const string mediumBoat = "mediumBoat";
     public const string largeBoat = "largeBoat";
 
+    /// <summary>The layer of every shooting zone. No zone reacts to another zone, so the level scene has the
+    /// layer's triggers ignore each other: in a crowded battle most overlaps are zone with zone.</summary>
+    public const int zoneLayer = 8;
+
     const float rivalShot = 1f;
 
     static readonly Color enemyLaser = Color.FromBytes(255, 60, 50, 220);
@@ -86,6 +90,7 @@ public static class CombatCraft
         var gun = CombatGuns.Gun(scene, "Gun", mount.transform, Vector3.Zero, 0.8f, enemyLaser);
         gun.amount = rivalShot;
         var zone = scene.CreateObject("ShootingZone", rival.transform);
+        zone.layer = zoneLayer;
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = new Vector3(0f, 0.5f, 13f);
@@ -110,6 +115,7 @@ public static class CombatCraft
     static GameObject Zone(Scene scene, Transform craft, float radius)
     {
         var zone = scene.CreateObject("ShootingZone", craft);
+        zone.layer = zoneLayer;
         var sphere = zone.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = radius;

@@ -29,6 +29,7 @@ public static class CombatPlayer
 
         var zone = scene.CreateObject("ShootingZone", jetSki.transform);
         zone.tag = "playerShooting";
+        zone.layer = CombatCraft.zoneLayer;
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.center = new Vector3(0f, 1f, 25.5f);

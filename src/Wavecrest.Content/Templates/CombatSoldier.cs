@@ -110,6 +110,7 @@ public static class CombatSoldier
 
         var zone = scene.CreateObject("ShootingZone", t);
         zone.tag = "enemyShooting";
+        zone.layer = CombatCraft.zoneLayer;
         var reach = zone.AddComponent<SphereCollider>();
         reach.isTrigger = true;
         reach.radius = ai.solider;
