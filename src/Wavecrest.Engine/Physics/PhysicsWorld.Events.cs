@@ -20,10 +20,10 @@ public sealed partial class PhysicsWorld
             kind = kind,
             a = pair.a,
             b = pair.b,
-            generationA = pair.a.generation,
-            generationB = pair.b.generation,
-            bodyA = pair.bodyA,
-            bodyB = pair.bodyB,
+            generationA = pair.generationA,
+            generationB = pair.generationB,
+            alsoA = pair.alsoA,
+            alsoB = pair.alsoB,
             forA = pair.forA,
             forB = pair.forB,
         });
@@ -53,8 +53,8 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             Hooks hook = HookOf(e.kind);
-            SendToSide(e.a, e.bodyA, hook, e.b, e.forA);
-            SendToSide(e.b, e.bodyB, hook, e.a, e.forB);
+            SendToSide(e.a, e.alsoA, hook, e.b, e.forA);
+            SendToSide(e.b, e.alsoB, hook, e.a, e.forB);
         }
         dispatching = false;
         events.Clear();
@@ -62,11 +62,10 @@ public sealed partial class PhysicsWorld
 
     bool StillIn(Collider c, int generation) => c.world == this && c.generation == generation;
 
-    void SendToSide(Collider self, Rigidbody? body, Hooks hook, Collider other, Collision? collision)
+    void SendToSide(Collider self, GameObject? bodyObject, Hooks hook, Collider other, Collision? collision)
     {
-        GameObject own = self.gameObject;
-        Send(own, hook, other, collision);
-        if (body is not null && !ReferenceEquals(body.gameObject, own)) Send(body.gameObject, hook, other, collision);
+        Send(self.gameObject, hook, other, collision);
+        if (bodyObject is not null) Send(bodyObject, hook, other, collision);
     }
 
     void Send(GameObject go, Hooks hook, Collider other, Collision? collision)

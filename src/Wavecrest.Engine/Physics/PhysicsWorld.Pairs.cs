@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
                 Rigidbody? sr = s.rigidbody;
                 if (sr is null ? triggerIsStatic : ReferenceEquals(sr, t.rigidbody)) continue;
                 // A pair of triggers is handled once, by the one with the smaller id.
-                if (s.isTrigger && s.collider.id < t.collider.id) continue;
+                if (s.isTrigger && s.colliderId < t.colliderId) continue;
                 if (anyTriggerLayerIgnored && !LayersTrigger(t.layer, s.layer)) continue;
                 RigidBody sb = s.RigidBody;
                 JQuaternion os = sb.Orientation;
@@ -53,18 +53,28 @@ public sealed partial class PhysicsWorld
 
     void TouchTrigger(ColliderShape t, ColliderShape s)
     {
-        ref PairState pair = ref CollectionsMarshal.GetValueRefOrAddDefault(triggerPairs, PairKey.Of(t.collider.id, s.collider.id), out bool existed);
+        ref PairState pair = ref CollectionsMarshal.GetValueRefOrAddDefault(triggerPairs, PairKey.Of(t.colliderId, s.colliderId), out bool existed);
         pair.lastStep = stepIndex;
-        pair.bodyA = t.rigidbody;
-        pair.bodyB = s.rigidbody;
-        if (!existed)
-        {
-            pair.a = t.collider;
-            pair.b = s.collider;
-            pair.firstStep = stepIndex;
-            pair.enterEvent = events.Count;
-        }
+        if (!existed) Begin(ref pair, t.collider, s.collider);
+        SetBodyObjects(ref pair, t.bodyObject, s.bodyObject);
         Queue(existed ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, in pair);
+    }
+
+    void Begin(ref PairState pair, Collider a, Collider b)
+    {
+        pair.a = a;
+        pair.b = b;
+        pair.generationA = a.generation;
+        pair.generationB = b.generation;
+        pair.firstStep = stepIndex;
+        pair.enterEvent = events.Count;
+    }
+
+    // A collider's shape built again may sit on another body; most steps nothing changes, so nothing is written.
+    static void SetBodyObjects(ref PairState pair, GameObject? a, GameObject? b)
+    {
+        if (!ReferenceEquals(pair.alsoA, a)) pair.alsoA = a;
+        if (!ReferenceEquals(pair.alsoB, b)) pair.alsoB = b;
     }
 
     // Solid contacts come straight from Jitter2's contact store (awake and sleeping alike), each once:
@@ -89,21 +99,18 @@ public sealed partial class PhysicsWorld
         Rigidbody? r1 = first.rigidbody, r2 = second.rigidbody;
         if ((r1 is null || r1.isKinematic) && (r2 is null || r2.isKinematic)) return;
 
-        ref PairState pair = ref CollectionsMarshal.GetValueRefOrAddDefault(contactPairs, PairKey.Of(first.collider.id, second.collider.id), out bool existed);
+        ref PairState pair = ref CollectionsMarshal.GetValueRefOrAddDefault(contactPairs, PairKey.Of(first.colliderId, second.colliderId), out bool existed);
         if (!existed)
         {
-            pair.a = first.collider;
-            pair.b = second.collider;
+            Begin(ref pair, first.collider, second.collider);
             pair.forA = new Collision(pair.a, pair.b);
             pair.forB = new Collision(pair.b, pair.a);
-            pair.firstStep = stepIndex;
-            pair.enterEvent = events.Count;
         }
         pair.lastStep = stepIndex;
         // The stored order may be the reverse of this arbiter's.
         bool flipped = !ReferenceEquals(pair.a, first.collider);
-        pair.bodyA = flipped ? r2 : r1;
-        pair.bodyB = flipped ? r1 : r2;
+        if (flipped) SetBodyObjects(ref pair, second.bodyObject, first.bodyObject);
+        else SetBodyObjects(ref pair, first.bodyObject, second.bodyObject);
         Collision forFirst = flipped ? pair.forB! : pair.forA!;
         Collision forSecond = flipped ? pair.forA! : pair.forB!;
         FillContacts(ref data, first.RigidBody, forFirst, forSecond);

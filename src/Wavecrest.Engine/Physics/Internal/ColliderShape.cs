@@ -13,6 +13,8 @@ internal sealed class ColliderShape : TransformedShape
         this.collider = collider;
         this.rigidbody = rigidbody;
         isTrigger = collider.isTrigger;
+        colliderId = collider.id;
+        if (rigidbody is not null && !ReferenceEquals(rigidbody.gameObject, collider.gameObject)) bodyObject = rigidbody.gameObject;
     }
 
     public readonly Collider collider;
@@ -22,6 +24,12 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>Fixed for the shape's life: switching a collider's trigger flag builds a new shape.</summary>
     public readonly bool isTrigger;
+
+    /// <summary>The collider's id, kept here so that pair lookups need not visit the collider.</summary>
+    public readonly int colliderId;
+
+    /// <summary>The rigid body's object when it is not the collider's own: it hears the collider's events too.</summary>
+    public readonly GameObject? bodyObject;
 
     /// <summary>Where the primitive sits relative to the object's origin, in the body's axes (before the
     /// centre-of-mass shift), so that a new centre of mass can be applied without the transforms.</summary>

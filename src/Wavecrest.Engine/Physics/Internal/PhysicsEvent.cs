@@ -20,8 +20,8 @@ internal struct PhysicsEvent
     public Collider b;
     public int generationA;
     public int generationB;
-    public Rigidbody? bodyA;
-    public Rigidbody? bodyB;
+    public GameObject? alsoA;
+    public GameObject? alsoB;
     public Collision? forA;
     public Collision? forB;
     public Joint? joint;
