@@ -36,13 +36,15 @@ sealed class Report
             s.AppendLine("## Scenes at 1280×720, no v-sync");
             s.AppendLine();
             s.AppendLine($"Each scene as the program starts it (fresh preferences, jet ski 1, mode 1, seed 1; in a level the autopilot rides), {Frames} frames of 1/60 s game time after 60 of warm-up, each frame the engine's frame plus the host's drawing. " +
-                "**bare** is the Raylib loop drawing the meshes the host drew in the scene's last frame, frozen, through the same lit shader with the same sky, sea and camera, and no interface. " +
+                "**bare** is a plain Raylib loop with no engine: after each of our frames it issues again, as they were, the calls the host made in that frame (recorded as they were made, a few microseconds counted against ours): " +
+                "the sky, each mesh through the same lit shader, the sea (moving on its own clock), the particles and ribbons, the world boards (health bars), the fade, and the interface's rectangles, rounded boxes, rings, icons, text runs (same strings, fonts and sizes) and minimap markers. " +
+                "So ours / bare is what the engine's frame and the host's work around the drawing (traversal, layout, culling, state) add to the same drawing; **meshes (drawn)** and **calls** are medians per frame of the meshes drawn and the calls replayed (the sky, the sea and each mesh one each). " +
                 "Bytes are managed bytes allocated in a frame (engine and drawing); collections are counted over the measured frames. Load is a warm scene switch: build, first frame, first picture.");
             s.AppendLine();
-            s.AppendLine("| scene | meshes (drawn) | median | p99 | fps | bare median | bare p99 | ours / bare | bytes/frame median (max) | GCs 0/1/2 | load |");
-            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+            s.AppendLine("| scene | meshes (drawn) | calls | median | p99 | fps | bare median | bare p99 | ours / bare | bytes/frame median (max) | GCs 0/1/2 | load |");
+            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
             foreach (var r in w.Scenes)
-                s.AppendLine($"| {r.Name} | {r.Renderers} ({r.Drawn}) | {r.Median:0.00} ms | {r.P99:0.00} ms | {1000 / r.Median:0} | {r.BareMedian:0.00} ms | {r.BareP99:0.00} ms | {r.Median / r.BareMedian:0.00} | {r.BytesMedian} ({r.BytesMax}) | {r.Gen0}/{r.Gen1}/{r.Gen2} | {r.LoadMs:0} ms |");
+                s.AppendLine($"| {r.Name} | {r.Renderers} ({r.Drawn}) | {r.Calls} | {r.Median:0.00} ms | {r.P99:0.00} ms | {1000 / r.Median:0} | {r.BareMedian:0.00} ms | {r.BareP99:0.00} ms | {r.Median / r.BareMedian:0.00} | {r.BytesMedian} ({r.BytesMax}) | {r.Gen0}/{r.Gen1}/{r.Gen2} | {r.LoadMs:0} ms |");
             s.AppendLine();
         }
 
@@ -107,7 +109,7 @@ sealed class Report
             yield return $"every scene ≥ 60 fps: {Mark(w.Scenes.All(r => r.Median <= 1000 / 60.0))} (slowest {slowest.Name}, {1000 / slowest.Median:0} fps)";
             yield return $"p99 < 25 ms: {Mark(w.Scenes.All(r => r.P99 < 25))} (worst {worstP99.Name}, {worstP99.P99:0.0} ms)";
             var ratio = w.Scenes.MaxBy(r => r.Median / r.BareMedian)!;
-            yield return $"≤ 1.2× the bare Raylib loop: {Mark(w.Scenes.All(r => r.Median / r.BareMedian <= 1.2))} (highest {ratio.Name}, {ratio.Median / ratio.BareMedian:0.00}×; the bare loop draws no interface)";
+            yield return $"≤ 1.2× the bare Raylib loop: {Mark(w.Scenes.All(r => r.Median / r.BareMedian <= 1.2))} (highest {ratio.Name}, {ratio.Median / ratio.BareMedian:0.00}×; the bare loop replays the same calls)";
             var levels = w.Scenes.Where(r => r.Name.StartsWith("GamePlay")).ToList();
             yield return $"no managed allocation in a steady frame of a level: {Mark(levels.All(r => r.BytesMedian == 0 && r.Gen0 == 0))} (median bytes per frame {string.Join(", ", levels.Select(r => r.BytesMedian))}; gen-0 collections {string.Join(", ", levels.Select(r => r.Gen0))})";
             var play = levels.MaxBy(r => r.LoadMs);

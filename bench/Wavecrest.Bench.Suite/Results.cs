@@ -5,6 +5,7 @@ sealed class SceneRow
     public string Name { get; set; } = "";
     public int Renderers { get; set; }
     public int Drawn { get; set; }
+    public int Calls { get; set; }
     public double Median { get; set; }
     public double P99 { get; set; }
     public double BareMedian { get; set; }

@@ -6,8 +6,8 @@ using Wavecrest.Desktop.Hosting;
 using Wavecrest.Desktop.Rendering;
 using Wavecrest.Engine;
 
-/// <summary>Every scene in one 1280×720 window with no frame cap: its frames through the host, then the bare
-/// loop drawing the same meshes; how long loading it takes, cold and again.</summary>
+/// <summary>Every scene in one 1280×720 window with no frame cap: each frame through the host, then the bare loop
+/// issuing that frame's raylib calls again; how long loading the scene takes, warm.</summary>
 static partial class WindowPart
 {
     const float Step = 1 / 60f;
@@ -41,13 +41,22 @@ static partial class WindowPart
             if (session is null) throw new InvalidOperationException(error);
             var runtime = session.Runtime;
 
-            void Frame()
+            void Frame(bool record = false)
             {
                 runtime.app.width = 1280;
                 runtime.app.height = 720;
                 runtime.Frame(Step);
                 Raylib.BeginDrawing();
+                if (record) bare.Record();
                 drawer.Draw(runtime, view, 1280, 720);
+                BareScene.Stop();
+                Raylib.EndDrawing();
+            }
+
+            void BareFrame()
+            {
+                Raylib.BeginDrawing();
+                bare.Draw(runtime.time.time);
                 Raylib.EndDrawing();
             }
 
@@ -58,20 +67,32 @@ static partial class WindowPart
             Frame();
             row.LoadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-            for (int i = 0; i < WarmUp; i++) Frame();
+            // Each of our frames is recorded as it is drawn and at once replayed by the bare loop, so the two
+            // draw the same things and see the same machine load.
+            for (int i = 0; i < WarmUp; i++) { Frame(true); BareFrame(); }
             var times = new List<double>(frames);
+            var bareTimes = new List<double>(frames);
             var bytes = new List<long>(frames);
+            var calls = new List<long>(frames);
+            var meshes = new List<long>(frames);
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
-            long total = GC.GetAllocatedBytesForCurrentThread();
+            long total = 0;
             for (int i = 0; i < frames; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long t = Stopwatch.GetTimestamp();
-                Frame();
+                Frame(true);
                 times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-                bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                long used = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes.Add(used);
+                total += used;
+                t = Stopwatch.GetTimestamp();
+                BareFrame();
+                bareTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                calls.Add(bare.Calls);
+                meshes.Add(bare.Meshes);
             }
-            row.BytesTotal = GC.GetAllocatedBytesForCurrentThread() - total;
+            row.BytesTotal = total;
             row.Gen0 = GC.CollectionCount(0) - g0;
             row.Gen1 = GC.CollectionCount(1) - g1;
             row.Gen2 = GC.CollectionCount(2) - g2;
@@ -80,19 +101,8 @@ static partial class WindowPart
             row.BytesMedian = Stats.Median(bytes);
             row.BytesMax = Stats.Max(bytes);
             row.Renderers = runtime.render.meshRenderers.Count;
-            row.Drawn = bare.Capture(runtime, drawer.Scene.View);
-
-            float clock = 0;
-            var bareTimes = new List<double>(frames);
-            for (int i = -WarmUp; i < frames; i++)
-            {
-                long t = Stopwatch.GetTimestamp();
-                clock += Step;
-                Raylib.BeginDrawing();
-                bare.Draw(clock);
-                Raylib.EndDrawing();
-                if (i >= 0) bareTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-            }
+            row.Drawn = (int)Stats.Median(meshes);
+            row.Calls = (int)Stats.Median(calls);
             row.BareMedian = Stats.Median(bareTimes);
             row.BareP99 = Stats.P99(bareTimes);
             session.Dispose();

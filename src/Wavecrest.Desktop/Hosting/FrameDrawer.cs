@@ -47,15 +47,15 @@ public sealed class FrameDrawer : IDisposable
         _scene.Draw(runtime, view.Width, view.Height, runtime.time.time);
         _ui.DrawWorld(runtime, _scene);
         if (_overlays.Fade is { opacity: > 0.001f } fade)
-            Raylib.DrawRectangle(0, 0, view.Width, view.Height, new Color(0, 0, 0, (int)(Math.Clamp(fade.opacity, 0, 1) * 255)));
+            DrawCalls.RectangleRec(new Rectangle(0, 0, view.Width, view.Height), new Color(0, 0, 0, (int)(Math.Clamp(fade.opacity, 0, 1) * 255)));
         _ui.DrawScreen(runtime, _overlays, runtime.time.unscaledTimeAsDouble);
 
         if (!band) return;
         Raylib.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         // Render textures come out upside down: a negative source height turns them upright.
-        Raylib.DrawTexturePro(_band.Texture, new Rectangle(0, 0, view.Width, -view.Height),
-            new Rectangle(view.X, view.Y, view.Width, view.Height), default, 0, Color.White);
+        DrawCalls.Texture(_band.Texture, new Rectangle(0, 0, view.Width, -view.Height),
+            new Rectangle(view.X, view.Y, view.Width, view.Height), Color.White);
     }
 
     void EnsureBand(int width, int height)

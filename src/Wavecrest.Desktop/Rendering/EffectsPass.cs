@@ -23,21 +23,21 @@ public sealed class EffectsPass : IDisposable
 
     public void Draw(IReadOnlyList<ParticleSystem> systems, IReadOnlyList<LineRenderer> lines, in CameraView view)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        DrawCalls.Flush();
+        DrawCalls.Culling(false);
+        DrawCalls.DepthMask(false);
         for (int i = 0; i < lines.Count; i++)
             if (lines[i].isActiveAndEnabled) Ribbon(lines[i], view.Position);
         Particles = 0;
-        Rlgl.SetTexture(_puff.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        DrawCalls.SetTexture(_puff.Id);
+        DrawCalls.Begin(DrawMode.Quads);
         for (int i = 0; i < systems.Count; i++)
             if (systems[i].isActiveAndEnabled) Billboards(systems[i], view.Right, view.Up);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        DrawCalls.End();
+        DrawCalls.SetTexture(0);
+        DrawCalls.Flush();
+        DrawCalls.DepthMask(true);
+        DrawCalls.Culling(true);
     }
 
     void Billboards(ParticleSystem system, Vector3 right, Vector3 up)
@@ -53,7 +53,7 @@ public sealed class EffectsPass : IDisposable
             var r = right * (p.size * 0.5f);
             var u = up * (p.size * 0.5f);
             var (cr, cg, cb, ca) = p.color.ToBytes();
-            Rlgl.Color4ub(cr, cg, cb, ca);
+            DrawCalls.Colour(cr, cg, cb, ca);
             Corner(at - r - u, 0, 1);
             Corner(at + r - u, 1, 1);
             Corner(at + r + u, 1, 0);
@@ -64,8 +64,8 @@ public sealed class EffectsPass : IDisposable
 
     static void Corner(Vector3 p, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        DrawCalls.TexCoord(u, v);
+        DrawCalls.Vertex(p.X, p.Y, p.Z);
     }
 
     static void Ribbon(LineRenderer line, Vector3 eye)
@@ -73,7 +73,7 @@ public sealed class EffectsPass : IDisposable
         int n = line.positionCount;
         if (n < 2) return;
         int segments = line.loop ? n : n - 1;
-        Rlgl.Begin(DrawMode.Quads);
+        DrawCalls.Begin(DrawMode.Quads);
         for (int s = 0; s < segments; s++)
         {
             int j = (s + 1) % n;
@@ -91,14 +91,14 @@ public sealed class EffectsPass : IDisposable
             Vertex(b + sb, Wavecrest.Engine.Color.Lerp(line.startColor, line.endColor, tb));
             Vertex(b - sb, Wavecrest.Engine.Color.Lerp(line.startColor, line.endColor, tb));
         }
-        Rlgl.End();
+        DrawCalls.End();
     }
 
     static void Vertex(Vector3 p, in Wavecrest.Engine.Color c)
     {
         var (r, g, b, a) = c.ToBytes();
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        DrawCalls.Colour(r, g, b, a);
+        DrawCalls.Vertex(p.X, p.Y, p.Z);
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;

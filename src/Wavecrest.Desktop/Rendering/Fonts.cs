@@ -43,7 +43,7 @@ public sealed class Fonts : IDisposable
         var (font, spacing) = Choose(size, bold);
         // Whole pixels keep the glyph edges sharp.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        Raylib.DrawTextEx(font, text, at, size, spacing, colour);
+        DrawCalls.Text(font, text, at, size, spacing, colour);
     }
 
     public Vector2 Measure(string text, float size, bool bold = false)

@@ -77,6 +77,7 @@ public sealed class LitShader : IDisposable
 
     public void SetFrame(in Lighting lighting, Vector3 cameraPosition)
     {
+        DrawCalls.Recording?.View(DrawOp.LitFrame, default, lighting, new(cameraPosition, 0));
         if (!IsLit) return;
         var shader = _material.Shader;
         ShaderLoader.Set(shader, _sunDirection, lighting.SunDirectionNormalised);
@@ -90,6 +91,7 @@ public sealed class LitShader : IDisposable
     /// <summary>Draws a mesh placed by a System.Numerics world matrix, between ViewMath.Begin3D and End3D.</summary>
     public unsafe void Draw(Mesh mesh, in Matrix4x4 world, Color colour)
     {
+        DrawCalls.Recording?.Mesh(DrawOp.LitMesh, mesh, world, colour);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
     }

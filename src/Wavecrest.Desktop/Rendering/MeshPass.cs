@@ -70,7 +70,9 @@ public sealed class MeshPass : IDisposable
         var mesh = MeshFor(renderer);
         if (material.unlit)
         {
-            _flat.Maps[(int)MaterialMapIndex.Albedo].Color = EngineColors.ToRaylib(EngineColors.Glow(material.color, material.emission));
+            var colour = EngineColors.ToRaylib(EngineColors.Glow(material.color, material.emission));
+            DrawCalls.Recording?.Mesh(DrawOp.FlatMesh, mesh, world, colour);
+            _flat.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
             Raylib.DrawMesh(mesh, _flat, Matrix4x4.Transpose(world));
             return;
         }

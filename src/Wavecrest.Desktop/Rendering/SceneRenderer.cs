@@ -44,7 +44,7 @@ public sealed class SceneRenderer : IDisposable
         var lighting = SceneLook.From(registry);
 
         if (camera is { clearFlags: CameraClearFlags.SolidColor })
-            Raylib.ClearBackground(EngineColors.ToRaylib(camera.backgroundColor with { a = 1f }));
+            DrawCalls.Clear(EngineColors.ToRaylib(camera.backgroundColor with { a = 1f }));
         else
             _sky.Draw(view, lighting, _width, _height, _width, _height);
 

@@ -70,6 +70,7 @@ public sealed class Sky : IDisposable
     /// screen units (they differ on high-density displays; both are the texture's size inside a texture mode).</summary>
     public void Draw(in CameraView camera, in Lighting lighting, int width, int height, int screenWidth, int screenHeight)
     {
+        DrawCalls.Recording?.View(DrawOp.Sky, camera, lighting, new(width, height, screenWidth, screenHeight));
         Raylib.ClearBackground(lighting.SkyHorizon);
         if (!IsShaded)
         {

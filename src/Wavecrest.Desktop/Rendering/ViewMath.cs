@@ -34,6 +34,7 @@ public static class ViewMath
     /// <summary>Starts drawing in 3D through the camera, like raylib's BeginMode3D; end with <see cref="End3D"/>.</summary>
     public static void Begin3D(in CameraView camera, float aspect)
     {
+        DrawCalls.Recording?.View(DrawOp.Begin3D, camera, default, new(aspect, 0, 0, 0));
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -47,6 +48,7 @@ public static class ViewMath
 
     public static void End3D()
     {
+        DrawCalls.Recording?.Add(DrawOp.End3D);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
     }

@@ -54,6 +54,7 @@ public sealed class WaterSurface : IDisposable
     /// <summary>Draws the sea around the camera; call between ViewMath.Begin3D and End3D.</summary>
     public unsafe void Draw(in CameraView camera, float time, in Lighting lighting)
     {
+        DrawCalls.Recording?.View(DrawOp.Water, camera, lighting, new(time, 0, 0, 0));
         var shader = _material.Shader;
         if (IsShaded)
         {

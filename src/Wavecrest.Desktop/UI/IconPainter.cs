@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wavecrest.Desktop.Rendering;
 using Wavecrest.Engine.UI;
 using Rect = Wavecrest.Engine.UI.Rect;
 
@@ -22,13 +23,13 @@ public static class IconPainter
                 Shapes2D.Rounded(new Rectangle(o.X + s * 0.18f, o.Y + s * 0.45f, s * 0.64f, s * 0.5f), s * 0.08f, c);
                 // An open lock lifts its shackle clear of the body on one side.
                 var hoop = P(0.5f, icon == IconKind.Unlock ? 0.33f : 0.45f);
-                Raylib.DrawRing(hoop, s * 0.17f, s * 0.17f + t, 180, 360, 16, c);
+                DrawCalls.Ring(hoop, s * 0.17f, s * 0.17f + t, 180, 360, 16, c);
                 if (icon == IconKind.Unlock)
-                    Raylib.DrawRectangleRec(new Rectangle(hoop.X + s * 0.17f, hoop.Y, t, s * 0.13f), c);
+                    DrawCalls.RectangleRec(new Rectangle(hoop.X + s * 0.17f, hoop.Y, t, s * 0.13f), c);
                 break;
             case IconKind.Pause:
-                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.22f, o.Y + s * 0.15f, s * 0.2f, s * 0.7f), c);
-                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.58f, o.Y + s * 0.15f, s * 0.2f, s * 0.7f), c);
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.22f, o.Y + s * 0.15f, s * 0.2f, s * 0.7f), c);
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.58f, o.Y + s * 0.15f, s * 0.2f, s * 0.7f), c);
                 break;
             case IconKind.Play:
                 Shapes2D.Triangle(P(0.28f, 0.15f), P(0.28f, 0.85f), P(0.85f, 0.5f), c);
@@ -43,61 +44,61 @@ public static class IconPainter
             case IconKind.Gear:
                 // Eight separate teeth round a ring with an open middle; bars through the centre ran together into a disc.
                 for (int i = 0; i < 8; i++)
-                    Raylib.DrawRectanglePro(new Rectangle(o.X + s * 0.5f, o.Y + s * 0.5f, s * 0.16f, s * 0.18f), new Vector2(s * 0.08f, s * 0.47f), i * 45f, c);
-                Raylib.DrawRing(P(0.5f, 0.5f), s * 0.14f, s * 0.32f, 0, 360, 24, c);
+                    DrawCalls.RectanglePro(new Rectangle(o.X + s * 0.5f, o.Y + s * 0.5f, s * 0.16f, s * 0.18f), new Vector2(s * 0.08f, s * 0.47f), i * 45f, c);
+                DrawCalls.Ring(P(0.5f, 0.5f), s * 0.14f, s * 0.32f, 0, 360, 24, c);
                 break;
             case IconKind.Close:
-                Raylib.DrawLineEx(P(0.2f, 0.2f), P(0.8f, 0.8f), t * 1.3f, c);
-                Raylib.DrawLineEx(P(0.8f, 0.2f), P(0.2f, 0.8f), t * 1.3f, c);
+                DrawCalls.Line(P(0.2f, 0.2f), P(0.8f, 0.8f), t * 1.3f, c);
+                DrawCalls.Line(P(0.8f, 0.2f), P(0.2f, 0.8f), t * 1.3f, c);
                 break;
             case IconKind.Check:
-                Raylib.DrawLineEx(P(0.15f, 0.52f), P(0.4f, 0.78f), t * 1.3f, c);
-                Raylib.DrawLineEx(P(0.38f, 0.78f), P(0.86f, 0.24f), t * 1.3f, c);
+                DrawCalls.Line(P(0.15f, 0.52f), P(0.4f, 0.78f), t * 1.3f, c);
+                DrawCalls.Line(P(0.38f, 0.78f), P(0.86f, 0.24f), t * 1.3f, c);
                 break;
             case IconKind.Home:
                 Shapes2D.Triangle(P(0.5f, 0.1f), P(0.08f, 0.5f), P(0.92f, 0.5f), c);
-                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.2f, o.Y + s * 0.48f, s * 0.6f, s * 0.4f), c);
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.2f, o.Y + s * 0.48f, s * 0.6f, s * 0.4f), c);
                 break;
             case IconKind.Restart:
-                Raylib.DrawRing(P(0.5f, 0.52f), s * 0.3f - t * 0.5f, s * 0.3f + t * 0.5f, -40, 250, 28, c);
+                DrawCalls.Ring(P(0.5f, 0.52f), s * 0.3f - t * 0.5f, s * 0.3f + t * 0.5f, -40, 250, 28, c);
                 Shapes2D.Triangle(P(0.58f, 0.05f), P(0.58f, 0.39f), P(0.86f, 0.22f), c);
                 break;
             case IconKind.Sound:
             case IconKind.Mute:
-                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.1f, o.Y + s * 0.37f, s * 0.18f, s * 0.26f), c);
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.1f, o.Y + s * 0.37f, s * 0.18f, s * 0.26f), c);
                 Shapes2D.Triangle(P(0.22f, 0.5f), P(0.5f, 0.16f), P(0.5f, 0.84f), c);
                 if (icon == IconKind.Sound)
                 {
-                    Raylib.DrawRing(P(0.5f, 0.5f), s * 0.16f, s * 0.16f + t * 0.8f, -50, 50, 12, c);
-                    Raylib.DrawRing(P(0.5f, 0.5f), s * 0.32f, s * 0.32f + t * 0.8f, -50, 50, 16, c);
+                    DrawCalls.Ring(P(0.5f, 0.5f), s * 0.16f, s * 0.16f + t * 0.8f, -50, 50, 12, c);
+                    DrawCalls.Ring(P(0.5f, 0.5f), s * 0.32f, s * 0.32f + t * 0.8f, -50, 50, 16, c);
                 }
                 else
                 {
-                    Raylib.DrawLineEx(P(0.6f, 0.35f), P(0.9f, 0.65f), t, c);
-                    Raylib.DrawLineEx(P(0.9f, 0.35f), P(0.6f, 0.65f), t, c);
+                    DrawCalls.Line(P(0.6f, 0.35f), P(0.9f, 0.65f), t, c);
+                    DrawCalls.Line(P(0.9f, 0.35f), P(0.6f, 0.65f), t, c);
                 }
                 break;
             case IconKind.Coin:
-                Raylib.DrawCircleV(P(0.5f, 0.5f), s * 0.45f, c);
-                Raylib.DrawRing(P(0.5f, 0.5f), s * 0.3f, s * 0.36f, 0, 360, 32, Shapes2D.Scale(c, 0.7f, 1));
-                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.45f, o.Y + s * 0.3f, s * 0.1f, s * 0.4f), Shapes2D.Scale(c, 0.7f, 1));
+                DrawCalls.Circle(P(0.5f, 0.5f), s * 0.45f, c);
+                DrawCalls.Ring(P(0.5f, 0.5f), s * 0.3f, s * 0.36f, 0, 360, 32, Shapes2D.Scale(c, 0.7f, 1));
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.45f, o.Y + s * 0.3f, s * 0.1f, s * 0.4f), Shapes2D.Scale(c, 0.7f, 1));
                 break;
             case IconKind.Heart:
-                Raylib.DrawCircleV(P(0.32f, 0.36f), s * 0.21f, c);
-                Raylib.DrawCircleV(P(0.68f, 0.36f), s * 0.21f, c);
+                DrawCalls.Circle(P(0.32f, 0.36f), s * 0.21f, c);
+                DrawCalls.Circle(P(0.68f, 0.36f), s * 0.21f, c);
                 Shapes2D.Triangle(P(0.12f, 0.43f), P(0.88f, 0.43f), P(0.5f, 0.88f), c);
                 break;
             case IconKind.Trophy:
                 Shapes2D.Rounded(new Rectangle(o.X + s * 0.22f, o.Y + s * 0.1f, s * 0.56f, s * 0.4f), s * 0.15f, c);
-                Raylib.DrawRing(P(0.22f, 0.27f), s * 0.08f, s * 0.08f + t * 0.7f, 90, 270, 10, c);
-                Raylib.DrawRing(P(0.78f, 0.27f), s * 0.08f, s * 0.08f + t * 0.7f, -90, 90, 10, c);
-                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.44f, o.Y + s * 0.48f, s * 0.12f, s * 0.25f), c);
-                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.28f, o.Y + s * 0.72f, s * 0.44f, s * 0.14f), c);
+                DrawCalls.Ring(P(0.22f, 0.27f), s * 0.08f, s * 0.08f + t * 0.7f, 90, 270, 10, c);
+                DrawCalls.Ring(P(0.78f, 0.27f), s * 0.08f, s * 0.08f + t * 0.7f, -90, 90, 10, c);
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.44f, o.Y + s * 0.48f, s * 0.12f, s * 0.25f), c);
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.28f, o.Y + s * 0.72f, s * 0.44f, s * 0.14f), c);
                 break;
             case IconKind.Info:
-                Raylib.DrawRing(P(0.5f, 0.5f), s * 0.45f - t, s * 0.45f, 0, 360, 32, c);
-                Raylib.DrawCircleV(P(0.5f, 0.3f), t * 0.75f, c);
-                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.5f - t * 0.5f, o.Y + s * 0.42f, t, s * 0.33f), c);
+                DrawCalls.Ring(P(0.5f, 0.5f), s * 0.45f - t, s * 0.45f, 0, 360, 32, c);
+                DrawCalls.Circle(P(0.5f, 0.3f), t * 0.75f, c);
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.5f - t * 0.5f, o.Y + s * 0.42f, t, s * 0.33f), c);
                 break;
         }
     }
@@ -107,7 +108,7 @@ public static class IconPainter
         var dir = Vector2.Normalize(to - from);
         var side = new Vector2(-dir.Y, dir.X);
         var neck = to - dir * (s * 0.32f);
-        Raylib.DrawLineEx(from, neck, t * 1.2f, c);
+        DrawCalls.Line(from, neck, t * 1.2f, c);
         Shapes2D.Triangle(to, neck + side * (s * 0.27f), neck - side * (s * 0.27f), c);
     }
 

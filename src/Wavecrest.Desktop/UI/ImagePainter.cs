@@ -45,17 +45,17 @@ public static class ImagePainter
                 break;
             case ImageShape.Circle:
                 if (MathF.Abs(r.width - r.height) < 0.5f)
-                    Raylib.DrawCircleSector(r.center, r.width * 0.5f, 0, 360, Shapes2D.CircleSegments(r.width * 0.5f), colour);
+                    DrawCalls.CircleSector(r.center, r.width * 0.5f, 0, 360, Shapes2D.CircleSegments(r.width * 0.5f), colour);
                 else
-                    Raylib.DrawEllipse((int)r.center.X, (int)r.center.Y, r.width * 0.5f, r.height * 0.5f, colour);
+                    DrawCalls.Ellipse((int)r.center.X, (int)r.center.Y, r.width * 0.5f, r.height * 0.5f, colour);
                 break;
             case ImageShape.Ring:
                 float outer = MathF.Min(r.width, r.height) * 0.5f;
                 float inner = MathF.Max(0, outer - image.ringThickness * scale);
-                Raylib.DrawRing(r.center, inner, outer, 0, 360, Shapes2D.CircleSegments(outer), colour);
+                DrawCalls.Ring(r.center, inner, outer, 0, 360, Shapes2D.CircleSegments(outer), colour);
                 break;
             default:
-                Raylib.DrawRectangleRec(rect, colour);
+                DrawCalls.RectangleRec(rect, colour);
                 break;
         }
     }
@@ -87,19 +87,19 @@ public static class ImagePainter
         if (image.shape == ImageShape.Ring)
         {
             float inner = MathF.Max(0, outer - image.ringThickness * scale);
-            Raylib.DrawRing(r.center, inner, outer, start, start + sweep, Shapes2D.CircleSegments(outer), colour);
+            DrawCalls.Ring(r.center, inner, outer, start, start + sweep, Shapes2D.CircleSegments(outer), colour);
             return;
         }
         if (image.shape == ImageShape.Circle)
         {
-            Raylib.DrawCircleSector(r.center, outer, start, start + sweep, Shapes2D.CircleSegments(outer), colour);
+            DrawCalls.CircleSector(r.center, outer, start, start + sweep, Shapes2D.CircleSegments(outer), colour);
             return;
         }
         // A box: a large sector clipped to the rectangle.
         float reach = MathF.Sqrt(r.width * r.width + r.height * r.height) * 0.5f + 1;
-        Raylib.BeginScissorMode((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
-        Raylib.DrawCircleSector(r.center, reach, start, start + sweep, 48, colour);
-        Raylib.EndScissorMode();
+        DrawCalls.BeginScissor((int)r.x, (int)r.y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        DrawCalls.CircleSector(r.center, reach, start, start + sweep, 48, colour);
+        DrawCalls.EndScissor();
     }
 
     static float Brightness(in Wavecrest.Engine.Color c) => c.r + c.g + c.b;

@@ -26,20 +26,20 @@ public static class MinimapPainter
             switch (blip.marker.shape)
             {
                 case MarkerShape.Square:
-                    Raylib.DrawRectangleRec(new Rectangle(at.X - size * 0.5f - 1, at.Y - size * 0.5f - 1, size + 2, size + 2), rim);
-                    Raylib.DrawRectangleRec(new Rectangle(at.X - size * 0.5f, at.Y - size * 0.5f, size, size), colour);
+                    DrawCalls.RectangleRec(new Rectangle(at.X - size * 0.5f - 1, at.Y - size * 0.5f - 1, size + 2, size + 2), rim);
+                    DrawCalls.RectangleRec(new Rectangle(at.X - size * 0.5f, at.Y - size * 0.5f, size, size), colour);
                     break;
                 case MarkerShape.Diamond:
-                    Raylib.DrawPoly(at, 4, size * 0.7f + 1, 0, rim);
-                    Raylib.DrawPoly(at, 4, size * 0.7f, 0, colour);
+                    DrawCalls.Poly(at, 4, size * 0.7f + 1, 0, rim);
+                    DrawCalls.Poly(at, 4, size * 0.7f, 0, colour);
                     break;
                 case MarkerShape.Arrow:
                     Arrow(at, size * 1.2f + 2, blip.rotation, rim);
                     Arrow(at, size * 1.2f, blip.rotation, colour);
                     break;
                 default:
-                    Raylib.DrawCircleV(at, size * 0.5f + 1, rim);
-                    Raylib.DrawCircleV(at, size * 0.5f, colour);
+                    DrawCalls.Circle(at, size * 0.5f + 1, rim);
+                    DrawCalls.Circle(at, size * 0.5f, colour);
                     break;
             }
         }

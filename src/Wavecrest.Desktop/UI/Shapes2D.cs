@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wavecrest.Desktop.Rendering;
 
 namespace Wavecrest.Desktop.UI;
 
@@ -11,7 +12,7 @@ public static class Shapes2D
     {
         float turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (turn > 0) (b, c) = (c, b);
-        Raylib.DrawTriangle(a, b, c, colour);
+        DrawCalls.Triangle(a, b, c, colour);
     }
 
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color colour)
@@ -24,15 +25,15 @@ public static class Shapes2D
     {
         float shortest = MathF.Min(r.Width, r.Height);
         if (shortest <= 0) return;
-        if (radius <= 0.5f) Raylib.DrawRectangleRec(r, colour);
-        else Raylib.DrawRectangleRounded(r, MathF.Min(1, 2 * radius / shortest), Segments(radius), colour);
+        if (radius <= 0.5f) DrawCalls.RectangleRec(r, colour);
+        else DrawCalls.RectangleRounded(r, MathF.Min(1, 2 * radius / shortest), Segments(radius), colour);
     }
 
     public static void RoundedOutline(in Rectangle r, float radius, float thickness, Color colour)
     {
         float shortest = MathF.Min(r.Width, r.Height);
         if (shortest <= 0) return;
-        Raylib.DrawRectangleRoundedLinesEx(r, MathF.Min(1, 2 * MathF.Max(radius, 1) / shortest), Segments(radius), thickness, colour);
+        DrawCalls.RectangleRoundedLines(r, MathF.Min(1, 2 * MathF.Max(radius, 1) / shortest), Segments(radius), thickness, colour);
     }
 
     /// <summary>Enough corner segments to look round at this radius in pixels, and no more.</summary>

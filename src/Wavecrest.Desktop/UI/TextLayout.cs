@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Wavecrest.Desktop.Rendering;
 
 namespace Wavecrest.Desktop.UI;
 
@@ -56,8 +57,6 @@ public sealed class TextLayout
         _lines.Add(new Line(bytes, text.Length == 0 ? 0 : measure(text), text));
     }
 
-    public static unsafe void Draw(in Line line, Font font, Vector2 at, float size, float spacing, Color colour)
-    {
-        fixed (byte* text = line.Utf8) Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, colour);
-    }
+    public static void Draw(in Line line, Font font, Vector2 at, float size, float spacing, Color colour) =>
+        DrawCalls.Text(font, line.Utf8, at, size, spacing, colour);
 }

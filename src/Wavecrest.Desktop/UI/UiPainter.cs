@@ -116,7 +116,7 @@ public sealed class UiPainter
         if (field.textComponent is not { } label || (time % 1.0) >= 0.5) return;
         var rect = label.rectTransform.rect.Scaled(k);
         var at = _text.CaretAt(label, rect, k, field.caretPosition, out float height);
-        Raylib.DrawRectangleRec(new Rectangle(at.X + 1, at.Y, MathF.Max(2, 2 * k), height), EngineColors.ToRaylib(label.drawColor));
+        DrawCalls.RectangleRec(new Rectangle(at.X + 1, at.Y, MathF.Max(2, 2 * k), height), EngineColors.ToRaylib(label.drawColor));
     }
 
     public void Forget() => _text.Forget();

@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Wavecrest.Desktop.Rendering;
+
+/// <summary>What a recorded call was.</summary>
+public enum DrawOp : byte
+{
+    Clear, Sky, Begin3D, End3D, LitFrame, LitMesh, FlatMesh, Water,
+    Rectangle, RectangleRounded, RectangleRoundedLines, RectanglePro, Triangle, Ring,
+    Circle, CircleSector, Ellipse, Poly, Line, Text, Texture, ScissorBegin, ScissorEnd,
+    Flush, CullOff, CullOn, DepthMaskOff, DepthMaskOn, SetTexture, Begin, End, Colour, TexCoord, Vertex,
+}
+
+/// <summary>One call that reached raylib, with its numbers; meshes, text, textures and views are kept beside
+/// it in the recording, at <see cref="Index"/>. Which field means what depends on <see cref="Op"/>
+/// (see <see cref="DrawCalls"/>).</summary>
+public struct DrawCall
+{
+    public DrawOp Op;
+    public int N;
+    public int Index;
+    public Color Colour;
+    public Vector4 A, B;
+}
+
+/// <summary>The calls of the frames drawn while it was <see cref="DrawCalls.Recording"/>, in order.</summary>
+public sealed class DrawRecording
+{
+    readonly List<DrawCall> _calls;
+    readonly List<(Mesh Mesh, Matrix4x4 World)> _meshes;
+    readonly List<(Font Font, byte[] Utf8)> _texts;
+    readonly List<(CameraView View, Lighting Lighting)> _views = new(8);
+    readonly List<Texture2D> _textures = new(4);
+
+    /// <summary>Room for this many calls, meshes and text runs before anything grows: a frame recorded into a
+    /// recording that is cleared and used again allocates nothing while it fits.</summary>
+    public DrawRecording(int calls = 8192, int meshes = 2048, int texts = 512)
+    {
+        _calls = new(calls);
+        _meshes = new(meshes);
+        _texts = new(texts);
+    }
+
+    public ReadOnlySpan<DrawCall> Calls => CollectionsMarshal.AsSpan(_calls);
+    public ReadOnlySpan<(Mesh Mesh, Matrix4x4 World)> Meshes => CollectionsMarshal.AsSpan(_meshes);
+    public ReadOnlySpan<(Font Font, byte[] Utf8)> Texts => CollectionsMarshal.AsSpan(_texts);
+    public ReadOnlySpan<(CameraView View, Lighting Lighting)> Views => CollectionsMarshal.AsSpan(_views);
+    public ReadOnlySpan<Texture2D> Textures => CollectionsMarshal.AsSpan(_textures);
+
+    public void Clear()
+    {
+        _calls.Clear();
+        _meshes.Clear();
+        _texts.Clear();
+        _views.Clear();
+        _textures.Clear();
+    }
+
+    /// <summary>How many calls of this kind were kept.</summary>
+    public int Count(DrawOp op)
+    {
+        int n = 0;
+        foreach (ref readonly var c in Calls) if (c.Op == op) n++;
+        return n;
+    }
+
+    internal void Add(DrawOp op, Vector4 a = default, Vector4 b = default, int n = 0, Color colour = default) =>
+        _calls.Add(new DrawCall { Op = op, A = a, B = b, N = n, Colour = colour });
+
+    internal void Mesh(DrawOp op, in Mesh mesh, in Matrix4x4 world, Color colour)
+    {
+        _calls.Add(new DrawCall { Op = op, Index = _meshes.Count, Colour = colour });
+        _meshes.Add((mesh, world));
+    }
+
+    internal void Text(in Font font, byte[] utf8, Vector4 a, Color colour)
+    {
+        _calls.Add(new DrawCall { Op = DrawOp.Text, Index = _texts.Count, A = a, Colour = colour });
+        _texts.Add((font, utf8));
+    }
+
+    internal void View(DrawOp op, in CameraView view, in Lighting lighting, Vector4 a)
+    {
+        _calls.Add(new DrawCall { Op = op, Index = _views.Count, A = a });
+        _views.Add((view, lighting));
+    }
+
+    internal void Texture(in Texture2D texture, Vector4 source, Vector4 destination, Color tint)
+    {
+        _calls.Add(new DrawCall { Op = DrawOp.Texture, Index = _textures.Count, A = source, B = destination, Colour = tint });
+        _textures.Add(texture);
+    }
+}
