@@ -28,6 +28,7 @@ public sealed class FrameDrawer : IDisposable
 
     public SceneRenderer Scene => _scene;
     public Fonts Fonts => _fonts;
+    public UiPainter Ui => _ui;
 
     public void Draw(Runtime runtime, in ViewLayout view, int windowWidth, int windowHeight)
     {

@@ -25,6 +25,10 @@ public sealed class UiPainter
 
     public TextPainter Text => _text;
 
+    /// <summary>Large covers hidden in part by a later opaque box are drawn around it (<see cref="ShadeCutter"/>);
+    /// off, they are drawn whole, for comparing the two.</summary>
+    public bool CutCovers { get; set; } = true;
+
     public void DrawScreen(Runtime runtime, OverlayScan overlays, double unscaledTime)
     {
         var ui = runtime.ui;
@@ -83,7 +87,9 @@ public sealed class UiPainter
             var area = new Rect(origin.X + r.x * k, origin.Y + r.y * k, r.width * k, r.height * k);
             switch (g)
             {
-                case Image image: ImagePainter.Draw(image, area, k, alpha); break;
+                case Image image:
+                    if (alpha < 1 || !CutCovers || !ShadeCutter.TryDraw(graphics, i, new CanvasPlacement(origin, k), area)) ImagePainter.Draw(image, area, k, alpha);
+                    break;
                 case Text text: _text.Draw(text, area, k, alpha); break;
             }
         }

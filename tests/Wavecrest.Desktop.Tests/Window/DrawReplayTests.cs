@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wavecrest.Desktop.Hosting;
 using Wavecrest.Desktop.Rendering;
@@ -11,7 +10,7 @@ namespace Wavecrest.Desktop.Tests.Window;
 /// <summary>The bench's bare loop is only fair if issuing a frame's recorded calls again gives the frame the
 /// host drew: anything the host draws past the recorder would be missing from the replay's picture.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed partial class DrawReplayTests(DisplayFixture display)
+public sealed class DrawReplayTests(DisplayFixture display)
 {
     [WindowFact]
     public void Replay_DrawsTheHostsPicture_PixelForPixel()
@@ -68,35 +67,5 @@ public sealed partial class DrawReplayTests(DisplayFixture display)
 
         Assert.Equal(1, recording.Calls.Length);
         Assert.Equal((DrawOp.Rectangle, 0f), (recording.Calls[0].Op, recording.Calls[0].A.X));
-    }
-
-    /// <summary>A small window of its own on the test display, closed when disposed.</summary>
-    sealed partial class TestWindow : IDisposable
-    {
-        public TestWindow(string? display)
-        {
-            // The window library reads the process's own environment, which .NET's copy does not reach.
-            if (display != null) setenv("DISPLAY", display, 1);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(320, 180, "replay test");
-            Raylib.SetTargetFPS(0);
-        }
-
-        public static unsafe uint[] Pixels()
-        {
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var colours = Raylib.LoadImageColors(image);
-            var copy = new uint[image.Width * image.Height];
-            for (int i = 0; i < copy.Length; i++) copy[i] = ((Color*)colours)[i] is var c ? (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A) : 0;
-            Raylib.UnloadImageColors(colours);
-            Raylib.UnloadImage(image);
-            return copy;
-        }
-
-        public void Dispose() => Raylib.CloseWindow();
-
-        [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-        private static partial int setenv(string name, string value, int overwrite);
     }
 }
