@@ -13,12 +13,20 @@ public sealed class VehicleSelection : Component
     public GameObject largeCar = null!;
     public Text carName = null!;
     int currentCar;
+    // The frame's log line, made again only when the car shown changes, so a steady frame allocates nothing.
+    string? logLine;
+    int loggedCar;
 
     protected override void Start() => currentCar = GameConstants.activeCharacter;
 
     protected override void Update()
     {
-        Debug.Log("currentCar: " + currentCar);
+        if (logLine is null || loggedCar != currentCar)
+        {
+            loggedCar = currentCar;
+            logLine = "currentCar: " + currentCar;
+        }
+        Debug.Log(logLine);
         if (currentCar == 2)
         {
             largeCar.SetActive(false);

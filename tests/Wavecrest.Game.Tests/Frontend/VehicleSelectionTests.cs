@@ -21,6 +21,8 @@ public sealed class VehicleSelectionTests : GameTest
         Press("NextButton");
         run.Frame();
         AssertCar(screen, 1);
+        // The line follows the car, not the one first logged.
+        Assert.Equal("currentCar: 1", runtime.log.Texts()[^1]);
     }
 
     [Fact]
