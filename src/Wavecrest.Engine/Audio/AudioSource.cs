@@ -11,6 +11,8 @@ public sealed class AudioSource : Component
     float _volume = 1f, _pitch = 1f;
     internal float delay;
     internal float oneShotLeft;
+    // On the audio system's list of sources whose clocks run (playing, delayed or sounding a one-shot).
+    internal bool ticking;
 
     public AudioClip? clip;
     public bool loop;
@@ -62,6 +64,7 @@ public sealed class AudioSource : Component
         delay = 0f;
         state = AudioSourceState.Playing;
         playCount++;
+        StartTicking();
     }
 
     /// <summary>Starts <see cref="clip"/> after this many seconds of real time.</summary>
@@ -72,6 +75,7 @@ public sealed class AudioSource : Component
         time = 0f;
         delay = seconds;
         state = AudioSourceState.Delayed;
+        StartTicking();
     }
 
     /// <summary>Plays a clip once over the main voice, at this source's volume times <paramref name="volumeScale"/>
@@ -81,6 +85,7 @@ public sealed class AudioSource : Component
         // A held source would not be heard; the shot is dropped rather than saved for later.
         if (oneShot == null || !Ready("PlayOneShot", needsClip: false) || heldByListener) return;
         oneShotLeft = MathF.Max(oneShotLeft, oneShot.length / _pitch);
+        if (oneShotLeft > 0f) StartTicking();
         runtime.sound.Started(new OneShot(this, oneShot, _volume * Mathf.Clamp01(volumeScale), transform.position));
     }
 
@@ -100,7 +105,9 @@ public sealed class AudioSource : Component
 
     public void UnPause()
     {
-        if (state == AudioSourceState.Paused) state = delay > 0f ? AudioSourceState.Delayed : AudioSourceState.Playing;
+        if (state != AudioSourceState.Paused) return;
+        state = delay > 0f ? AudioSourceState.Delayed : AudioSourceState.Playing;
+        StartTicking();
     }
 
     protected internal override void OnEnable()
@@ -113,12 +120,23 @@ public sealed class AudioSource : Component
     {
         Stop();
         runtime.sound.sources.Remove(this);
+        if (ticking) runtime.sound.StopTicking(this);
     }
 
-    /// <summary>Moves the clocks on by <paramref name="dt"/> seconds of real time.</summary>
-    internal void Advance(float dt)
+    void StartTicking()
     {
-        if (heldByListener) return;
+        if (ticking) return;
+        ticking = true;
+        runtime.sound.StartTicking(this);
+    }
+
+    /// <summary>Whether <see cref="Advance"/> would change anything: a stopped or paused source has no clock running.</summary>
+    internal bool idle => state is not (AudioSourceState.Playing or AudioSourceState.Delayed) && oneShotLeft <= 0f;
+
+    /// <summary>Moves the clocks on by <paramref name="dt"/> seconds of real time, unless the paused listener holds it.</summary>
+    internal void Advance(float dt, bool listenerPaused)
+    {
+        if (listenerPaused && !ignoreListenerPause) return;
         float step = dt * _pitch;
         if (oneShotLeft > 0f) oneShotLeft = MathF.Max(0f, oneShotLeft - dt);
         if (state == AudioSourceState.Delayed)

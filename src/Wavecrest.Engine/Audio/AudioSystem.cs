@@ -7,6 +7,8 @@ namespace Wavecrest.Engine.Audio;
 public sealed class AudioSystem : EngineSystem
 {
     internal readonly List<AudioSource> sources = new(32);
+    // Only these have a clock to move: a battle holds thousands of silent guns.
+    readonly List<AudioSource> ticking = new(32);
     readonly List<OneShot> started = new(16);
 
     /// <summary>Enabled sources, in the order they were enabled.</summary>
@@ -24,10 +26,29 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Started(OneShot shot) => started.Add(shot);
 
+    internal void StartTicking(AudioSource source) => ticking.Add(source);
+
+    internal void StopTicking(AudioSource source)
+    {
+        source.ticking = false;
+        ticking.Remove(source);
+    }
+
     protected internal override void BeginFrame()
     {
         started.Clear();
         float dt = runtime.time.unscaledDeltaTime;
-        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+        bool paused = runtime.audio.pause;
+        for (int i = 0; i < ticking.Count; i++)
+        {
+            var source = ticking[i];
+            source.Advance(dt, paused);
+            if (!source.idle) continue;
+            // Each source's clock is its own, so the order they move in does not matter.
+            source.ticking = false;
+            ticking[i] = ticking[^1];
+            ticking.RemoveAt(ticking.Count - 1);
+            i--;
+        }
     }
 }

@@ -63,6 +63,44 @@ public class AudioSourceTests
         Assert.Equal(0.3f, s.time, 3);
     }
 
+    // Only sounding sources have their clocks moved; one that ran out, stopped or was switched off and on
+    // again must still start and run when played anew.
+    [Fact]
+    public void SourceThatFinished_PlaysAgain_WhileOthersStaySilent()
+    {
+        var s = Source(out var run, length: 0.5f);
+        var others = new List<AudioSource>();
+        for (int i = 0; i < 5; i++)
+        {
+            var o = run.scene.CreateObject("gun" + i).AddComponent<AudioSource>();
+            o.clip = new AudioClip("shot", 0.3f);
+            o.playOnAwake = false;
+            others.Add(o);
+        }
+        run.Frame();
+        foreach (var round in new[] { "ran out", "stopped", "switched off" })
+        {
+            s.Play();
+            run.Frames(2);
+            Assert.Equal(0.2f, s.time, 3);
+            if (round == "ran out") run.Frames(5);
+            if (round == "stopped") s.Stop();
+            if (round == "switched off") { s.enabled = false; s.enabled = true; }
+            Assert.False(s.isPlaying, round);
+            run.Frames(3);
+            Assert.Equal(0f, s.time);
+        }
+        s.PlayOneShot(new AudioClip("ping", 0.25f));
+        others[2].PlayDelayed(0.15f);
+        run.Frames(2);
+        Assert.True(s.isPlaying);
+        Assert.Equal(AudioSourceState.Playing, others[2].state);
+        run.Frames(2);
+        Assert.False(s.isPlaying);
+        Assert.Equal(0.2f, others[2].time, 3);
+        Assert.All(others.Where(o => o != others[2]), o => Assert.Equal(AudioSourceState.Stopped, o.state));
+    }
+
     [Fact]
     public void PlayDelayed_StartsAfterTheDelay_AndCountsOneStart()
     {
