@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -131,8 +132,23 @@ public sealed partial class Rigidbody
     /// velocity changes.</summary>
     internal void PushPose(float dt, Vector3 gravity)
     {
-        var b = body!;
         Pose.Read(syncTransform, out Vector3 p, out Quaternion r);
+        // Most steps a dynamic body was left where the last step put it: keep that path short.
+        if (_isKinematic || moveRequested || rotateRequested || p != syncedPosition || r != syncedRotation)
+        {
+            PushMoved(dt, gravity, p, r);
+            return;
+        }
+        var b = body!;
+        ApplyPendingVelocity(b, dt, gravity);
+        ref RigidBodyData data = ref b.Data;
+        stepStartVelocity = data.IsActive ? data.Velocity.ToNumerics() : Vector3.Zero;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void PushMoved(float dt, Vector3 gravity, Vector3 p, Quaternion r)
+    {
+        var b = body!;
         bool moved = p != syncedPosition || r != syncedRotation;
         if (moveRequested || rotateRequested)
         {
@@ -175,6 +191,7 @@ public sealed partial class Rigidbody
     // Velocity changes go straight into the body's data (Jitter2's velocity setters cost several times
     // more). A pushed body is kept awake, as Jitter2's AddForce does: without that, floating bodies fall
     // asleep and wake again all the time, which triples the step's cost. Gravity alone wakes nothing.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void ApplyPendingVelocity(Jitter2.Dynamics.RigidBody b, float dt, Vector3 gravity)
     {
         ref RigidBodyData data = ref b.Data;
