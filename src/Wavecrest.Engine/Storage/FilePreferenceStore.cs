@@ -7,7 +7,9 @@ namespace Wavecrest.Engine.Storage;
 
 /// <summary>A preference store kept in a JSON file. Saving writes a temporary file beside it,
 /// flushes it to disk and renames it over the old one, so the file is always a complete version.
-/// A file that cannot be read is moved aside (with a warning) and the store starts empty.</summary>
+/// A file that cannot be read is moved aside (with a warning) and the store starts empty. A path that is a
+/// symbolic link is read and saved through: the file where its links end is the one written, and the links
+/// stay; a link to nothing gets its file made, if the folder it points into exists.</summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
     readonly EngineLog log;
@@ -44,19 +46,39 @@ public sealed class FilePreferenceStore : PreferenceStore
     void Load()
     {
         values.Clear();
-        if (!File.Exists(path)) return;
+        string file;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            file = Target();
+        }
+        catch (IOException ex)
+        {
+            // A loop of links: there is nothing to read, and saving will say so.
+            log.LogWarning($"Preferences: '{path}' leads nowhere ({ex.Message}); started from defaults");
+            return;
+        }
+        if (!File.Exists(file)) return;
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(file);
             Parse(bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidDataException)
         {
             values.Clear();
             // The parser quotes the bad bytes; keep the log line short and on one line.
-            MoveAside(Printable(ex.Message, 160));
+            MoveAside(file, Printable(ex.Message, 160));
         }
         isDirty = false;
+    }
+
+    // The file the progress is in: the path itself, or where its chain of symbolic links ends. Renaming over
+    // the path would put a plain file in the place of the link.
+    string Target()
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is null) return path;
+        return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
     }
 
     void Parse(byte[] bytes)
@@ -109,38 +131,46 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (InvalidOperationException) { return null; }
     }
 
-    void MoveAside(string reason)
+    void MoveAside(string file, string reason)
     {
-        string stamp = path + ".bad-" + clock().ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+        string stamp = file + ".bad-" + clock().ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
         string aside = stamp;
         // A second bad file within the same millisecond must not stop the game from saving.
         for (int n = 2; n < 100 && Path.Exists(aside); n++) aside = stamp + "-" + n;
         try
         {
-            File.Move(path, aside, overwrite: false);
-            log.LogWarning($"Preferences: '{path}' could not be read ({reason}); kept it as '{aside}' and started from defaults");
+            File.Move(file, aside, overwrite: false);
+            log.LogWarning($"Preferences: '{file}' could not be read ({reason}); kept it as '{aside}' and started from defaults");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             protectUnreadable = true;
-            log.LogWarning($"Preferences: '{path}' could not be read ({reason}) nor moved aside ({ex.Message}); started from defaults and will not overwrite it");
+            log.LogWarning($"Preferences: '{file}' could not be read ({reason}) nor moved aside ({ex.Message}); started from defaults and will not overwrite it");
         }
     }
 
     public override bool Save()
     {
-        string? dir = Path.GetDirectoryName(path);
-        // Each process writes a temporary file of its own: a second copy of the game saving at the same
-        // moment can then never truncate the file this one is about to rename into place.
-        string temp = $"{path}.tmp-{Environment.ProcessId}";
         if (protectUnreadable)
         {
             log.LogError($"Preferences: not saving over '{path}', which could not be read or moved aside");
             return false;
         }
+        string temp = "";
         try
         {
+            string file = Target();
+            string? dir = Path.GetDirectoryName(file);
+            if (file != path && dir != null && !Directory.Exists(dir))
+            {
+                // Say a drive that is not mounted: folders made here would hide the real file when it comes back.
+                log.LogError($"Preferences: '{path}' links to '{file}', whose folder does not exist; not saving");
+                return false;
+            }
             if (dir != null) Directory.CreateDirectory(dir);
+            // Each process writes a temporary file of its own: a second copy of the game saving at the same
+            // moment can then never truncate the file this one is about to rename into place.
+            temp = $"{file}.tmp-{Environment.ProcessId}";
             byte[] bytes = Serialize();
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -148,15 +178,15 @@ public sealed class FilePreferenceStore : PreferenceStore
                 fs.Flush(flushToDisk: true);
             }
             beforeRename?.Invoke();
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, file, overwrite: true);
             isDirty = false;
-            RemoveStaleTemporaries(dir, temp);
+            RemoveStaleTemporaries(file, temp);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.LogError($"Preferences: could not save to '{path}' ({ex.Message}); the previous file is unchanged");
-            TryDelete(temp);
+            if (temp != "") TryDelete(temp);
             return false;
         }
     }
@@ -187,13 +217,13 @@ public sealed class FilePreferenceStore : PreferenceStore
     }
 
     // Temporary files left by a copy that was killed mid-save; a live save takes milliseconds.
-    void RemoveStaleTemporaries(string? dir, string own)
+    void RemoveStaleTemporaries(string saved, string own)
     {
-        if (dir == null) return;
+        if (Path.GetDirectoryName(saved) is not { } dir) return;
         try
         {
             DateTime stale = clock() - TimeSpan.FromMinutes(1);
-            foreach (string file in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".tmp*"))
+            foreach (string file in Directory.EnumerateFiles(dir, Path.GetFileName(saved) + ".tmp*"))
             {
                 // A file gone meanwhile reads as written in 1601: another copy has just renamed it.
                 var written = File.GetLastWriteTimeUtc(file);

@@ -5,7 +5,8 @@ using Wavecrest.Desktop.Tests.Support;
 
 namespace Wavecrest.Desktop.Tests.Robustness;
 
-/// <summary>The real program given values it cannot use, and a preference file it cannot read.</summary>
+/// <summary>The real program given values it cannot use, a preference file it cannot read, and preference
+/// paths that are not plain files.</summary>
 public sealed class BadStartTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("wavecrest-badstart-").FullName;
@@ -101,6 +102,22 @@ public sealed class BadStartTests : IDisposable
 
         Assert.True(run.Status == 0, run.ToString());
         using var saved = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        Assert.Equal(1, saved.RootElement.GetProperty("values").GetProperty("unlockedLevels").GetProperty("value").GetInt32());
+    }
+
+    [Fact]
+    public void PrefsThatIsALink_IsSavedThrough_AndTheLinkStays()
+    {
+        string target = Path.Combine(folder, "synced", "prefs.json");
+        string link = Path.Combine(folder, "prefs.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.CreateSymbolicLink(link, target);
+
+        var run = ProgramRun.Run(["--headless", "--seconds", "1", "--prefs", link], noDisplay);
+
+        Assert.True(run.Status == 0, run.ToString());
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(target));
         Assert.Equal(1, saved.RootElement.GetProperty("values").GetProperty("unlockedLevels").GetProperty("value").GetInt32());
     }
 
