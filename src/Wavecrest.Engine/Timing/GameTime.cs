@@ -20,8 +20,16 @@ public sealed class GameTime
     public float timeScale
     {
         get => _timeScale;
-        set => _timeScale = float.IsFinite(value) && value > 0f ? MathF.Min(value, 100f) : 0f;
+        set
+        {
+            _timeScale = float.IsFinite(value) && value > 0f ? MathF.Min(value, 100f) : 0f;
+            timeScaleSets++;
+        }
     }
+
+    /// <summary>How many times <see cref="timeScale"/> has been set, to the same value or not: whoever
+    /// stops time can tell at the end whether anything else set it meanwhile.</summary>
+    public int timeScaleSets { get; private set; }
 
     /// <summary>Scaled seconds of this frame (the fixed step inside a physics step).</summary>
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;

@@ -5,7 +5,8 @@ using Wavecrest.Engine.Input;
 namespace Wavecrest.Game;
 
 /// <summary>The back key opens and closes a pause menu: game time stands still and a camera rig
-/// turns slowly around a target while it is up; closing puts the rig back exactly.</summary>
+/// turns slowly around a target while it is up; closing puts the rig back exactly, and the time scale
+/// back as the menu found it, unless something else set the time scale while the menu was up.</summary>
 public class PauseMenu : Component
 {
     public GameObject pauseMenu = null!;
@@ -15,6 +16,8 @@ public class PauseMenu : Component
     Vector3 cameraOriginalLocation;
     Quaternion cameraOriginalRotation = Quaternion.Identity;
     public float rotationSpeed;
+    float timeScaleFound = 1f;
+    int timeScaleSetsAtOpen;
 
     const float openSpeed = 0.5f;
 
@@ -38,13 +41,17 @@ public class PauseMenu : Component
         cameraOriginalRotation = rig.rotation;
         pauseMenu.SetActive(true);
         rotationSpeed = openSpeed;
+        // Opened over the level's pause or failed panel, time has stopped already; closing must not start it.
+        timeScaleFound = Time.timeScale;
         Time.timeScale = 0f;
+        timeScaleSetsAtOpen = Time.timeScaleSets;
     }
 
     void Close()
     {
         pauseMenu.SetActive(false);
-        Time.timeScale = 1f;
+        // A button behind the menu (resume, pause) that set the time scale meanwhile has the last word.
+        if (Time.timeScaleSets == timeScaleSetsAtOpen) Time.timeScale = timeScaleFound;
         rotationSpeed = 0f;
         var rig = cameraRotation.transform;
         rig.position = cameraOriginalLocation;
