@@ -8,9 +8,16 @@ using Wavecrest.Kits.Ads;
 
 // Each level of the level scene under the autopilot, headless: how long the scene takes to build and
 // start, and how many seconds of game time run per second of wall time until the level is decided.
+// usage: Wavecrest.Bench.Levels [--battle [FRAMES=300]]   (--battle: the battle of 10 to 1,000 craft instead)
 const int loadRepeats = 5;
 const float frameTime = 1f / 60f;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+
+if (args.Length > 0 && args[0] == "--battle")
+{
+    Battle.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300);
+    return;
+}
 
 Console.WriteLine("| level | scene load (ms, best of 5) | meshes shown at the start | outcome | wall s | game s per wall s |");
 Console.WriteLine("|---|---|---|---|---|---|");
