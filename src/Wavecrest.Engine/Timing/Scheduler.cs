@@ -97,14 +97,15 @@ internal sealed class Scheduler
     {
         double now = runtime.time.timeAsDouble;
         dueNow.Clear();
-        for (int i = 0; i < entries.Count; i++)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < span.Length; i++)
         {
-            var e = entries[i];
+            ref var e = ref span[i];
             if (e.cancelled) continue;
             if (e.owner.isDestroyed) { Drop(i); continue; }
             if (e.due <= now) dueNow.Add(i);
         }
-        if (dueNow.Count == 0) { if (cancelledCount > 64) Compact(); return; }
+        if (dueNow.Count == 0) { CompactIfMostlySpent(); return; }
         if (dueNow.Count > 1) dueNow.Sort(byDue);
 
         running = true;
@@ -127,7 +128,14 @@ internal sealed class Scheduler
             }
         }
         finally { running = false; }
-        Compact();
+        CompactIfMostlySpent();
+    }
+
+    // Spent entries are skipped by the scans until they are the larger part: a call delayed every frame
+    // (a craft's turn release) then costs no removal pass every frame.
+    void CompactIfMostlySpent()
+    {
+        if (cancelledCount > 64 && cancelledCount * 2 > entries.Count) Compact();
     }
 
     /// <summary>Forgets every call whose owner is gone, e.g. after a scene unload.</summary>

@@ -124,6 +124,44 @@ public class TimeAndDelayedCallTests
         Assert.False(b.IsInvoking("Tick"));
     }
 
+    // A call delayed by 0.2 s every frame, as a craft's turn release is: spent calls linger until they are
+    // cleared in bulk, but never run again nor count as pending.
+    [Fact]
+    public void InvokeEveryFrame_RunsEachCallOnce_AndCountsOnlyTheWaitingOnes()
+    {
+        var run = Build.Runner(out var scene);
+        run.frameTime = 0.05f;
+        var caller = scene.Create<EveryFrame>("caller");
+        var other = scene.Probe("other");
+        run.Frame();
+        other.InvokeRepeating("Tick", 0.1f, 0.1f);
+        for (int i = 0; i < 300; i++)
+        {
+            run.Frame();
+            // Four or five of the caller's (a 0.2 s delay over 0.05 s frames rounds either way) and the repeating one.
+            Assert.InRange(run.runtime.pendingDelayedCalls, 3, 6);
+            if (i > 10) Assert.InRange(caller.ran, caller.scheduled - 5, caller.scheduled - 3);
+        }
+        Assert.InRange(other.counter, 148, 151);
+        other.CancelInvoke("Tick");
+        run.Frames(20);
+        Assert.InRange(caller.ran, caller.scheduled - 5, caller.scheduled - 3);
+        Assert.InRange(run.runtime.pendingDelayedCalls, 3, 5);
+    }
+
+    sealed class EveryFrame : Component
+    {
+        public int scheduled, ran;
+
+        protected internal override void Update()
+        {
+            scheduled++;
+            Invoke(nameof(Release), 0.2f);
+        }
+
+        void Release() => ran++;
+    }
+
     [Fact]
     public void Invoke_UnknownOperation_LogsTypeAndName_AndDoesNotThrow()
     {
