@@ -47,6 +47,8 @@ public sealed class DrawReplayTests(DisplayFixture display)
             Raylib.EndDrawing();
 
             Assert.True(recording.Count(DrawOp.LitMesh) > 0 && recording.Count(DrawOp.Water) == 1, $"{scene}: no 3D scene recorded");
+            Assert.True(recording.Count(DrawOp.Text) > 0, $"{scene}: no text recorded");
+            if (scene == "GamePlay") Assert.True(recording.Count(DrawOp.Vertex) > 0, "no particles or ribbons recorded in the level");
             int differ = 0;
             for (int i = 0; i < ours.Length; i++) if (ours[i] != bare[i]) differ++;
             Assert.True(differ == 0, $"{scene}: {differ} of {ours.Length} pixels differ between the host's frame and its replay");
