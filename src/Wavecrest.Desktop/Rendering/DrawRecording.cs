@@ -4,27 +4,6 @@ using Raylib_cs;
 
 namespace Wavecrest.Desktop.Rendering;
 
-/// <summary>What a recorded call was.</summary>
-public enum DrawOp : byte
-{
-    Clear, Sky, Begin3D, End3D, LitFrame, LitMesh, FlatMesh, Water,
-    Rectangle, RectangleRounded, RectangleRoundedLines, RectanglePro, Triangle, Ring,
-    Circle, CircleSector, Ellipse, Poly, Line, Text, Texture, ScissorBegin, ScissorEnd,
-    Flush, CullOff, CullOn, DepthMaskOff, DepthMaskOn, SetTexture, Begin, End, Colour, TexCoord, Vertex,
-}
-
-/// <summary>One call that reached raylib, with its numbers; meshes, text, textures and views are kept beside
-/// it in the recording, at <see cref="Index"/>. Which field means what depends on <see cref="Op"/>
-/// (see <see cref="DrawCalls"/>).</summary>
-public struct DrawCall
-{
-    public DrawOp Op;
-    public int N;
-    public int Index;
-    public Color Colour;
-    public Vector4 A, B;
-}
-
 /// <summary>The calls of the frames drawn while it was <see cref="DrawCalls.Recording"/>, in order.</summary>
 public sealed class DrawRecording
 {

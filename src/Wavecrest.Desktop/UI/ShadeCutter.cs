@@ -79,9 +79,3 @@ public static class ShadeCutter
         if (x1 > x0 && y1 > y0) DrawCalls.RectangleRec(new Rectangle(x0, y0, x1 - x0, y1 - y0), colour);
     }
 }
-
-/// <summary>Where a canvas's units land in pixels: an origin and a scale.</summary>
-public readonly record struct CanvasPlacement(System.Numerics.Vector2 Origin, float Scale)
-{
-    public Rect Place(in Rect r) => new(Origin.X + r.x * Scale, Origin.Y + r.y * Scale, r.width * Scale, r.height * Scale);
-}
