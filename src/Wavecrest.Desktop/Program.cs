@@ -22,6 +22,6 @@ if (session is null)
 }
 using (session)
 {
-    if (options.SaveLoop) return SaveLoopHost.Run(session, Console.Out);
+    if (options.SaveLoop) return SaveLoopHost.Run(session, Console.In, Console.Out);
     return options.Headless ? HeadlessHost.Run(session, options, Console.Out) : WindowHost.Run(session, options);
 }

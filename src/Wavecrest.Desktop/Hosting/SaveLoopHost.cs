@@ -1,17 +1,28 @@
 namespace Wavecrest.Desktop.Hosting;
 
 /// <summary>The hidden --save-loop mode, for the kill tests: with the session set up as for play, writes and
-/// saves one <see cref="ProgressVersion"/> after another until the process is killed. Prints "ready N" with
-/// the version the file held, then "saved N" (or "failed N") after each save returns.</summary>
+/// saves one <see cref="ProgressVersion"/> after another until the process is killed or its standard input
+/// closes. Prints "ready N" with the version the file held, then "saved N" (or "failed N") after each save
+/// returns.</summary>
 public static class SaveLoopHost
 {
-    public static int Run(GameSession session, TextWriter output)
+    public static int Run(GameSession session, TextReader input, TextWriter output)
     {
+        // A test that dies without killing its copy closes the pipe to it; the loop must not save on for hours.
+        bool inputClosed = false;
+        var watch = new Thread(() =>
+        {
+            try { while (input.Read() != -1) { } }
+            catch (IOException) { }
+            Volatile.Write(ref inputClosed, true);
+        }) { IsBackground = true, Name = "save loop input" };
+        watch.Start();
+
         var prefs = session.Runtime.prefs;
         int n = prefs.GetInt(ProgressVersion.versionKey, 0);
         output.WriteLine($"ready {n}");
         output.Flush();
-        while (true)
+        while (!Volatile.Read(ref inputClosed))
         {
             n++;
             ProgressVersion.Write(prefs, n);
@@ -19,5 +30,6 @@ public static class SaveLoopHost
             output.WriteLine(prefs.Save() ? $"saved {n}" : $"failed {n}");
             output.Flush();
         }
+        return 0;
     }
 }

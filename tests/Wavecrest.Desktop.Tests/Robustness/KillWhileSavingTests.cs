@@ -53,6 +53,22 @@ public sealed class KillWhileSavingTests : IDisposable
             $"before its report, {tempLeft} left a half-made temporary file beside a whole one");
     }
 
+    [Fact]
+    public void SaveLoop_EndsWhenItsInputCloses_WithItsLastReportedVersionSaved()
+    {
+        // A test run that dies without killing its copy closes that pipe: no copy goes on saving for hours.
+        string file = Path.Combine(folder, "prefs.json");
+        using var saver = new Saver(file, Path.Combine(folder, "state"));
+        while (saver.lastSaved < saver.ready + 3) Thread.Sleep(1);
+
+        Assert.Equal(0, saver.CloseInput());
+
+        var prefs = new FilePreferenceStore(file, new EngineLog());
+        Assert.Equal(saver.lastSaved, prefs.GetInt(ProgressVersion.versionKey, 0));
+        Assert.Null(ProgressVersion.Mismatch(prefs, saver.lastSaved));
+        Assert.Empty(Directory.GetFiles(folder, "prefs.json.tmp*"));
+    }
+
     // Starts the saver, lets it save for a few milliseconds after it is ready, kills it; returns the last
     // version it reported saved and the one it started from.
     (int acknowledged, int ready) RunAndKill(string file, int millis)

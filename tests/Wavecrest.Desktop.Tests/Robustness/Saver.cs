@@ -15,6 +15,7 @@ sealed class Saver : IDisposable
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -42,6 +43,16 @@ sealed class Saver : IDisposable
     public int ready { get; }
     public int lastSaved => saved;
     public int failures => failed;
+
+    /// <summary>Closes the program's standard input, which ends its loop; returns its exit status once it
+    /// has ended and its last line has been read.</summary>
+    public int CloseInput()
+    {
+        process.StandardInput.Close();
+        process.WaitForExit();
+        reader.Wait();
+        return process.ExitCode;
+    }
 
     /// <summary>SIGKILL, then waits for the process and for the last of its output.</summary>
     public void Kill()
