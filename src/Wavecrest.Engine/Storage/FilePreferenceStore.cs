@@ -51,9 +51,9 @@ public sealed class FilePreferenceStore : PreferenceStore
         {
             file = Target();
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A loop of links: there is nothing to read, and saving will say so.
+            // A loop of links, or one that may not be read: there is nothing to read, and saving will say so.
             log.LogWarning($"Preferences: '{path}' leads nowhere ({ex.Message}); started from defaults");
             return;
         }

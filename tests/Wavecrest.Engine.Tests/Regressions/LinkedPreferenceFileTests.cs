@@ -93,6 +93,24 @@ public sealed class LinkedPreferenceFileTests : IDisposable
         Assert.Contains(log.Texts(LogLevel.Error), t => t.Contains(away) && t.Contains("does not exist"));
     }
 
+    [Fact]
+    public void LinksInALoop_StartFromDefaults_AndAreNotSavedOver()
+    {
+        string back = Path.Combine(dir, "back.json");
+        File.CreateSymbolicLink(link, back);
+        File.CreateSymbolicLink(back, link);
+
+        var store = new FilePreferenceStore(link, log);
+        Assert.Empty(store.all);
+        store.SetInt("unlockedLevels", 2);
+        Assert.False(store.Save());
+
+        Assert.Equal(back, new FileInfo(link).LinkTarget);
+        Assert.Equal(link, new FileInfo(back).LinkTarget);
+        Assert.Single(log.Texts(LogLevel.Warning));
+        Assert.Single(log.Texts(LogLevel.Error));
+    }
+
     // The links from the store's path to the target, each with what it points to.
     List<(string Path, string PointsTo)> MakeLinks(string kind)
     {
