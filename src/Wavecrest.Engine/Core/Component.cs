@@ -43,6 +43,7 @@ public abstract partial class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (gameObject is { } owner) owner.scene.runtime.structureVersion++;
             if (committed && gameObject.activeInHierarchy && !isDestroyed)
             {
                 if (value) runtime.EnableComponent(this);

@@ -56,6 +56,7 @@ public sealed partial class GameObject : EngineObject
         bool now = _activeSelf && parentActive;
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        scene.runtime.structureVersion++;
         scene.runtime.OnActiveChanged(this, now);
         var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActive();
@@ -85,6 +86,7 @@ public sealed partial class GameObject : EngineObject
         c.hooks = HookTable.For(c.GetType());
         componentHooks |= c.hooks;
         components.Add(c);
+        scene.runtime.structureVersion++;
         scene.runtime.OnComponentAdded(c);
     }
 
@@ -153,5 +155,9 @@ public sealed partial class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        scene.runtime.structureVersion++;
+    }
 }

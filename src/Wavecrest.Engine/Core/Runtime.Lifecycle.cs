@@ -137,6 +137,7 @@ public sealed partial class Runtime
     void DestroyObject(GameObject go)
     {
         if (go.isDestroyed) return;
+        structureVersion++;
         var subtree = new List<GameObject>();
         Collect(go, subtree);
         foreach (var o in subtree)

@@ -28,6 +28,10 @@ public sealed partial class Runtime
     readonly List<(EngineObject target, double due)> delayedDestroys = new();
     readonly List<EngineObject> destroyNow = new();
 
+    /// <summary>Moves on whenever an object is switched on or off, re-parented, destroyed, or gains, loses,
+    /// enables or disables a component: what the widget lists are built from. Equal means nothing of that changed.</summary>
+    internal int structureVersion;
+
     static readonly Action<Component> callFixed = static c => c.FixedUpdate();
     static readonly Action<Component> callUpdate = static c => c.Update();
     static readonly Action<Component> callLate = static c => c.LateUpdate();

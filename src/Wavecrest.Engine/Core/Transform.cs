@@ -192,6 +192,7 @@ public sealed partial class Transform
             }
         }
         MarkDirty();
+        gameObject.scene.runtime.structureVersion++;
         gameObject.RefreshActive();
     }
 

@@ -14,6 +14,7 @@ public sealed partial class UISystem : EngineSystem
     readonly List<Canvas> screen = new(8);
     readonly List<Canvas> world = new(8);
     int enableCounter;
+    int builtAt = -1;
     internal InputField? editing;
 
     /// <summary>Screen canvases back to front: by sorting order, then the order they were enabled.</summary>
@@ -103,11 +104,19 @@ public sealed partial class UISystem : EngineSystem
         Refresh();
     }
 
+    // The lists are rebuilt only when objects or components changed since the last time (for most frames
+    // of a level nothing under a canvas did, and between two frames nothing at all). The order is taken
+    // afresh each time: a canvas's sorting order is a plain field.
     void Refresh()
     {
-        for (int i = registered.Count - 1; i >= 0; i--)
-            if (registered[i].isDestroyed) registered.RemoveAt(i);
-        for (int i = 0; i < registered.Count; i++) registered[i].Rebuild();
+        int version = runtime.structureVersion;
+        if (version != builtAt)
+        {
+            for (int i = registered.Count - 1; i >= 0; i--)
+                if (registered[i].isDestroyed) registered.RemoveAt(i);
+            for (int i = 0; i < registered.Count; i++) registered[i].Rebuild();
+            builtAt = version;
+        }
         Sort();
     }
 
