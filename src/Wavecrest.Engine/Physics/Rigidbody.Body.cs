@@ -142,7 +142,7 @@ public sealed partial class Rigidbody
         var b = body!;
         ApplyPendingVelocity(b, dt, gravity);
         ref RigidBodyData data = ref b.Data;
-        stepStartVelocity = data.IsActive ? data.Velocity.ToNumerics() : Vector3.Zero;
+        stepStartVelocity = data.IsActive ? JitterMath.AsNumerics(ref data.Velocity) : Vector3.Zero;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -185,7 +185,7 @@ public sealed partial class Rigidbody
         }
         ApplyPendingVelocity(b, dt, gravity);
         ref RigidBodyData data = ref b.Data;
-        stepStartVelocity = data.IsActive ? data.Velocity.ToNumerics() : Vector3.Zero;
+        stepStartVelocity = data.IsActive ? JitterMath.AsNumerics(ref data.Velocity) : Vector3.Zero;
     }
 
     // Velocity changes go straight into the body's data (Jitter2's velocity setters cost several times
@@ -208,11 +208,13 @@ public sealed partial class Rigidbody
         }
         bool pushed = dv != Vector3.Zero || dw != Vector3.Zero;
         if (!pushed && !active) return;
+        ref Vector3 velocity = ref JitterMath.AsNumerics(ref data.Velocity);
+        ref Vector3 angularVelocity = ref JitterMath.AsNumerics(ref data.AngularVelocity);
         // Jitter2 keeps the last velocity of a body that fell asleep; a sleeping body is at rest.
-        if (!active) data.Velocity = data.AngularVelocity = JVector.Zero;
+        if (!active) velocity = angularVelocity = Vector3.Zero;
         if (_useGravity) dv += gravity * dt;
-        if (dv != Vector3.Zero) data.Velocity += Unfrozen(dv, RigidbodyConstraints.FreezePositionX).ToJ();
-        if (dw != Vector3.Zero) data.AngularVelocity += Unfrozen(dw, RigidbodyConstraints.FreezeRotationX).ToJ();
+        if (dv != Vector3.Zero) velocity += Unfrozen(dv, RigidbodyConstraints.FreezePositionX);
+        if (dw != Vector3.Zero) angularVelocity += Unfrozen(dw, RigidbodyConstraints.FreezeRotationX);
         if (pushed) b.SetActivationState(true);
     }
 
@@ -231,14 +233,13 @@ public sealed partial class Rigidbody
     /// <summary>After the step: the body's pose goes to the transform (skipped while it sleeps).</summary>
     internal void PullPose()
     {
-        var b = body!;
-        bool active = b.Data.IsActive;
+        ref RigidBodyData data = ref body!.Data;
+        bool active = data.IsActive;
         if (!active && !wasActive) return;
         wasActive = active;
         if (_isKinematic && !kinematicDriven) return;
-        ref RigidBodyData data = ref b.Data;
-        Quaternion r = data.Orientation.ToNumerics();
-        Vector3 p = data.Position.ToNumerics() - Vector3.Transform(appliedCenterOfMass, r);
+        Quaternion r = JitterMath.AsNumerics(ref data.Orientation);
+        Vector3 p = JitterMath.AsNumerics(ref data.Position) - Vector3.Transform(appliedCenterOfMass, r);
         Pose.Write(syncTransform, p, r, out syncedPosition, out syncedRotation);
     }
 

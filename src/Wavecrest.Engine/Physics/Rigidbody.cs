@@ -120,7 +120,7 @@ public sealed partial class Rigidbody : Component
 
     public Vector3 worldCenterOfMass => body is null
         ? transform.TransformPoint(centerOfMass)
-        : body.Position.ToNumerics();
+        : JitterMath.AsNumerics(ref body.Data.Position);
 
     /// <summary>World velocity in metres per second; zero while the body sleeps.</summary>
     public Vector3 velocity
@@ -129,7 +129,7 @@ public sealed partial class Rigidbody : Component
         {
             if (body is null) return _velocity;
             ref RigidBodyData data = ref body.Data;
-            return data.IsActive ? data.Velocity.ToNumerics() : Vector3.Zero;
+            return data.IsActive ? JitterMath.AsNumerics(ref data.Velocity) : Vector3.Zero;
         }
         set
         {

@@ -20,6 +20,14 @@ internal static class JitterMath
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion ToNumerics(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
+    /// <summary>A Jitter2 vector seen in place as ours: the two lay out X, Y, Z alike.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ref Vector3 AsNumerics(ref JVector v) => ref Unsafe.As<JVector, Vector3>(ref v);
+
+    /// <summary>A Jitter2 quaternion seen in place as ours: the two lay out X, Y, Z, W alike.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ref Quaternion AsNumerics(ref JQuaternion q) => ref Unsafe.As<JQuaternion, Quaternion>(ref q);
+
     public static JMatrix ToMatrix(this Quaternion q) => JMatrix.CreateFromQuaternion(q.ToJ());
 
     public static Vector3 Transform(in JMatrix m, Vector3 v) => JVector.Transform(v.ToJ(), m).ToNumerics();
