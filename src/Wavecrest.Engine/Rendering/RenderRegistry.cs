@@ -6,13 +6,13 @@ public sealed class RenderRegistry
 {
     internal readonly List<Camera> cameras = new(4);
     internal readonly List<Light> lights = new(4);
-    internal readonly List<MeshRenderer> meshes = new(256);
-    internal readonly List<LineRenderer> lines = new(16);
+    internal readonly EnabledSet<MeshRenderer> meshes = new(256);
+    internal readonly EnabledSet<LineRenderer> lines = new(16);
 
     public IReadOnlyList<Camera> enabledCameras => cameras;
     public IReadOnlyList<Light> enabledLights => lights;
-    public IReadOnlyList<MeshRenderer> meshRenderers => meshes;
-    public IReadOnlyList<LineRenderer> lineRenderers => lines;
+    public IReadOnlyList<MeshRenderer> meshRenderers => meshes.list;
+    public IReadOnlyList<LineRenderer> lineRenderers => lines.list;
 
     public Color ambientLight = new(0.45f, 0.5f, 0.58f);
     public bool fog = true;

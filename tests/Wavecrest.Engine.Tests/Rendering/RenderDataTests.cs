@@ -105,6 +105,31 @@ public class RenderDataTests
         Assert.Equal(new[] { a }, run.runtime.render.meshRenderers);
     }
 
+    // Switching renderers on and off in any order keeps the list in the order they were last enabled,
+    // as a plain list with add and remove would.
+    [Fact]
+    public void Registry_KeepsEnableOrder_ThroughManySwitches()
+    {
+        var run = Build.Runner(out var scene);
+        var all = new List<MeshRenderer>();
+        for (int i = 0; i < 150; i++) all.Add(scene.Create<MeshRenderer>("m" + i));
+        run.Frame();
+        var expected = new List<MeshRenderer>(all);
+        var random = new Random(7);
+        for (int step = 0; step < 3000; step++)
+        {
+            var m = all[random.Next(all.Count)];
+            // Flip the object or the component; it is listed while both are on.
+            if (random.Next(2) == 0) m.gameObject.SetActive(!m.gameObject.activeSelf);
+            else m.enabled = !m.enabled;
+            expected.Remove(m);
+            if (m.enabled && m.gameObject.activeSelf) expected.Add(m);
+            if (step % 97 == 0) Assert.Equal(expected, run.runtime.render.meshRenderers);
+        }
+        run.Frame();
+        Assert.Equal(expected, run.runtime.render.meshRenderers);
+    }
+
     [Fact]
     public void LineRenderer_HoldsItsPoints_InWorldOrItsOwnSpace()
     {
