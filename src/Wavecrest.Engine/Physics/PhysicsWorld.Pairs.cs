@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<PairKey, PairState> triggerPairs = new(64);
     readonly Dictionary<PairKey, PairState> contactPairs = new(64);
     readonly List<IDynamicTreeProxy> candidates = new(64);
+    // Pairs found this step (each at most once): when every remembered pair was found, none ended.
+    int triggerTouches, contactTouches;
 
     /// <summary>Whether a disabled, deactivated or destroyed collider's pairs end with exit events to the
     /// side that is still active. On by default; off drops the pairs silently.</summary>
@@ -24,6 +26,7 @@ public sealed partial class PhysicsWorld
     // tree for what overlaps its box and confirms with an exact overlap test.
     void FindTriggerPairs()
     {
+        triggerTouches = 0;
         for (int i = 0; i < triggerShapes.Count; i++)
         {
             ColliderShape t = triggerShapes[i];
@@ -55,6 +58,7 @@ public sealed partial class PhysicsWorld
     {
         ref PairState pair = ref CollectionsMarshal.GetValueRefOrAddDefault(triggerPairs, PairKey.Of(t.colliderId, s.colliderId), out bool existed);
         pair.lastStep = stepIndex;
+        triggerTouches++;
         if (!existed) Begin(ref pair, t.collider, s.collider);
         SetBodyObjects(ref pair, t.bodyObject, s.bodyObject);
         Queue(existed ? PhysicsEventKind.TriggerStay : PhysicsEventKind.TriggerEnter, in pair);
@@ -81,6 +85,7 @@ public sealed partial class PhysicsWorld
     // walking the bodies' arbiter sets instead touches every body each step, contact or not.
     void FindContactPairs()
     {
+        contactTouches = 0;
         Span<ContactData> contacts = world.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -107,6 +112,7 @@ public sealed partial class PhysicsWorld
             pair.forB = new Collision(pair.b, pair.a);
         }
         pair.lastStep = stepIndex;
+        contactTouches++;
         // The stored order may be the reverse of this arbiter's.
         bool flipped = !ReferenceEquals(pair.a, first.collider);
         if (flipped) SetBodyObjects(ref pair, second.bodyObject, first.bodyObject);
@@ -154,12 +160,13 @@ public sealed partial class PhysicsWorld
 
     void EndUntouchedPairs()
     {
-        EndUntouched(triggerPairs, PhysicsEventKind.TriggerExit);
-        EndUntouched(contactPairs, PhysicsEventKind.CollisionExit);
+        EndUntouched(triggerPairs, triggerTouches, PhysicsEventKind.TriggerExit);
+        EndUntouched(contactPairs, contactTouches, PhysicsEventKind.CollisionExit);
     }
 
-    void EndUntouched(Dictionary<PairKey, PairState> pairs, PhysicsEventKind exit)
+    void EndUntouched(Dictionary<PairKey, PairState> pairs, int touched, PhysicsEventKind exit)
     {
+        if (touched == pairs.Count) return;
         foreach (var entry in pairs)
         {
             if (entry.Value.lastStep == stepIndex) continue;

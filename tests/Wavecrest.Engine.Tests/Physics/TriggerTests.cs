@@ -219,6 +219,38 @@ public class TriggerTests
         AssertNear(new Vector3(3f, 0f, 0f), ball.transform.position, 1e-3f);
     }
 
+    // One zone, three balls in lanes 2 m apart: one sits still, one leaves in the step the other
+    // arrives (both at 0.1 m a step, from 0.05 m and from -2.95 m). Only the leaver's pair ends.
+    [Fact]
+    public void Trigger_EndsOnlyThePairThatLeft_WhileOthersStayAndOneArrives()
+    {
+        var run = Runner(out var scene);
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(2f, 2f, 6f), trigger: true);
+        scene.Ball("sitter", Vector3.Zero).Body();
+        scene.Ball("leaver", new Vector3(0.05f, 0f, 2f)).Body().velocity = new Vector3(5f, 0f, 0f);
+        scene.Ball("arriver", new Vector3(-2.95f, 0f, -2f)).Body().velocity = new Vector3(5f, 0f, 0f);
+        var heard = zone.Probe();
+
+        run.Frames(40);
+
+        List<string> Of(string name) => heard.events.Where(e => e.EndsWith(":" + name, StringComparison.Ordinal)).ToList();
+        var sitter = Of("sitter");
+        Assert.Equal("enter:sitter", sitter[0]);
+        Assert.All(sitter.Skip(1), e => Assert.Equal("stay:sitter", e));
+        Assert.InRange(sitter.Count, 38, 40);
+        var leaver = Of("leaver");
+        Assert.Equal("enter:leaver", leaver[0]);
+        Assert.Equal("exit:leaver", leaver[^1]);
+        Assert.Equal(1, heard.Count("exit"));
+        var arriver = Of("arriver");
+        Assert.Equal("enter:arriver", arriver[0]);
+        Assert.All(arriver.Skip(1), e => Assert.Equal("stay:arriver", e));
+        // The exit and the enter went out in the same step: the sitter stayed at most once between them.
+        int exit = heard.events.IndexOf("exit:leaver"), enter = heard.events.IndexOf("enter:arriver");
+        var between = heard.events.Skip(Math.Min(exit, enter)).Take(Math.Abs(exit - enter) + 1);
+        Assert.InRange(between.Count(e => e == "stay:sitter"), 0, 1);
+    }
+
     // Two zones of layer 8 overlap each other and a ball of layer 0; zone-to-zone is ignored.
     [Fact]
     public void IgnoredTriggerLayers_NeverPair_WhileOtherLayersStillDo()
