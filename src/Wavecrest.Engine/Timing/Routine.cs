@@ -6,7 +6,10 @@ namespace Wavecrest.Engine.Timing;
 public sealed class Routine
 {
     internal Component owner = null!;
-    internal readonly Stack<IEnumerator> stack = new(2);
+    // The body being run, and the bodies that yielded it (made only when a routine nests another): a
+    // routine started for each shot then costs one record.
+    internal IEnumerator? top;
+    internal Stack<IEnumerator>? outer;
     internal int epoch;
     internal WaitKind wait;
     internal double wakeAt;

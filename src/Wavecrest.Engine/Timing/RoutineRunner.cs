@@ -25,8 +25,7 @@ internal sealed class RoutineRunner
         r.owner = owner;
         r.epoch = owner.routineEpoch;
         r.finished = false;
-        r.stack.Clear();
-        r.stack.Push(body);
+        r.top = body;
         active.Add(r);
         Advance(r);
         return r;
@@ -79,7 +78,7 @@ internal sealed class RoutineRunner
         while (true)
         {
             if (!Alive(r)) { r.finished = true; return; }
-            var top = r.stack.Peek();
+            var top = r.top!;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception ex)
@@ -90,8 +89,8 @@ internal sealed class RoutineRunner
             }
             if (!more)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { r.finished = true; return; }
+                r.top = r.outer is { Count: > 0 } ? r.outer.Pop() : null;
+                if (r.top == null) { r.finished = true; return; }
                 continue;
             }
             object? y = top.Current;
@@ -127,7 +126,8 @@ internal sealed class RoutineRunner
                     r.waitingOn = other;
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    (r.outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    r.top = nested;
                     continue;
                 default:
                     // Any other value waits one frame, as a plain yield does.
@@ -148,7 +148,8 @@ internal sealed class RoutineRunner
             if (r.finished || !Alive(r))
             {
                 r.finished = true;
-                r.stack.Clear();
+                r.top = null;
+                r.outer?.Clear();
                 r.waitingOn = null;
                 continue;
             }

@@ -46,6 +46,36 @@ public class RoutineTests
         Assert.Equal(0, run.runtime.runningRoutines);
     }
 
+    sealed class Deep : Component
+    {
+        public List<string> log = new();
+        public IEnumerator Level(int depth)
+        {
+            log.Add("in " + depth);
+            if (depth < 3) yield return Level(depth + 1);
+            else yield return null;
+            log.Add("out " + depth);
+        }
+    }
+
+    // Each nested body resumes the one that yielded it, however deep, and a routine started afterwards
+    // begins clean.
+    [Fact]
+    public void NestedRoutines_UnwindInOrder_AndTheNextRoutineStartsClean()
+    {
+        var run = Build.Runner(out var scene);
+        var d = scene.Create<Deep>("d");
+        run.Frame();
+        var first = d.StartCoroutine(d.Level(1));
+        run.Frames(2);
+        Assert.Equal(new[] { "in 1", "in 2", "in 3", "out 3", "out 2", "out 1" }, d.log);
+        Assert.True(first!.isDone);
+        d.log.Clear();
+        d.StartCoroutine(d.Level(3));
+        run.Frames(2);
+        Assert.Equal(new[] { "in 3", "out 3" }, d.log);
+    }
+
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
