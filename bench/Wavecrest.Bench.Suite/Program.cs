@@ -52,7 +52,14 @@ foreach (int craft in Part("battle") ? new[] { 0, 10, 100, 1000 } : [])
 }
 
 Console.Error.WriteLine("physics against bare Jitter2");
-if (Part("physics")) report.Physics.Add(Physics(root, false));
+// Five runs of each: one run's ratio moves by a tenth with the machine's load, the median of five much less.
+const int physicsRuns = 5;
+foreach (bool multi in Part("physics") ? new[] { false, true } : [])
+{
+    var runs = Enumerable.Range(0, physicsRuns).Select(_ => Physics(root, multi)).ToList();
+    report.Physics.Add(PhysicsRow.MedianOf(runs));
+    Console.Error.WriteLine($"  {(multi ? "multi" : "single")}-threaded: ratios {string.Join(", ", runs.Select(r => r.Ratio.ToString("0.00")))}");
+}
 
 using (var display = new VirtualDisplay())
 {

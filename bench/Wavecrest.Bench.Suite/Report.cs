@@ -74,11 +74,11 @@ sealed class Report
 
         s.AppendLine("## Physics against bare Jitter2");
         s.AppendLine();
-        s.AppendLine("`bench/Wavecrest.Bench.Physics` (500 floating crates, 50 trigger volumes; ours through the components, bare Jitter2 by hand), run by the suite:");
+        s.AppendLine("`bench/Wavecrest.Bench.Physics` (500 floating crates, 50 trigger volumes; ours through the components, bare Jitter2 by hand), run by the suite five times for each threading; the run of median ratio is shown, with every run's ratio:");
         s.AppendLine();
         foreach (var p in Physics)
         {
-            s.AppendLine($"- {p.Threading}-threaded: ours {p.Ours:0.000} ms a step, bare {p.Bare:0.000} ms, ratio {p.Ratio:0.00}");
+            s.AppendLine($"- {p.Threading}-threaded: ours {p.Ours:0.000} ms a step, bare {p.Bare:0.000} ms, ratio {p.Ratio:0.00} (runs: {string.Join(", ", p.RunRatios.Select(r => r.ToString("0.00")))})");
         }
         s.AppendLine();
 
@@ -120,7 +120,7 @@ sealed class Report
             double first = Stats.Median(Startup.Select(x => x.ToFirstFrameMs).ToList());
             yield return $"main menu drawn within 1.5 s of start: {Mark(first <= 1500)} (median {first:0} ms)";
         }
-        foreach (var p in Physics) yield return $"≤ 1.3× bare Jitter2 ({p.Threading}-threaded): {Mark(p.Ratio <= 1.3)} ({p.Ratio:0.00}×)";
+        foreach (var p in Physics) yield return $"≤ 1.3× bare Jitter2 ({p.Threading}-threaded): {Mark(p.Ratio <= 1.3)} ({p.Ratio:0.00}×, median of {p.RunRatios.Count} runs)";
         if (Levels.Count > 0)
         {
             var slow = Levels.MinBy(l => l.Speed)!;

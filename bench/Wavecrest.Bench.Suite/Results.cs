@@ -62,4 +62,14 @@ sealed class PhysicsRow
     public double Bare { get; set; }
     public double Ratio { get; set; }
     public string Raw { get; set; } = "";
+    public List<double> RunRatios { get; set; } = new();
+
+    /// <summary>The run whose ratio is the median of the runs, carrying every run's ratio.</summary>
+    public static PhysicsRow MedianOf(List<PhysicsRow> runs)
+    {
+        var sorted = runs.OrderBy(r => r.Ratio).ToList();
+        var middle = sorted[sorted.Count / 2];
+        middle.RunRatios = runs.Select(r => r.Ratio).ToList();
+        return middle;
+    }
 }
