@@ -36,6 +36,7 @@ public sealed partial class Runtime
         // Awake may have disabled or destroyed it.
         if (c.enabledCalled || !c.enabled || c.isDestroyed || !c.gameObject.activeInHierarchy) return;
         c.enabledCalled = true;
+        structureVersion++;
         if ((c.hooks & Hooks.OnEnable) != 0) Guard(c, static x => x.OnEnable(), "OnEnable");
         if (!c.enabledCalled) return;
         if (c.started) Register(c);
@@ -46,6 +47,7 @@ public sealed partial class Runtime
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
+        structureVersion++;
         Unregister(c);
         if ((c.hooks & Hooks.OnDisable) != 0) Guard(c, static x => x.OnDisable(), "OnDisable");
     }

@@ -29,8 +29,12 @@ public sealed partial class Runtime
     readonly List<EngineObject> destroyNow = new();
 
     /// <summary>Moves on whenever an object is switched on or off, re-parented, destroyed, or gains, loses,
-    /// enables or disables a component: what the widget lists are built from. Equal means nothing of that changed.</summary>
+    /// enables or disables a component, and when a component's OnEnable or OnDisable runs: what the widget
+    /// lists and isActiveAndEnabled are built from. Equal means nothing of that changed.</summary>
     internal int structureVersion;
+
+    /// <summary>Read-only view of the change counter above, for hosts that cache what they found in the scenes.</summary>
+    public int structureChanges => structureVersion;
 
     static readonly Action<Component> callFixed = static c => c.FixedUpdate();
     static readonly Action<Component> callUpdate = static c => c.Update();
