@@ -22,9 +22,10 @@ sealed class VirtualDisplay : IDisposable
             .FirstOrDefault(File.Exists);
         if (xvfb is null) return;
         // -displayfd: Xvfb takes the first free display number and writes it once it accepts connections.
+        // -noreset: by default it resets each time its last client leaves, refusing connections meanwhile.
         var start = new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -20,19 +20,25 @@ public sealed class WindowHost
 
     const int MinWidth = 320, MinHeight = 200;
 
+    static int NoDisplay()
+    {
+        Console.Error.WriteLine("wavecrest: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset, or the X display does not answer).");
+        Console.Error.WriteLine("wavecrest: run with --headless to play the simulation without a window, or start it under Xvfb.");
+        return 1;
+    }
+
     public static int Run(GameSession session, Options options)
     {
-        if (!DisplayCheck.HasDisplay())
-        {
-            Console.Error.WriteLine("wavecrest: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset, or the X display does not answer).");
-            Console.Error.WriteLine("wavecrest: run with --headless to play the simulation without a window, or start it under Xvfb.");
-            return 1;
-        }
+        var hold = DisplayCheck.Hold();
+        if (hold is null) return NoDisplay();
         var runtime = session.Runtime;
         NativeHeapTuning.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Wavecrest");
+        // The window has its own connection now (or none, if the display went away meanwhile).
+        hold.Dispose();
+        if (!Raylib.IsWindowReady()) return NoDisplay();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);

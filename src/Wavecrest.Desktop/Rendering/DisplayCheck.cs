@@ -8,27 +8,42 @@ public static partial class DisplayCheck
     /// <summary>True when a Wayland display is named, or an X display is named and answers.</summary>
     public static bool HasDisplay()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        return XDisplayAnswers();
+        using var hold = Hold();
+        return hold is not null;
     }
 
-    public const string Missing = "No display: set DISPLAY (X11) or WAYLAND_DISPLAY to a running display, or run under Xvfb (xvfb-run).";
-
-    // A DISPLAY that names a dead server crashes raylib too; opening it ourselves first is harmless.
-    static bool XDisplayAnswers()
+    /// <summary>Null when there is no display to open a window on (as <see cref="HasDisplay"/>); otherwise a
+    /// hold on the X display, to be disposed once the window is open. An X server that resets when its
+    /// last client leaves (Xvfb does, unless told -noreset) refuses new connections for a moment after a
+    /// check that closed its own at once, and the window's connection would fail in that moment.</summary>
+    public static IDisposable? Hold()
     {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return new Held(IntPtr.Zero);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        // A DISPLAY that names a dead server crashes raylib too; opening it ourselves first is harmless.
         try
         {
             IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new Held(display);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             // No Xlib to ask: leave the decision to raylib.
-            return true;
+            return new Held(IntPtr.Zero);
+        }
+    }
+
+    public const string Missing = "No display: set DISPLAY (X11) or WAYLAND_DISPLAY to a running display, or run under Xvfb (xvfb-run).";
+
+    sealed class Held(IntPtr display) : IDisposable
+    {
+        IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 
