@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
 {
     readonly Dictionary<PairKey, PairState> triggerPairs = new(64);
     readonly Dictionary<PairKey, PairState> contactPairs = new(64);
-    readonly List<IDynamicTreeProxy> candidates = new(64);
     // Pairs found this step (each at most once): when every remembered pair was found, none ended.
     int triggerTouches, contactTouches;
 
@@ -23,34 +22,45 @@ public sealed partial class PhysicsWorld
     public bool exitOnDisable { get; set; } = true;
 
     // Triggers never touch in the solver (the broad-phase filter keeps them out); each trigger asks the
-    // tree for what overlaps its box and confirms with an exact overlap test.
+    // tree for what overlaps its box and confirms with an exact overlap test. The tree hands each
+    // candidate straight to the test, with no list in between.
     void FindTriggerPairs()
     {
         triggerTouches = 0;
+        var sink = new TriggerCandidates { world = this };
         for (int i = 0; i < triggerShapes.Count; i++)
         {
             ColliderShape t = triggerShapes[i];
             RigidBody tb = t.RigidBody;
-            JQuaternion ot = tb.Orientation;
-            JVector pt = tb.Position;
-            bool triggerIsStatic = t.rigidbody is null;
-            candidates.Clear();
+            sink.trigger = t;
+            sink.orientation = tb.Orientation;
+            sink.position = tb.Position;
+            sink.triggerIsStatic = t.rigidbody is null;
             JBoundingBox box = t.WorldBoundingBox;
-            tree.Query(candidates, box);
-            for (int k = 0; k < candidates.Count; k++)
-            {
-                if (candidates[k] is not ColliderShape s || ReferenceEquals(s, t)) continue;
-                Rigidbody? sr = s.rigidbody;
-                if (sr is null ? triggerIsStatic : ReferenceEquals(sr, t.rigidbody)) continue;
-                // A pair of triggers is handled once, by the one with the smaller id.
-                if (s.isTrigger && s.colliderId < t.colliderId) continue;
-                if (anyTriggerLayerIgnored && !LayersTrigger(t.layer, s.layer)) continue;
-                RigidBody sb = s.RigidBody;
-                JQuaternion os = sb.Orientation;
-                JVector ps = sb.Position;
-                if (!NarrowPhase.Overlap(t, s, ot, os, pt, ps)) continue;
-                TouchTrigger(t, s);
-            }
+            tree.Query(ref sink, in box);
+        }
+    }
+
+    struct TriggerCandidates : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    {
+        public PhysicsWorld world;
+        public ColliderShape trigger;
+        public JQuaternion orientation;
+        public JVector position;
+        public bool triggerIsStatic;
+
+        public void Add(in IDynamicTreeProxy candidate)
+        {
+            ColliderShape t = trigger;
+            if (candidate is not ColliderShape s || ReferenceEquals(s, t)) return;
+            Rigidbody? sr = s.rigidbody;
+            if (sr is null ? triggerIsStatic : ReferenceEquals(sr, t.rigidbody)) return;
+            // A pair of triggers is handled once, by the one with the smaller id.
+            if (s.isTrigger && s.colliderId < t.colliderId) return;
+            if (world.anyTriggerLayerIgnored && !world.LayersTrigger(t.layer, s.layer)) return;
+            RigidBody sb = s.RigidBody;
+            if (!NarrowPhase.Overlap(t, s, orientation, sb.Orientation, position, sb.Position)) return;
+            world.TouchTrigger(t, s);
         }
     }
 
