@@ -18,15 +18,14 @@ string? shots = args.Length > 3 && !sceneMode ? args[3] : null;
 const int WarmUp = 60;
 const float Step = 1 / 60f;
 
-if (!DisplayCheck.HasDisplay())
+
+NativeHeapTuning.Apply();
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+if (!DisplayCheck.OpenWindow(1280, 720, "Wavecrest desktop bench"))
 {
     Console.Error.WriteLine(DisplayCheck.Missing);
     return 1;
 }
-
-NativeHeapTuning.Apply();
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.InitWindow(1280, 720, "Wavecrest desktop bench");
 Raylib.SetTargetFPS(0);
 if (sceneMode)
 {

@@ -13,15 +13,14 @@ int frames = args.Length > 1 ? int.Parse(args[1]) : 600;
 string? screenshot = args.Length > 2 ? args[2] : null;
 const int WarmUp = 60;
 
-if (!DisplayCheck.HasDisplay())
+
+bool tuned = Environment.GetEnvironmentVariable("WAVECREST_HEAP_DEFAULTS") == null && NativeHeapTuning.Apply();
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+if (!DisplayCheck.OpenWindow(1280, 720, "Wavecrest bench"))
 {
     Console.Error.WriteLine(DisplayCheck.Missing);
     return 1;
 }
-
-bool tuned = Environment.GetEnvironmentVariable("WAVECREST_HEAP_DEFAULTS") == null && NativeHeapTuning.Apply();
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.InitWindow(1280, 720, "Wavecrest bench");
 Raylib.SetTargetFPS(0);
 
 var kinds = Enum.GetValues<PrimitiveKind>();

@@ -29,16 +29,11 @@ public sealed class WindowHost
 
     public static int Run(GameSession session, Options options)
     {
-        var hold = DisplayCheck.Hold();
-        if (hold is null) return NoDisplay();
         var runtime = session.Runtime;
         NativeHeapTuning.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Wavecrest");
-        // The window has its own connection now (or none, if the display went away meanwhile).
-        hold.Dispose();
-        if (!Raylib.IsWindowReady()) return NoDisplay();
+        if (!DisplayCheck.OpenWindow(options.Width, options.Height, "Wavecrest")) return NoDisplay();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);

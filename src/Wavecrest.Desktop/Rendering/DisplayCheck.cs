@@ -1,22 +1,27 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Wavecrest.Desktop.Rendering;
 
 /// <summary>raylib's window creation kills the process when there is no display, so ask first.</summary>
 public static partial class DisplayCheck
 {
-    /// <summary>True when a Wayland display is named, or an X display is named and answers.</summary>
-    public static bool HasDisplay()
+    /// <summary>Opens raylib's window when there is a display to open it on: a Wayland display is named, or
+    /// an X display is named and answers. False, with no window, otherwise. Config flags go before.</summary>
+    public static bool OpenWindow(int width, int height, string title)
     {
         using var hold = Hold();
-        return hold is not null;
+        if (hold is null) return false;
+        Raylib.InitWindow(width, height, title);
+        // The hold ends here: the window has its own connection now (or none, if the display went away).
+        return Raylib.IsWindowReady();
     }
 
-    /// <summary>Null when there is no display to open a window on (as <see cref="HasDisplay"/>); otherwise a
-    /// hold on the X display, to be disposed once the window is open. An X server that resets when its
-    /// last client leaves (Xvfb does, unless told -noreset) refuses new connections for a moment after a
-    /// check that closed its own at once, and the window's connection would fail in that moment.</summary>
-    public static IDisposable? Hold()
+    // Null when there is no display; otherwise a hold on the X display kept until the window is open. An X
+    // server that resets when its last client leaves (Xvfb does, unless told -noreset) refuses new
+    // connections for a moment after a check that closed its own at once, and the window's connection
+    // would fail in that moment.
+    static IDisposable? Hold()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return new Held(IntPtr.Zero);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
