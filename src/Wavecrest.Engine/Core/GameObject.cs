@@ -29,7 +29,21 @@ public sealed partial class GameObject : EngineObject
             scene.runtime.Retag(this, old, value);
         }
     }
-    public int layer { get; set; }
+    int _layer;
+
+    /// <summary>The physics layer (0..31) of this object's colliders.</summary>
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // The physics world keeps each collider's layer with its shape.
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Physics.Collider c) c.LayerChanged();
+        }
+    }
     public Transform transform { get; }
     public Scene scene { get; internal set; }
     public GameObject gameObject => this;

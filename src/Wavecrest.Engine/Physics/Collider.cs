@@ -52,10 +52,17 @@ public abstract class Collider : Component
         {
             world?.Flush();
             if (shape is null) return new Bounds(transform.position, Vector3.Zero);
-            JBoundingBox box = shape.WorldBoundingBox;
+            JBoundingBox box = shape.worldBox;
             Vector3 min = box.Min.ToNumerics(), max = box.Max.ToNumerics();
             return new Bounds((min + max) * 0.5f, max - min);
         }
+    }
+
+    internal void LayerChanged()
+    {
+        if (shape is null) return;
+        shape.layer = gameObject.layer;
+        if (shape.proxy is not null) world?.TriggerLayerChanged(shape.proxy);
     }
 
     protected internal override void OnEnable() => scene.physics.Register(this);

@@ -1,3 +1,5 @@
+using Wavecrest.Engine.Physics.Internal;
+
 namespace Wavecrest.Engine.Physics;
 
 // Which layers collide, and the layer constants reachable through a component's Physics property.
@@ -21,7 +23,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Stops (or restarts) trigger overlaps between two layers: a trigger on one never reports a
     /// collider on the other (pairs already inside exit after the next step). Solid contacts are unaffected.</summary>
     public void IgnoreLayerTriggers(int layer1, int layer2, bool ignore = true)
-        => anyTriggerLayerIgnored = SetPair(layerTriggers, layer1, layer2, ignore);
+    {
+        bool was = LayersTrigger(layer1, layer2);
+        anyTriggerLayerIgnored = SetPair(layerTriggers, layer1, layer2, ignore);
+        // The trigger tree judged its pairs by the old table: a pair it left out may now count.
+        if (!was && !ignore) triggerTree.Filter = TriggersMayPair;
+    }
+
+    /// <summary>A trigger goes back in the trigger tree, so that its pairs with other triggers are judged
+    /// by its new layer.</summary>
+    internal void TriggerLayerChanged(TriggerProxy proxy)
+    {
+        triggerTree.RemoveProxy(proxy);
+        triggerTree.AddProxy(proxy, active: proxy.shape.rigidbody is not null);
+    }
 
     public bool GetIgnoreLayerTriggers(int layer1, int layer2) => !LayersTrigger(layer1, layer2);
 

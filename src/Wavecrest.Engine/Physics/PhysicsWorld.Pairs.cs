@@ -21,27 +21,30 @@ public sealed partial class PhysicsWorld
     /// side that is still active. On by default; off drops the pairs silently.</summary>
     public bool exitOnDisable { get; set; } = true;
 
-    // Triggers never touch in the solver (the broad-phase filter keeps them out); each trigger asks the
-    // tree for what overlaps its box and confirms with an exact overlap test. The tree hands each
-    // candidate straight to the test, with no list in between.
+    // Triggers never touch in the solver and sit in a tree of their own. Each trigger asks Jitter2's tree
+    // (solids only) for what overlaps its box, and the tree hands each candidate straight to an exact
+    // overlap test, with no list in between. Pairs of triggers come from the trigger tree's own list of
+    // boxes near each other, which it keeps up to date as the triggers move.
     void FindTriggerPairs()
     {
         triggerTouches = 0;
-        var sink = new TriggerCandidates { world = this };
+        if (triggerShapes.Count == 0) return;
+        var sink = new SolidCandidates { world = this };
         for (int i = 0; i < triggerShapes.Count; i++)
         {
             ColliderShape t = triggerShapes[i];
-            RigidBody tb = t.RigidBody;
+            TriggerProxy proxy = t.proxy!;
             sink.trigger = t;
-            sink.orientation = tb.Orientation;
-            sink.position = tb.Position;
+            sink.orientation = proxy.orientation;
+            sink.position = proxy.position;
             sink.triggerIsStatic = t.rigidbody is null;
-            JBoundingBox box = t.WorldBoundingBox;
+            JBoundingBox box = proxy.WorldBoundingBox;
             tree.Query(ref sink, in box);
         }
+        if (triggerShapes.Count > 1) triggerTree.EnumerateOverlaps(triggerPairFound, false);
     }
 
-    struct TriggerCandidates : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    struct SolidCandidates : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
     {
         public PhysicsWorld world;
         public ColliderShape trigger;
@@ -52,16 +55,43 @@ public sealed partial class PhysicsWorld
         public void Add(in IDynamicTreeProxy candidate)
         {
             ColliderShape t = trigger;
-            if (candidate is not ColliderShape s || ReferenceEquals(s, t)) return;
+            if (candidate is not ColliderShape s) return;
             Rigidbody? sr = s.rigidbody;
             if (sr is null ? triggerIsStatic : ReferenceEquals(sr, t.rigidbody)) return;
-            // A pair of triggers is handled once, by the one with the smaller id.
-            if (s.isTrigger && s.colliderId < t.colliderId) return;
             if (world.anyTriggerLayerIgnored && !world.LayersTrigger(t.layer, s.layer)) return;
             RigidBody sb = s.RigidBody;
-            if (!NarrowPhase.Overlap(t, s, orientation, sb.Orientation, position, sb.Position)) return;
+            if (!ShapeOverlap.Test(t, orientation, position, s, sb.Orientation, sb.Position)) return;
             world.TouchTrigger(t, s);
         }
+    }
+
+    readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> triggerPairFound;
+
+    // Decided once, when two triggers' boxes first come near: what never changes while both shapes live.
+    // Two triggers of one body, or two static ones, never pair; nor do two on layers whose triggers ignore
+    // each other (a layer change puts the trigger back in the tree, and a change of the layer table has
+    // the tree judge its pairs again).
+    bool TriggersMayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not TriggerProxy pa || b is not TriggerProxy pb) return false;
+        ColliderShape sa = pa.shape, sb = pb.shape;
+        Rigidbody? ra = sa.rigidbody, rb = sb.rigidbody;
+        if (ra is null ? rb is null : ReferenceEquals(ra, rb)) return false;
+        return !anyTriggerLayerIgnored || LayersTrigger(sa.layer, sb.layer);
+    }
+
+    // A pair of triggers is reported with the one of smaller id first.
+    void TouchTriggerPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        var pa = (TriggerProxy)a;
+        var pb = (TriggerProxy)b;
+        JBoundingBox boxA = pa.WorldBoundingBox, boxB = pb.WorldBoundingBox;
+        if (JBoundingBox.Disjoint(in boxA, in boxB)) return;
+        ColliderShape sa = pa.shape, sb = pb.shape;
+        if (anyTriggerLayerIgnored && !LayersTrigger(sa.layer, sb.layer)) return;
+        if (!ShapeOverlap.Test(sa, pa.orientation, pa.position, sb, pb.orientation, pb.position)) return;
+        if (sa.colliderId < sb.colliderId) TouchTrigger(sa, sb);
+        else TouchTrigger(sb, sa);
     }
 
     void TouchTrigger(ColliderShape t, ColliderShape s)

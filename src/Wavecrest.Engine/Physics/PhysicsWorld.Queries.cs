@@ -26,9 +26,19 @@ public sealed partial class PhysicsWorld
         rayTriggers = HitsTriggers(queryTriggerInteraction);
         Vector3 dir = Vector3.Normalize(direction);
         float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!tree.RayCast(origin.ToJ(), dir.ToJ(), limit, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
-            return false;
-        hitInfo.collider = ((ColliderShape)proxy!).collider;
+        JVector from = origin.ToJ(), along = dir.ToJ();
+        bool hit = tree.RayCast(from, along, limit, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+        // Triggers are in a tree of their own: a nearer one wins.
+        if (rayTriggers && triggerShapes.Count > 0
+            && triggerTree.RayCast(from, along, hit ? lambda : limit, rayPre, rayPost, out IDynamicTreeProxy? zone, out JVector zoneNormal, out float zoneLambda))
+        {
+            hit = true;
+            proxy = zone;
+            normal = zoneNormal;
+            lambda = zoneLambda;
+        }
+        if (!hit) return false;
+        hitInfo.collider = ShapeOf(proxy!)!.collider;
         hitInfo.distance = lambda;
         hitInfo.point = origin + dir * lambda;
         hitInfo.normal = normal.ToNumerics();
@@ -94,9 +104,12 @@ public sealed partial class PhysicsWorld
             var r = new Vector3(radius);
             var box = new JBoundingBox((position - r).ToJ(), (position + r).ToJ());
             tree.Query(queryCandidates, box);
+            if (HitsTriggers(q) && triggerShapes.Count > 0) triggerTree.Query(queryCandidates, box);
         }
         return new SphereOverlaps(queryCandidates, position.ToJ(), radius, layerMask, HitsTriggers(q));
     }
+
+    static ColliderShape? ShapeOf(IDynamicTreeProxy proxy) => proxy as ColliderShape ?? (proxy as TriggerProxy)?.shape;
 
     bool HitsTriggers(QueryTriggerInteraction q) => q switch
     {
@@ -106,7 +119,7 @@ public sealed partial class PhysicsWorld
     };
 
     bool RayAccepts(IDynamicTreeProxy proxy)
-        => proxy is ColliderShape s && Layers.InMask(s.layer, rayMask) && (rayTriggers || !s.isTrigger);
+        => ShapeOf(proxy) is { } s && Layers.InMask(s.layer, rayMask) && (rayTriggers || !s.isTrigger);
 
     // A ray that starts inside a shape reports it at distance 0; such a shape is not a hit.
     static bool RayKeeps(DynamicTree.RayCastResult result) => result.Lambda > 0f;
@@ -140,12 +153,27 @@ public sealed partial class PhysicsWorld
         {
             while (++index < list.Count)
             {
-                if (list[index] is not ColliderShape s) continue;
+                IDynamicTreeProxy candidate = list[index];
+                JQuaternion orientation;
+                JVector p;
+                ColliderShape s;
+                if (candidate is ColliderShape solid)
+                {
+                    s = solid;
+                    orientation = s.RigidBody.Orientation;
+                    p = s.RigidBody.Position;
+                }
+                else if (candidate is TriggerProxy zone)
+                {
+                    s = zone.shape;
+                    orientation = zone.orientation;
+                    p = zone.position;
+                }
+                else continue;
                 if (!Layers.InMask(s.layer, mask) || (!triggers && s.isTrigger)) continue;
                 var sphere = SupportPrimitives.CreateSphere(radius);
-                var body = s.RigidBody;
-                JQuaternion identity = JQuaternion.Identity, orientation = body.Orientation;
-                JVector c = centre, p = body.Position;
+                JQuaternion identity = JQuaternion.Identity;
+                JVector c = centre;
                 if (!NarrowPhase.Overlap(sphere, s, identity, orientation, c, p)) continue;
                 Current = s;
                 return true;

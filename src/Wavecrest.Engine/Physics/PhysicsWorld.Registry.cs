@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Wavecrest.Engine.Physics.Internal;
 
 namespace Wavecrest.Engine.Physics;
@@ -66,7 +67,7 @@ public sealed partial class PhysicsWorld
         {
             Collider c = s.collider;
             shapesById.Remove(s.ShapeId);
-            if (s.isTrigger) triggerShapes.Remove(s);
+            if (s.isTrigger) RemoveTrigger(s);
             c.shape = null;
             c.attached = null;
             MarkDirty(c);
@@ -120,28 +121,60 @@ public sealed partial class PhysicsWorld
             Quaternion toBody = Quaternion.Conjugate(bt.rotation);
             Quaternion rotation = toBody * t.rotation;
             Vector3 offset = Vector3.Transform(t.position - bt.position, toBody) + Vector3.Transform(center, rotation);
-            shape = new ColliderShape(c, rb, primitive, (offset - rb.appliedCenterOfMass).ToJ(), (rotation * localRotation).ToMatrix()) { offset = offset };
-            rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            shape = new ColliderShape(c, rb, primitive, (offset - rb.appliedCenterOfMass).ToJ(), rotation * localRotation) { offset = offset };
             rb.shapes.Add(shape);
-            if (!shape.isTrigger) MarkMassDirty(rb);
+            if (shape.isTrigger)
+            {
+                AddTrigger(shape, rb.body!.Orientation, rb.body.Position);
+            }
+            else
+            {
+                rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                MarkMassDirty(rb);
+            }
         }
         else
         {
-            shape = new ColliderShape(c, null, primitive, center.ToJ(), localRotation.ToMatrix()) { offset = center };
-            var body = world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Tag = c;
-            body.Orientation = t.rotation.ToJ();
-            body.Position = t.position.ToJ();
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            c.staticBody = body;
+            shape = new ColliderShape(c, null, primitive, center.ToJ(), localRotation) { offset = center };
             Pose.Read(t, out c.syncedPosition, out c.syncedRotation);
+            if (shape.isTrigger)
+            {
+                AddTrigger(shape, c.syncedRotation.ToJ(), c.syncedPosition.ToJ());
+            }
+            else
+            {
+                var body = world.CreateRigidBody();
+                body.MotionType = MotionType.Static;
+                body.Tag = c;
+                body.Orientation = t.rotation.ToJ();
+                body.Position = t.position.ToJ();
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                c.staticBody = body;
+            }
             staticColliders.Add(c);
         }
         c.shape = shape;
         c.attached = rb;
         shapesById[shape.ShapeId] = shape;
-        if (shape.isTrigger) triggerShapes.Add(shape);
+    }
+
+    // Triggers on a body follow it through the tree's own update after each step; static ones are
+    // moved by PushPoses when their transform changes.
+    void AddTrigger(ColliderShape shape, JQuaternion orientation, JVector position)
+    {
+        var proxy = new TriggerProxy(shape);
+        proxy.SetPose(orientation, position);
+        shape.proxy = proxy;
+        triggerTree.AddProxy(proxy, active: shape.rigidbody is not null);
+        triggerShapes.Add(shape);
+    }
+
+    void RemoveTrigger(ColliderShape shape)
+    {
+        if (shape.proxy is null) return;
+        triggerTree.RemoveProxy(shape.proxy);
+        shape.proxy = null;
+        triggerShapes.Remove(shape);
     }
 
     void Detach(Collider c)
@@ -149,17 +182,20 @@ public sealed partial class PhysicsWorld
         ColliderShape? shape = c.shape;
         if (shape is null) return;
         shapesById.Remove(shape.ShapeId);
-        if (shape.isTrigger) triggerShapes.Remove(shape);
+        if (shape.isTrigger) RemoveTrigger(shape);
         Rigidbody? rb = c.attached;
         if (rb is not null)
         {
-            if (rb.body is not null) rb.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             rb.shapes.Remove(shape);
-            if (!shape.isTrigger) MarkMassDirty(rb);
+            if (!shape.isTrigger)
+            {
+                if (rb.body is not null) rb.body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                MarkMassDirty(rb);
+            }
         }
-        else if (c.staticBody is not null)
+        else
         {
-            world.Remove(c.staticBody);
+            if (c.staticBody is not null) world.Remove(c.staticBody);
             staticColliders.Remove(c);
         }
         c.shape = null;

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> colliders = new(128);
     readonly List<Collider> staticColliders = new(128);
     readonly List<ColliderShape> triggerShapes = new(32);
+    readonly DynamicTree triggerTree;
     readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
     int nextColliderId = 1;
     int stepIndex;
@@ -34,6 +35,8 @@ public sealed partial class PhysicsWorld
         world.BroadPhaseFilter = filter;
         // Gravity is ours to apply, in the same pass as the forces (see Rigidbody.PushPose).
         world.Gravity = Jitter2.LinearMath.JVector.Zero;
+        triggerTree = new DynamicTree(TriggersMayPair);
+        triggerPairFound = TouchTriggerPair;
         rayPre = RayAccepts;
         rayPost = RayKeeps;
     }
@@ -65,6 +68,7 @@ public sealed partial class PhysicsWorld
         PushPoses(dt);
         world.Step(dt, multiThreaded);
         PullPoses();
+        if (triggerShapes.Count > 0) triggerTree.Update(multiThreaded, dt);
         stepIndex++;
         FindTriggerPairs();
         FindContactPairs();
@@ -134,10 +138,18 @@ public sealed partial class PhysicsWorld
             Collider c = staticColliders[i];
             Pose.Read(c.transform, out Vector3 p, out Quaternion r);
             if (p == c.syncedPosition && r == c.syncedRotation) continue;
-            c.staticBody!.Orientation = r.ToJ();
-            c.staticBody.Position = p.ToJ();
             c.syncedPosition = p;
             c.syncedRotation = r;
+            if (c.staticBody is not null)
+            {
+                c.staticBody.Orientation = r.ToJ();
+                c.staticBody.Position = p.ToJ();
+            }
+            else if (c.shape?.proxy is { } proxy)
+            {
+                proxy.SetPose(r.ToJ(), p.ToJ());
+                triggerTree.Update(proxy);
+            }
         }
         if (dt != stepLength)
         {

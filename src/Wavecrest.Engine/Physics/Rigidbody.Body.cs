@@ -114,6 +114,12 @@ public sealed partial class Rigidbody
         JBodyPose(out Vector3 objectPosition, out Quaternion r);
         foreach (ColliderShape s in shapes)
         {
+            // A trigger is on no body: the trigger tree places it from the body's pose.
+            if (s.isTrigger)
+            {
+                s.Translation = (s.offset - com).ToJ();
+                continue;
+            }
             body!.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             s.Translation = (s.offset - com).ToJ();
             body.AddShape(s, MassInertiaUpdateMode.Preserve);

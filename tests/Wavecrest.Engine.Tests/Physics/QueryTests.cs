@@ -137,4 +137,26 @@ public class QueryTests
         wall.enabled = true;
         Assert.True(scene.physics.Raycast(Vector3.Zero, Vector3.UnitZ));
     }
+
+    [Fact]
+    public void Raycast_ThatMayHitTriggers_TakesTheNearerOfTriggerAndSolid_WhereTheTriggerIsNow()
+    {
+        var run = Runner(out var scene);
+        scene.Box("wall", new Vector3(0f, 0f, 5f));
+        var zone = scene.Box("zone", new Vector3(0f, 0f, 10f), trigger: true);
+        zone.Body(kinematic: true);
+        run.Frame();
+
+        Assert.True(scene.physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit behind, 50f, Layers.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Equal("wall", behind.collider.name);
+
+        zone.transform.position = new Vector3(0f, 0f, 3f);
+        run.Frame();
+
+        Assert.True(scene.physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit before, 50f, Layers.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Equal("zone", before.collider.name);
+        Assert.Equal(2.5f, before.distance, 3);
+        Assert.True(scene.physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit solid, 50f, Layers.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Equal("wall", solid.collider.name);
+    }
 }

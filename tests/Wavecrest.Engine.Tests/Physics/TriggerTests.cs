@@ -278,4 +278,75 @@ public class TriggerTests
         run.Frames(2);
         Assert.Contains("enter:b", heardByA.events);
     }
+
+    // Two kinematic zones overlap; their layers decide whether they pair, whenever the layers change.
+    [Fact]
+    public void ChangingATriggersLayer_PairsOrPartsItFromTheTriggersAround()
+    {
+        var run = Runner(out var scene);
+        scene.physics.IgnoreLayerTriggers(8, 8);
+        var a = scene.Box("a", Vector3.Zero, new Vector3(4f), trigger: true);
+        a.Body(kinematic: true);
+        var b = scene.Box("b", new Vector3(1f, 0f, 0f), new Vector3(4f), trigger: true);
+        b.Body(kinematic: true);
+        a.gameObject.layer = b.gameObject.layer = 8;
+        var heard = a.Probe();
+
+        run.Frames(3);
+        Assert.Empty(heard.events);
+
+        b.gameObject.layer = 0;
+        run.Frames(2);
+        Assert.Equal(new[] { "enter:b", "stay:b" }, heard.events);
+
+        b.gameObject.layer = 8;
+        run.Frames(2);
+        Assert.Equal("exit:b", heard.events[^1]);
+        Assert.Equal(1, heard.Count("exit"));
+    }
+
+    [Fact]
+    public void StaticTriggerMovedByCode_FindsWhatIsAtItsNewPlace_AndLetsGoOfTheOld()
+    {
+        var run = Runner(out var scene);
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        scene.Ball("here", Vector3.Zero).Body();
+        // Another trigger, on a body, waits at the new place.
+        scene.Ball("there", new Vector3(20f, 0f, 0f), trigger: true).Body(kinematic: true);
+        var heard = zone.Probe();
+        run.Frames(2);
+        Assert.Equal(new[] { "enter:here", "stay:here" }, heard.events);
+
+        heard.events.Clear();
+        zone.transform.position = new Vector3(20f, 0f, 0f);
+        run.Frames(2);
+
+        // The exit and the enter go out in the same step.
+        Assert.Equal(new[] { "enter:there", "exit:here" }, heard.events.Take(2).Order());
+        Assert.Equal(new[] { "stay:there" }, heard.events.Skip(2));
+    }
+
+    // The body's centre of mass sits off its origin (a heavy keel below); the trigger still follows the object.
+    [Fact]
+    public void ChildTrigger_StaysWhereItsObjectIs_OnABodyWithAnOffCentreMass()
+    {
+        var run = Runner(out var scene);
+        var boat = scene.CreateObject("boat");
+        var rb = boat.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.drag = 0f;
+        scene.Box("keel", new Vector3(0f, -2f, 0f), new Vector3(1f, 1f, 4f), parent: boat.transform);
+        var zone = scene.Box("zone", new Vector3(0f, 0f, 6f), new Vector3(2f), trigger: true, parent: boat.transform);
+        var buoy = scene.Ball("buoy", new Vector3(4f, 0f, 6f), 0.3f);
+        var heard = buoy.Probe();
+        rb.velocity = new Vector3(5f, 0f, 0f);
+
+        run.Frames(50);
+
+        Vector3 centre = zone.bounds.center;
+        AssertNear(zone.transform.position, centre, 1e-3f);
+        AssertNear(new Vector3(2f), zone.bounds.size, 1e-3f);
+        Assert.True(boat.transform.position.X > 4.5f, $"the boat moved, to {boat.transform.position}");
+        Assert.Equal("enter:zone", heard.events[0]);
+    }
 }

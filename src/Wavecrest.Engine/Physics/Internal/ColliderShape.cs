@@ -7,13 +7,26 @@ namespace Wavecrest.Engine.Physics.Internal;
 /// collider it stands for, so that tree queries and contacts lead back to our components.</summary>
 internal sealed class ColliderShape : TransformedShape
 {
-    public ColliderShape(Collider collider, Rigidbody? rigidbody, RigidBodyShape primitive, JVector translation, JMatrix rotation)
-        : base(primitive, translation, rotation)
+    public ColliderShape(Collider collider, Rigidbody? rigidbody, RigidBodyShape primitive, JVector translation, System.Numerics.Quaternion rotation)
+        : base(primitive, translation, rotation.ToMatrix())
     {
+        localRotation = rotation;
+        switch (primitive)
+        {
+            case SphereShape sphere:
+                kind = ShapeKind.Sphere;
+                extent = new System.Numerics.Vector3(sphere.Radius);
+                break;
+            case BoxShape box:
+                kind = ShapeKind.Box;
+                extent = box.Size.ToNumerics() * 0.5f;
+                break;
+        }
         this.collider = collider;
         this.rigidbody = rigidbody;
         isTrigger = collider.isTrigger;
         colliderId = collider.id;
+        layer = collider.gameObject.layer;
         if (rigidbody is not null && !ReferenceEquals(rigidbody.gameObject, collider.gameObject)) bodyObject = rigidbody.gameObject;
     }
 
@@ -35,5 +48,19 @@ internal sealed class ColliderShape : TransformedShape
     /// centre-of-mass shift), so that a new centre of mass can be applied without the transforms.</summary>
     public System.Numerics.Vector3 offset;
 
-    public int layer => collider.gameObject.layer;
+    /// <summary>The collider's object's layer, kept here (and updated when it changes) so that the pair
+    /// searches need not visit the collider and its object for every candidate.</summary>
+    public int layer;
+
+    /// <summary>The primitive's kind and size (a sphere's radius, a box's half extents), and its rotation
+    /// in the body's axes: what the quick overlap tests need without visiting the primitive.</summary>
+    public readonly ShapeKind kind;
+    public readonly System.Numerics.Vector3 extent;
+    public readonly System.Numerics.Quaternion localRotation;
+
+    /// <summary>A trigger's entry in the trigger tree; null for a solid shape, which sits on its Jitter2 body.</summary>
+    public TriggerProxy? proxy;
+
+    /// <summary>The world-space box where the shape was last placed.</summary>
+    public JBoundingBox worldBox => proxy is null ? WorldBoundingBox : proxy.WorldBoundingBox;
 }
