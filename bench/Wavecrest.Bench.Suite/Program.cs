@@ -44,12 +44,21 @@ for (int level = 1; level <= 8 && Part("levels"); level++)
 }
 
 Console.Error.WriteLine("battle scaling");
-foreach (int craft in Part("battle") ? new[] { 0, 10, 100, 1000 } : [])
+// Five rounds of every size, one size after the other: the machine's slow spells (other work, a shared
+// host) only ever add time, so each size's fastest round is the one to compare.
+const int battleRounds = 5;
+int[] battleSizes = Part("battle") ? new[] { 0, 10, 100, 1000 } : [];
+var battleRuns = battleSizes.ToDictionary(c => c, _ => new List<BattleRow>());
+for (int round = 0; round < battleRounds && battleSizes.Length > 0; round++)
 {
-    var row = HeadlessPart.Battle(craft, 300, prefs);
-    report.Battle.Add(row);
-    Console.Error.WriteLine($"  {craft} craft: {row.Median:0.000} ms median, {row.Bodies} bodies, {row.Triggers} triggers, {row.State}");
+    foreach (int craft in battleSizes)
+    {
+        var row = HeadlessPart.Battle(craft, 300, prefs);
+        battleRuns[craft].Add(row);
+        Console.Error.WriteLine($"  round {round + 1}, {craft} craft: {row.Median:0.000} ms median, {row.Bodies} bodies, {row.Triggers} triggers, {row.State}");
+    }
 }
+foreach (int craft in battleSizes) report.Battle.Add(BattleRow.FastestOf(battleRuns[craft]));
 
 Console.Error.WriteLine("physics against bare Jitter2");
 // Five runs of each: one run's ratio moves by a tenth with the machine's load, the median of five much less.

@@ -84,13 +84,13 @@ sealed class Report
 
         s.AppendLine("## Scaling: a battle of many armed craft");
         s.AppendLine();
-        s.AppendLine("Level 2 with extra small gunboats (rigid body, hull, car controller, gun, shooting zone, health bar) on an 18 m grid ahead of the player, the autopilot riding at them, headless, 300 frames after 60; the 0 row is the level alone.");
+        s.AppendLine("Level 2 with extra small gunboats (rigid body, hull, car controller, gun, shooting zone, health bar) on an 18 m grid ahead of the player, the autopilot riding at them, headless, 300 frames after 60; the 0 row is the level alone. Every size runs once a round, five rounds; each row is its fastest round (the machine's slow spells only add time), with every round's median after it.");
         s.AppendLine();
-        s.AppendLine("| craft | rigid bodies | trigger colliders | frame median | p99 | over the level alone, per craft | bytes/frame median | built in |");
-        s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
+        s.AppendLine("| craft | rigid bodies | trigger colliders | frame median | p99 | over the level alone, per craft | bytes/frame median | built in | every round |");
+        s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         double baseMs = Battle.FirstOrDefault(b => b.Craft == 0)?.Median ?? 0;
         foreach (var b in Battle)
-            s.AppendLine($"| {b.Craft} | {b.Bodies} | {b.Triggers} | {b.Median:0.000} ms | {b.P99:0.000} ms | {(b.Craft == 0 ? "" : $"{(b.Median - baseMs) / b.Craft * 1000:0.0} µs")} | {b.BytesMedian} | {b.BuildMs:0} ms |");
+            s.AppendLine($"| {b.Craft} | {b.Bodies} | {b.Triggers} | {b.Median:0.000} ms | {b.P99:0.000} ms | {(b.Craft == 0 ? "" : $"{(b.Median - baseMs) / b.Craft * 1000:0.0} µs")} | {b.BytesMedian} | {b.BuildMs:0} ms | {string.Join(", ", b.RunMedians.Select(m => m.ToString("0.000")))} |");
         s.AppendLine();
 
         s.AppendLine("## Aims");
@@ -132,7 +132,7 @@ sealed class Report
         if (b100 != null && b1000 != null && b0 != null)
         {
             double growth = (b1000.Median - b0.Median) / Math.Max(1e-6, b100.Median - b0.Median);
-            yield return $"cost no faster than linear from 100 to 1,000 craft: {Mark(growth <= 10 * 1.15)} (the craft's own cost grew {growth:0.0}× for 10× the craft)";
+            yield return $"cost no faster than linear from 100 to 1,000 craft: {Mark(growth <= 10)} (the craft's own cost grew {growth:0.0}× for 10× the craft, fastest rounds)";
         }
     }
 }

@@ -53,6 +53,15 @@ sealed class BattleRow
     public double BuildMs { get; set; }
     public long BytesMedian { get; set; }
     public string State { get; set; } = "";
+    public List<double> RunMedians { get; set; } = new();
+
+    /// <summary>The run with the lowest frame median, carrying every run's median.</summary>
+    public static BattleRow FastestOf(List<BattleRow> runs)
+    {
+        var chosen = runs.MinBy(r => r.Median)!;
+        chosen.RunMedians = runs.Select(r => r.Median).ToList();
+        return chosen;
+    }
 }
 
 sealed class PhysicsRow

@@ -20,6 +20,7 @@ public abstract class Collider : Component
     internal ColliderShape? shape;
     internal Rigidbody? attached;
     internal Jitter2.Dynamics.RigidBody? staticBody;
+    internal TriggerPairs? triggerPairs;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
 

@@ -12,7 +12,9 @@ namespace Wavecrest.Engine.Physics;
 // (a kinematic one counts); two colliders of the same body never pair.
 public sealed partial class PhysicsWorld
 {
-    readonly Dictionary<PairKey, PairState> triggerPairs = new(64);
+    // Trigger pairs live with their trigger (see TriggerPairs); these are the triggers that have any.
+    readonly List<TriggerPairs> pairOwners = new(32);
+    int triggerPairCount;
     readonly Dictionary<PairKey, PairState> contactPairs = new(64);
     // Pairs found this step (each at most once): when every remembered pair was found, none ended.
     int triggerTouches, contactTouches;
@@ -21,14 +23,19 @@ public sealed partial class PhysicsWorld
     /// side that is still active. On by default; off drops the pairs silently.</summary>
     public bool exitOnDisable { get; set; } = true;
 
-    // Triggers never touch in the solver and sit in a tree of their own. Each trigger asks Jitter2's tree
-    // (solids only) for what overlaps its box, and the tree hands each candidate straight to an exact
-    // overlap test, with no list in between. Pairs of triggers come from the trigger tree's own list of
-    // boxes near each other, which it keeps up to date as the triggers move.
+    // Triggers never touch in the solver and sit in a tree of their own. Each trigger asks for the solids
+    // its box meets, and gets each candidate straight into an exact overlap test, with no list in
+    // between. Pairs of triggers come from the trigger tree's own list of boxes near each other, which it
+    // keeps up to date as the triggers move.
     void FindTriggerPairs()
     {
         triggerTouches = 0;
         if (triggerShapes.Count == 0) return;
+        // With few triggers among many solids, Jitter2's tree answers for the solids at no upkeep of ours;
+        // with many (a battle: a zone round every craft), a tree search grows with the tree's depth, and the
+        // grid, brought up to date with the bodies first, costs the same for each search however many.
+        bool grid = triggerShapes.Count * 4 >= solids.count;
+        if (grid) solids.FollowBodies();
         var sink = new SolidCandidates { world = this };
         for (int i = 0; i < triggerShapes.Count; i++)
         {
@@ -39,7 +46,8 @@ public sealed partial class PhysicsWorld
             sink.position = proxy.position;
             sink.triggerIsStatic = t.rigidbody is null;
             JBoundingBox box = proxy.WorldBoundingBox;
-            tree.Query(ref sink, in box);
+            if (grid) solids.Query(ref sink, in box);
+            else tree.Query(ref sink, in box);
         }
         if (triggerShapes.Count > 1) triggerTree.EnumerateOverlaps(triggerPairFound, false);
     }
@@ -96,7 +104,20 @@ public sealed partial class PhysicsWorld
 
     void TouchTrigger(ColliderShape t, ColliderShape s)
     {
-        ref PairState pair = ref CollectionsMarshal.GetValueRefOrAddDefault(triggerPairs, PairKey.Of(t.colliderId, s.colliderId), out bool existed);
+        TriggerPairs list = t.pairs!;
+        int index = list.Find(s.colliderId);
+        bool existed = index >= 0;
+        if (!existed)
+        {
+            if (list.count == 0)
+            {
+                list.ownerIndex = pairOwners.Count;
+                pairOwners.Add(list);
+            }
+            index = list.Add(s.colliderId);
+            triggerPairCount++;
+        }
+        ref PairState pair = ref list.items[index];
         pair.lastStep = stepIndex;
         triggerTouches++;
         if (!existed) Begin(ref pair, t.collider, s.collider);
@@ -200,9 +221,66 @@ public sealed partial class PhysicsWorld
 
     void EndUntouchedPairs()
     {
-        EndUntouched(triggerPairs, triggerTouches, PhysicsEventKind.TriggerExit);
+        if (triggerTouches != triggerPairCount) EndTriggerPairs(null);
         EndUntouched(contactPairs, contactTouches, PhysicsEventKind.CollisionExit);
     }
+
+    // Ends the trigger pairs that were not found this step, or with a collider given, every pair it is in.
+    void EndTriggerPairs(Collider? of)
+    {
+        for (int o = pairOwners.Count - 1; o >= 0; o--)
+        {
+            TriggerPairs list = pairOwners[o];
+            PairState[] items = list.items;
+            int kept = 0;
+            for (int r = 0; r < list.count; r++)
+            {
+                bool ends = of is null
+                    ? items[r].lastStep != stepIndex
+                    : ReferenceEquals(items[r].a, of) || ReferenceEquals(items[r].b, of);
+                if (!ends)
+                {
+                    if (kept != r)
+                    {
+                        items[kept] = items[r];
+                        list.others[kept] = list.others[r];
+                    }
+                    kept++;
+                    continue;
+                }
+                PairState pair = items[r];
+                triggerPairCount--;
+                if (of is null) QueueExit(PhysicsEventKind.TriggerExit, in pair);
+                else if (exitOnDisable && !EnterPending(in pair)) QueueExit(PhysicsEventKind.TriggerExit, in pair);
+            }
+            list.Truncate(kept);
+            if (kept == 0) DropOwner(list);
+        }
+    }
+
+    void DropOwner(TriggerPairs list)
+    {
+        int at = list.ownerIndex, last = pairOwners.Count - 1;
+        TriggerPairs moved = pairOwners[last];
+        pairOwners[at] = moved;
+        moved.ownerIndex = at;
+        pairOwners.RemoveAt(last);
+        list.ownerIndex = -1;
+    }
+
+    void ForgetTriggerPairs()
+    {
+        foreach (TriggerPairs list in pairOwners)
+        {
+            list.Truncate(0);
+            list.ownerIndex = -1;
+        }
+        pairOwners.Clear();
+        triggerPairCount = 0;
+    }
+
+    // A pair whose enter has not gone out yet (it will be dropped) gets no exit either.
+    bool EnterPending(in PairState pair) => dispatching && pair.firstStep == stepIndex && pair.enterEvent > dispatchIndex;
 
     void EndUntouched(Dictionary<PairKey, PairState> pairs, int touched, PhysicsEventKind exit)
     {
@@ -219,7 +297,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends every pair of a collider that leaves the world or changes kind.</summary>
     void EndPairsOf(Collider c)
     {
-        EndPairsOf(c, triggerPairs, PhysicsEventKind.TriggerExit);
+        if (triggerPairCount > 0) EndTriggerPairs(c);
         EndPairsOf(c, contactPairs, PhysicsEventKind.CollisionExit);
     }
 
@@ -231,9 +309,7 @@ public sealed partial class PhysicsWorld
             PairState pair = entry.Value;
             if (!ReferenceEquals(pair.a, c) && !ReferenceEquals(pair.b, c)) continue;
             pairs.Remove(entry.Key);
-            // A pair whose enter has not gone out yet (it will be dropped) gets no exit either.
-            bool enterPending = dispatching && pair.firstStep == stepIndex && pair.enterEvent > dispatchIndex;
-            if (exitOnDisable && !enterPending) QueueExit(exit, in pair);
+            if (exitOnDisable && !EnterPending(in pair)) QueueExit(exit, in pair);
         }
     }
 

@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld
             Collider c = s.collider;
             shapesById.Remove(s.ShapeId);
             if (s.isTrigger) RemoveTrigger(s);
+            else solids.Remove(s);
             c.shape = null;
             c.attached = null;
             MarkDirty(c);
@@ -130,6 +131,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 rb.body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                solids.Add(shape, rb.body.Orientation, rb.body.Position);
                 MarkMassDirty(rb);
             }
         }
@@ -150,6 +152,7 @@ public sealed partial class PhysicsWorld
                 body.Position = t.position.ToJ();
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.staticBody = body;
+                solids.Add(shape, body.Orientation, body.Position);
             }
             staticColliders.Add(c);
         }
@@ -165,6 +168,7 @@ public sealed partial class PhysicsWorld
         var proxy = new TriggerProxy(shape);
         proxy.SetPose(orientation, position);
         shape.proxy = proxy;
+        shape.pairs = shape.collider.triggerPairs ??= new TriggerPairs();
         triggerTree.AddProxy(proxy, active: shape.rigidbody is not null);
         triggerShapes.Add(shape);
     }
@@ -183,6 +187,7 @@ public sealed partial class PhysicsWorld
         if (shape is null) return;
         shapesById.Remove(shape.ShapeId);
         if (shape.isTrigger) RemoveTrigger(shape);
+        else solids.Remove(shape);
         Rigidbody? rb = c.attached;
         if (rb is not null)
         {

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> staticColliders = new(128);
     readonly List<ColliderShape> triggerShapes = new(32);
     readonly DynamicTree triggerTree;
+    readonly SolidGrid solids = new();
     readonly Dictionary<ulong, ColliderShape> shapesById = new(256);
     int nextColliderId = 1;
     int stepIndex;
@@ -106,7 +107,7 @@ public sealed partial class PhysicsWorld
         staticColliders.Clear();
         triggerShapes.Clear();
         shapesById.Clear();
-        triggerPairs.Clear();
+        ForgetTriggerPairs();
         contactPairs.Clear();
         events.Clear();
         joints.Clear();
@@ -144,6 +145,7 @@ public sealed partial class PhysicsWorld
             {
                 c.staticBody.Orientation = r.ToJ();
                 c.staticBody.Position = p.ToJ();
+                solids.Move(c.shape!, r.ToJ(), p.ToJ());
             }
             else if (c.shape?.proxy is { } proxy)
             {

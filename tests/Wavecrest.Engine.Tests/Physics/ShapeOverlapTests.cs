@@ -45,6 +45,28 @@ public class ShapeOverlapTests
         Assert.True(overlapping > 500 && apart > 500, $"{overlapping} overlapping, {apart} apart");
     }
 
+    // A trigger's box is worked out directly for spheres and boxes: it must be the box Jitter2 gives.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void QuickBounds_MatchJitter2s(bool sphere)
+    {
+        var run = Build.Runner(out var scene);
+        var holder = scene.CreateObject("holder").AddComponent<BoxCollider>();
+        var random = new Random(5);
+        for (int i = 0; i < 500; i++)
+        {
+            ColliderShape s = Make(holder, sphere, aligned: false, random);
+            Pose(random, aligned: false, out JQuaternion o, out JVector p);
+            s.CalculateBoundingBox(o, p, out JBoundingBox expected);
+
+            JBoundingBox box = ShapeOverlap.Bounds(s, o, p);
+
+            PhysicsBuild.AssertNear(expected.Min.ToNumerics(), box.Min.ToNumerics(), 1e-4f);
+            PhysicsBuild.AssertNear(expected.Max.ToNumerics(), box.Max.ToNumerics(), 1e-4f);
+        }
+    }
+
     static ColliderShape Make(Collider holder, bool sphere, bool aligned, Random random)
     {
         RigidBodyShape primitive = sphere

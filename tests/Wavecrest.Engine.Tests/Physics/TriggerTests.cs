@@ -15,13 +15,18 @@ public class TriggerTests
 
     public enum Passage { BodyThroughStaticTrigger, KinematicTriggerOverStaticCollider, ChildTriggerOfMovingBody }
 
+    // Crowded: far-off solids outnumber the triggers, which then search Jitter2's tree rather than the grid.
     [Theory]
-    [InlineData(Passage.BodyThroughStaticTrigger)]
-    [InlineData(Passage.KinematicTriggerOverStaticCollider)]
-    [InlineData(Passage.ChildTriggerOfMovingBody)]
-    public void Trigger_ReportsOneEnter_StaysWhileInside_OneExit(Passage passage)
+    [InlineData(Passage.BodyThroughStaticTrigger, false)]
+    [InlineData(Passage.KinematicTriggerOverStaticCollider, false)]
+    [InlineData(Passage.ChildTriggerOfMovingBody, false)]
+    [InlineData(Passage.BodyThroughStaticTrigger, true)]
+    [InlineData(Passage.KinematicTriggerOverStaticCollider, true)]
+    [InlineData(Passage.ChildTriggerOfMovingBody, true)]
+    public void Trigger_ReportsOneEnter_StaysWhileInside_OneExit(Passage passage, bool crowded)
     {
         var run = Runner(out var scene);
+        for (int i = 0; crowded && i < 30; i++) scene.Box("far" + i, new Vector3(200f + 3f * i, 0f, 0f));
         // Something crosses a 2 m trigger at 5 m/s (0.1 m a step), from x = -5 to x = +5.
         PhysicsProbe zoneSide, otherSide;
         PhysicsProbe? bodySide = null;
@@ -326,6 +331,26 @@ public class TriggerTests
         Assert.Equal(new[] { "stay:there" }, heard.events.Skip(2));
     }
 
+    [Fact]
+    public void StaticColliderMovedByCode_IntoAndOutOfATriggerOnABody_IsHeard()
+    {
+        var run = Runner(out var scene);
+        var zone = scene.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        zone.Body(kinematic: true);
+        var rock = scene.Box("rock", new Vector3(100f, 0f, 0f));
+        var heard = zone.Probe();
+        run.Frames(2);
+        Assert.Empty(heard.events);
+
+        rock.transform.position = new Vector3(0.5f, 0f, 0f);
+        run.Frames(2);
+        Assert.Equal(new[] { "enter:rock", "stay:rock" }, heard.events);
+
+        rock.transform.position = new Vector3(-100f, 0f, 0f);
+        run.Frames(1);
+        Assert.Equal("exit:rock", heard.events[^1]);
+    }
+
     // The body's centre of mass sits off its origin (a heavy keel below); the trigger still follows the object.
     [Fact]
     public void ChildTrigger_StaysWhereItsObjectIs_OnABodyWithAnOffCentreMass()
@@ -348,5 +373,33 @@ public class TriggerTests
         AssertNear(new Vector3(2f), zone.bounds.size, 1e-3f);
         Assert.True(boat.transform.position.X > 4.5f, $"the boat moved, to {boat.transform.position}");
         Assert.Equal("enter:zone", heard.events[0]);
+    }
+
+    public enum Scale { SmallInABigSolid, BigAroundASmallSolid, FarFromTheOrigin, OnACellEdge }
+
+    // Whatever the sizes and wherever it happens, a trigger overlapping a solid hears of it.
+    [Theory]
+    [InlineData(Scale.SmallInABigSolid)]
+    [InlineData(Scale.BigAroundASmallSolid)]
+    [InlineData(Scale.FarFromTheOrigin)]
+    [InlineData(Scale.OnACellEdge)]
+    public void Trigger_FindsTheSolidItOverlaps_AtAnyScale(Scale scale)
+    {
+        var run = Runner(out var scene);
+        (Vector3 at, Vector3 zoneSize, Vector3 solidSize) = scale switch
+        {
+            Scale.SmallInABigSolid => (new Vector3(100f, 0f, -40f), new Vector3(2f), new Vector3(900f, 4f, 900f)),
+            Scale.BigAroundASmallSolid => (new Vector3(-300f, 0f, 250f), new Vector3(1200f, 50f, 1200f), new Vector3(0.5f)),
+            Scale.FarFromTheOrigin => (new Vector3(3e7f, 0f, -3e7f), new Vector3(4f), new Vector3(4f)),
+            _ => (new Vector3(32f, 0f, 64f), new Vector3(0.2f), new Vector3(0.2f)),
+        };
+        var zone = scene.Box("zone", at, zoneSize, trigger: true);
+        zone.Body(kinematic: true);
+        scene.Box("solid", at + new Vector3(0.05f, 0f, 0f), solidSize);
+        var heard = zone.Probe();
+
+        run.Frames(3);
+
+        Assert.Equal(new[] { "enter:solid", "stay:solid" }, heard.events.Distinct());
     }
 }

@@ -58,6 +58,12 @@ internal sealed class ColliderShape : TransformedShape
     public readonly System.Numerics.Vector3 extent;
     public readonly System.Numerics.Quaternion localRotation;
 
+    /// <summary>A solid shape's place in the world's grid of solids; -1 when it has none.</summary>
+    public int gridSlot = -1;
+
+    /// <summary>A trigger's pairs (its collider's list, which outlives the shape).</summary>
+    public TriggerPairs? pairs;
+
     /// <summary>A trigger's entry in the trigger tree; null for a solid shape, which sits on its Jitter2 body.</summary>
     public TriggerProxy? proxy;
 

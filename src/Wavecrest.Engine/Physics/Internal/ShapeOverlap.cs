@@ -28,6 +28,28 @@ internal static class ShapeOverlap
         return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
     }
 
+    /// <summary>The world box of a placed shape: spheres and boxes directly, anything else through Jitter2.</summary>
+    public static JBoundingBox Bounds(ColliderShape s, in JQuaternion orientation, in JVector position)
+    {
+        if (s.kind == ShapeKind.Other)
+        {
+            s.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+            return box;
+        }
+        Vector3 centre = Centre(s, orientation, position);
+        Vector3 reach = s.extent;
+        if (s.kind == ShapeKind.Box)
+        {
+            // Each world axis meets the box's half extents through the absolute rotation.
+            var m = Matrix4x4.CreateFromQuaternion(orientation.ToNumerics() * s.localRotation);
+            reach = new Vector3(
+                MathF.Abs(m.M11) * reach.X + MathF.Abs(m.M21) * reach.Y + MathF.Abs(m.M31) * reach.Z,
+                MathF.Abs(m.M12) * reach.X + MathF.Abs(m.M22) * reach.Y + MathF.Abs(m.M32) * reach.Z,
+                MathF.Abs(m.M13) * reach.X + MathF.Abs(m.M23) * reach.Y + MathF.Abs(m.M33) * reach.Z);
+        }
+        return new JBoundingBox((centre - reach).ToJ(), (centre + reach).ToJ());
+    }
+
     static Vector3 Centre(ColliderShape s, in JQuaternion orientation, in JVector position)
     {
         JVector t = s.Translation;

@@ -28,8 +28,7 @@ internal sealed class TriggerProxy : IDynamicTreeProxy, IUpdatableBoundingBox, I
     {
         orientation = o;
         position = p;
-        shape.CalculateBoundingBox(o, p, out JBoundingBox box);
-        WorldBoundingBox = box;
+        WorldBoundingBox = ShapeOverlap.Bounds(shape, o, p);
     }
 
     /// <summary>Called by the tree for every trigger on a rigid body; static ones are moved by the world.</summary>
