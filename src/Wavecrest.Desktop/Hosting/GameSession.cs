@@ -27,6 +27,7 @@ public sealed class GameSession : IDisposable
         var sink = new LogSink(early, logPath);
         var prefs = new FilePreferenceStore(options.PrefsPath ?? FilePreferenceStore.DefaultPath(), early);
         var runtime = new Runtime(prefs, options.Seed ?? Environment.TickCount);
+        runtime.log.Reserve();
         sink.Attach(runtime.log);
 
         Scenes.RegisterAll(runtime.scenes.registry);

@@ -35,6 +35,15 @@ public sealed class EngineLog
         lineWritten?.Invoke(line);
     }
 
+    /// <summary>Takes the full size now (the program does it at start-up), so that no line written later,
+    /// in the middle of play, allocates room for more: at full size the kept lines are one large block,
+    /// whose allocation can set off a full collection.</summary>
+    public void Reserve()
+    {
+        recent.EnsureCapacity(capacity);
+        sized = true;
+    }
+
     public IReadOnlyCollection<Line> lines => recent;
 
     /// <summary>Texts of the kept lines, oldest first.</summary>

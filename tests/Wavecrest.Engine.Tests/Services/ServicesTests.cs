@@ -46,4 +46,24 @@ public class ServicesTests
         Assert.Equal(3, a.Range(3, 3)); // empty range gives the lower bound
         Assert.Equal(2f, a.Range(2f, 2f));
     }
+
+    // Without the reserve, the 256th line allocates room for all 20,000 at once (a large block).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReservedLog_TakesNoMoreMemory_AsLinesComeIn(bool reserved)
+    {
+        var log = new EngineLog();
+        if (reserved) log.Reserve();
+        string text = "a line";
+        for (int i = 0; i < 10; i++) log.Log(text);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) log.Log(text);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        if (reserved) Assert.Equal(0, allocated);
+        else Assert.True(allocated > 100_000, $"{allocated} bytes");
+        Assert.Equal(1010, log.lines.Count);
+    }
 }
