@@ -173,6 +173,13 @@ public sealed partial class PhysicsWorld
         triggerShapes.Add(shape);
     }
 
+    /// <summary>Places a trigger on a body where the body is now.</summary>
+    internal void PlaceTrigger(TriggerProxy proxy)
+    {
+        proxy.UpdateWorldBoundingBox(stepLength);
+        triggerTree.Update(proxy);
+    }
+
     void RemoveTrigger(ColliderShape shape)
     {
         if (shape.proxy is null) return;

@@ -126,6 +126,9 @@ public sealed partial class Rigidbody
         }
         appliedCenterOfMass = com;
         body!.Position = (objectPosition + Vector3.Transform(com, r)).ToJ();
+        // Queries before the next step see the triggers where the object is.
+        foreach (ColliderShape s in shapes)
+            if (s.proxy is not null) world?.PlaceTrigger(s.proxy);
     }
 
     void JBodyPose(out Vector3 objectPosition, out Quaternion r)

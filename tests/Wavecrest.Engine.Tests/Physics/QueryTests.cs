@@ -159,4 +159,23 @@ public class QueryTests
         Assert.True(scene.physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit solid, 50f, Layers.AllLayers, QueryTriggerInteraction.Ignore));
         Assert.Equal("wall", solid.collider.name);
     }
+
+    // The boat's centre of mass is moved 8 m down by code; the zone ahead stays where its object is.
+    [Fact]
+    public void Raycast_SeesATriggerWhereItsObjectIs_RightAfterItsBodysCentreOfMassMoved()
+    {
+        var run = Runner(out var scene);
+        var boat = scene.CreateObject("boat");
+        var rb = boat.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        scene.Box("zone", new Vector3(0f, 0f, 10f), new Vector3(2f), trigger: true, parent: boat.transform);
+        run.Frame();
+
+        rb.centerOfMass = new Vector3(0f, -8f, 0f);
+
+        Assert.True(scene.physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit, 50f, Layers.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Equal("zone", hit.collider.name);
+        Assert.Equal(9f, hit.distance, 3);
+        AssertNear(new Vector3(0f, -8f, 0f), rb.worldCenterOfMass, 1e-4f);
+    }
 }
