@@ -1,19 +1,24 @@
 namespace Wavecrest.Engine.Physics.Internal;
 
 /// <summary>The pairs a trigger collider is the first side of (of two triggers, the one with the smaller
-/// id), kept with the collider so that a shape built again keeps them. A trigger touches a handful of
-/// things at most, so a pair is found by scanning the other sides' ids, which stay close in memory.</summary>
+/// id), kept with the collider so that a shape built again keeps them. Most triggers touch a handful of
+/// things, found by scanning the other sides' ids, which stay close in memory; a trigger that holds many
+/// (a zone round a whole harbour) also keeps an index from id to place.</summary>
 internal sealed class TriggerPairs
 {
+    const int indexFrom = 16;
+
     public PairState[] items = new PairState[4];
     public int[] others = new int[4];
     public int count;
+    Dictionary<int, int>? index;
 
     /// <summary>Where the list sits in its world's list of lists that hold pairs; -1 while empty.</summary>
     public int ownerIndex = -1;
 
     public int Find(int otherId)
     {
+        if (index is not null) return index.TryGetValue(otherId, out int at) ? at : -1;
         int[] ids = others;
         for (int i = 0; i < count; i++)
             if (ids[i] == otherId) return i;
@@ -29,6 +34,8 @@ internal sealed class TriggerPairs
         }
         others[count] = otherId;
         items[count] = default;
+        if (index is not null) index[otherId] = count;
+        else if (count + 1 > indexFrom) Reindex(count + 1);
         return count++;
     }
 
@@ -37,5 +44,18 @@ internal sealed class TriggerPairs
     {
         Array.Clear(items, kept, count - kept);
         count = kept;
+        if (index is not null) Reindex(kept);
+    }
+
+    void Reindex(int upTo)
+    {
+        if (upTo <= indexFrom)
+        {
+            index = null;
+            return;
+        }
+        index ??= new Dictionary<int, int>(upTo * 2);
+        index.Clear();
+        for (int i = 0; i < upTo; i++) index[others[i]] = i;
     }
 }
