@@ -256,17 +256,24 @@ public class TriggerTests
         Assert.InRange(between.Count(e => e == "stay:sitter"), 0, 1);
     }
 
-    // Two zones of layer 8 overlap each other and a ball of layer 0; zone-to-zone is ignored.
-    [Fact]
-    public void IgnoredTriggerLayers_NeverPair_WhileOtherLayersStillDo()
+    // Two kinematic zones that overlap, both on layer 8, whose triggers ignore each other.
+    static (BoxCollider a, BoxCollider b) ZonesOnAnIgnoredLayer(Scene scene)
     {
-        var run = Runner(out var scene);
         scene.physics.IgnoreLayerTriggers(8, 8);
         var a = scene.Box("a", Vector3.Zero, new Vector3(4f), trigger: true);
         a.Body(kinematic: true);
         var b = scene.Box("b", new Vector3(1f, 0f, 0f), new Vector3(4f), trigger: true);
         b.Body(kinematic: true);
         a.gameObject.layer = b.gameObject.layer = 8;
+        return (a, b);
+    }
+
+    // The two zones also overlap a ball of layer 0; zone-to-zone is ignored.
+    [Fact]
+    public void IgnoredTriggerLayers_NeverPair_WhileOtherLayersStillDo()
+    {
+        var run = Runner(out var scene);
+        var (a, b) = ZonesOnAnIgnoredLayer(scene);
         var ball = scene.Ball("ball", new Vector3(0.5f, 0f, 0f));
         ball.Body();
         var (heardByA, heardByB) = (a.Probe(), b.Probe());
@@ -284,17 +291,12 @@ public class TriggerTests
         Assert.Contains("enter:b", heardByA.events);
     }
 
-    // Two kinematic zones overlap; their layers decide whether they pair, whenever the layers change.
+    // Their layers decide whether the zones pair, whenever the layers change.
     [Fact]
     public void ChangingATriggersLayer_PairsOrPartsItFromTheTriggersAround()
     {
         var run = Runner(out var scene);
-        scene.physics.IgnoreLayerTriggers(8, 8);
-        var a = scene.Box("a", Vector3.Zero, new Vector3(4f), trigger: true);
-        a.Body(kinematic: true);
-        var b = scene.Box("b", new Vector3(1f, 0f, 0f), new Vector3(4f), trigger: true);
-        b.Body(kinematic: true);
-        a.gameObject.layer = b.gameObject.layer = 8;
+        var (a, b) = ZonesOnAnIgnoredLayer(scene);
         var heard = a.Probe();
 
         run.Frames(3);
