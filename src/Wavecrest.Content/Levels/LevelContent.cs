@@ -13,20 +13,19 @@ namespace Wavecrest.Content.Levels;
 /// </summary>
 public static partial class LevelContent
 {
-    /// <summary>Loads, checks and builds the eight levels under <see cref="LevelManager.levels"/>.</summary>
+    /// <summary>Loads, checks and builds the played level under its root in <see cref="LevelManager.levels"/>;
+    /// the other roots stay open water.</summary>
     public static void BuildAll(Scene scene, GamePlayManager gpm, LevelManager lm)
     {
-        for (int level = 1; level <= LevelFiles.count && level <= lm.levels.Length; level++)
+        if (LevelFiles.Played(lm.levels.Length) is not { } level) return;
+        var load = LevelFiles.Load(level);
+        if (!load.ok)
         {
-            var load = LevelFiles.Load(level);
-            if (!load.ok)
-            {
-                scene.runtime.log.LogError("level file with problems, level left empty:\n" + load.Report());
-                if (level == GameConstants.activeLevel) LevelErrorPanel.Build(scene, gpm, load);
-                continue;
-            }
-            Build(lm.levels[level - 1], load.data!, gpm);
+            scene.runtime.log.LogError("level file with problems, level left empty:\n" + load.Report());
+            LevelErrorPanel.Build(scene, gpm, load);
+            return;
         }
+        Build(lm.levels[level - 1], load.data!, gpm);
     }
 
     /// <summary>Builds one level's content under its root, which sits at the world's origin. The race pieces

@@ -1,10 +1,23 @@
+using Wavecrest.Game;
+
 namespace Wavecrest.Content.Levels;
 
 /// <summary>The eight level files, built into the content assembly (so they are found from any working
-/// directory), read and checked on every load.</summary>
+/// directory); the played level's file is read and checked on every load of the level scene.</summary>
 public static class LevelFiles
 {
     public const int count = 8;
+
+    /// <summary>The longest level file read: the largest shipped one is some 5,000 characters.</summary>
+    public const int maxLength = 256 * 1024;
+
+    /// <summary>The one level a load of the level scene builds: the chosen level, or none when that is no
+    /// level of the game. The others' files are not read, so a broken one cannot touch the level played.</summary>
+    public static int? Played(int levelRoots)
+    {
+        int level = GameConstants.activeLevel;
+        return level >= 1 && level <= count && level <= levelRoots ? level : null;
+    }
 
     static readonly Dictionary<int, string> substitutes = new();
 
@@ -37,6 +50,11 @@ public static class LevelFiles
     public static LevelLoad Parse(string file, string text)
     {
         var problems = new List<LevelProblem>();
+        if (text.Length > maxLength)
+        {
+            problems.Add(new LevelProblem(file, "(file)", $"{text.Length} characters; expected at most {maxLength}"));
+            return new LevelLoad(file, null, problems);
+        }
         var data = LevelReader.Read(file, text, problems);
         if (data != null && problems.Count == 0) LevelValidator.Check(data, problems);
         return new LevelLoad(file, problems.Count == 0 ? data : null, problems);

@@ -24,6 +24,8 @@ public static partial class LevelValidator
     public static void Check(LevelData d, List<LevelProblem> problems)
     {
         var c = new Checker(d, problems);
+        // Out-of-range values first, and alone: the checks below walk every count and point.
+        if (!c.Ranges()) return;
         c.Rules();
         c.Islands();
         c.Points();
@@ -40,9 +42,13 @@ public static partial class LevelValidator
         _ => start,
     };
 
-    internal static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Y:0.#})");
+    internal static string Show(Vector2 p) => $"({Show(p.X)}, {Show(p.Y)})";
 
-    internal static string Show(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
+    internal static string Show(Vector3 p) => $"({Show(p.X)}, {Show(p.Y)}, {Show(p.Z)})";
+
+    // A width of 1e38 is shown as such, not as 39 digits, and a size of 0.001 not as 0.
+    internal static string Show(float v)
+        => v.ToString(MathF.Abs(v) >= 1e6f || (v != 0f && MathF.Abs(v) < 0.05f) ? "0.##e+0" : "0.#", CultureInfo.InvariantCulture);
 
     /// <summary>Distance from a point to the segment a–b.</summary>
     public static float SegmentDistance(Vector2 a, Vector2 b, Vector2 p)

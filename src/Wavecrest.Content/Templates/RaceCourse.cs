@@ -6,7 +6,7 @@ using Wavecrest.Game;
 namespace Wavecrest.Content.Templates;
 
 /// <summary>
-/// The race pieces of the level scene: the racers' overtake parts, and under each level root (in a group
+/// The race pieces of the level scene: the racers' overtake parts, and under the played level's root (in a group
 /// "Race") what its file lays out: the checkpoint chain ending at the finish gate, coin trails, ramps and
 /// fatal points; a race level's root also arms the overtake pairs for its start (<see cref="OvertakeStart"/>).
 /// A file with problems builds nothing here; the level content reports it.
@@ -16,11 +16,9 @@ public static class RaceCourse
     public static void BuildAll(Scene scene, GamePlayManager gpm, LevelManager lm)
     {
         RaceRacers.Attach(gpm, lm);
-        for (int level = 1; level <= LevelFiles.count && level <= lm.levels.Length; level++)
-        {
-            var load = LevelFiles.Load(level);
-            if (load.ok) Build(lm.levels[level - 1].transform, gpm, load.data!);
-        }
+        if (LevelFiles.Played(lm.levels.Length) is not { } level) return;
+        var load = LevelFiles.Load(level);
+        if (load.ok) Build(lm.levels[level - 1].transform, gpm, load.data!);
     }
 
     /// <summary>One level's race pieces under its root, which sits at the world's origin.</summary>

@@ -86,7 +86,7 @@ public sealed class LevelFileTests
     }
 
     // The shipped file of a level with one field replaced (or removed when json is null).
-    static string Edit(int level, string path, string? json)
+    internal static string Edit(int level, string path, string? json)
     {
         var root = JsonNode.Parse(LevelFiles.Text(LevelFiles.FileName(level))!)!;
         var parts = path.Replace("]", "").Split('.', '[');
