@@ -133,6 +133,7 @@ public static class CombatCraft
         obstacles.enemyHealthbar = CombatHud.WorldHealthBar(scene, craft.transform, new Vector3(0f, barHeight, 0f), barWidth, health, out var board);
         obstacles.healthCanvas = board;
         obstacles.enemyDummy = wreck;
+        if (craft.GetComponent<TakesFire>() == null) craft.AddComponent<TakesFire>().gpm = gpm;
     }
 
     static void Marker(GameObject craft)

@@ -37,6 +37,7 @@ public static class CombatPlayer
         var obstacles = zone.AddComponent<Obstacles>();
         obstacles.gpm = gpm;
         obstacles.weapon = gun.gameObject;
+        if (jetSki.GetComponent<TakesFire>() == null) jetSki.AddComponent<TakesFire>().gpm = gpm;
         return gun.gameObject;
     }
 }

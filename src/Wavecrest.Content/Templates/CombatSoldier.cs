@@ -98,6 +98,7 @@ public static class CombatSoldier
         mover.speed = 1.4f;
         mover.turnSharpness = 4f;
         if (beat != null && beat.Count > 1) mover.path = Beat(scene, parent, beat);
+        root.AddComponent<PatrolHalt>();
         var marker = root.AddComponent<MinimapMarker>();
         marker.colour = Palette.enemy;
         marker.size = 8f;

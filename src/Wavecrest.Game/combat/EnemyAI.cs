@@ -145,9 +145,10 @@ public class EnemyAI : Component
         GetComponentInChildren<SphereCollider>()!.enabled = false;
         agent.enabled = false;
         body.isKinematic = true;
-        GameConstants.enemyDeadCount += 1;
+        CombatHealth.CountKill(gpm);
         Debug.Log("EnemyDeath" + GameConstants.enemyDeadCount.ToString(CultureInfo.InvariantCulture));
         isDead = true;
+        Silence();
         Invoke(nameof(destroyBody), removeDelay);
         zombieDeathSound.Play();
     }
@@ -164,12 +165,20 @@ public class EnemyAI : Component
         box.enabled = false;
         agent.enabled = false;
         body.isKinematic = true;
-        GameConstants.enemyDeadCount += 1;
+        CombatHealth.CountKill(gpm);
         isDead = true;
+        Silence();
         Invoke(nameof(headShotText), headShotTextDelay);
         Invoke(nameof(destroyBody), removeDelay);
         zombieDeathSound.Play();
         Debug.Log("EnemyDeath" + GameConstants.enemyDeadCount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // Dead is dead: the rifle never fires again and the shooting zone below stops reacting, whatever arms it.
+    void Silence()
+    {
+        muzzleFire.Silence();
+        foreach (var zone in GetComponentsInChildren<Obstacles>(includeInactive: true)) zone.StopReacting();
     }
 
     // Rotation first, then position, as the pose points are read.

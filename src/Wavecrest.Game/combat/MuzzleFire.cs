@@ -40,7 +40,12 @@ public class MuzzleFire : Component
     const float bulletFlyDelay = 0.2f;
 
     /// <summary>A hit on a soldier's head: enough to take any fresh soldier's health to 1 or less.</summary>
-    internal const int headShotDamage = 100;
+    internal const int headShotDamage = CombatHealth.headShotDamage;
+
+    // Set when the gun's owner dies: nothing arms it again.
+    bool silenced;
+    // Whether this gun rides on the player's jet ski (its hits show on the HUD); worked out at the first shot.
+    bool? playersGun;
 
     /// <summary>Shots fired so far (rays cast, hit or not), and where the last one ended: for the effects.</summary>
     internal int shots { get; private set; }
@@ -64,6 +69,8 @@ public class MuzzleFire : Component
             torqueTemp = Vector3.Lerp(torqueTemp, Vector3.Zero, Math.Clamp(t, 0f, 1f));
         }
         if (GameConstants.isDead) return;
+        // A gun whose owner is dead, or is out of the level (its delayed calls still run), never fires.
+        if (silenced || !gameObject.activeInHierarchy) shouldShow = false;
         if (shouldShow)
         {
             muzzleFire.SetActive(true);
@@ -91,6 +98,16 @@ public class MuzzleFire : Component
         laserLine.enabled = false;
     }
 
+    /// <summary>The gun's owner has died: it is disarmed now and stays so, whoever arms it later.</summary>
+    public void Silence()
+    {
+        silenced = true;
+        shouldShow = false;
+    }
+
+    /// <summary>True once <see cref="Silence"/> has been called.</summary>
+    public bool isSilenced => silenced;
+
     void Fire()
     {
         shots++;
@@ -100,38 +117,15 @@ public class MuzzleFire : Component
         lastShotEnd = lastShotHit ? hit.point : aim.position + aim.forward * weaponRange;
         if (!lastShotHit) return;
         var hitObject = hit.transform!.gameObject;
-        if (hitObject.CompareTag("Enemy")) HitEnemy(hitObject, hit.collider);
-        if (hitObject.CompareTag("Player")) HitPlayer();
+        if (hitObject.CompareTag("Enemy")) CombatHealth.HitEnemy(gpm, hitObject, hit.collider, enemyAmount, IsPlayersGun());
+        if (hitObject.CompareTag("Player")) CombatHealth.HitPlayer(gpm, amount, aim.position);
         var body = hit.rigidbody;
         if (body != null) body.AddForce(-hit.normal * hitForce);
     }
 
-    // A soldier takes the hit itself; any other enemy loses health on its zone's bar.
-    void HitEnemy(GameObject enemy, Collider part)
+    bool IsPlayersGun()
     {
-        var soldier = enemy.GetComponent<EnemyAI>();
-        if (soldier != null)
-        {
-            soldier.Damage(soldier.IsHead(part) ? headShotDamage : Mathf.RoundToInt(enemyAmount));
-            return;
-        }
-        var zone = enemy.GetComponentInChildren<Obstacles>()!;
-        zone.healthCanvas!.SetActive(true);
-        var bar = zone.enemyHealthbar!;
-        bar.value -= enemyAmount;
-        Debug.Log(PlainDecimal.Line("EnemyHealth : ", bar.value));
-        if (bar.value <= 1f)
-        {
-            zone.weapon.GetComponent<MuzzleFire>()!.shouldShow = false;
-            zone.enemyDeath();
-        }
-    }
-
-    void HitPlayer()
-    {
-        var bar = gpm.HealthBar;
-        bar.value -= amount;
-        Debug.Log(PlainDecimal.Line("PlayerHealth : ", bar.value));
-        if (bar.value <= 1f) GameConstants.isLevelFail = true;
+        playersGun ??= gpm.player != null && transform.IsChildOf(gpm.player.transform);
+        return playersGun.Value;
     }
 }

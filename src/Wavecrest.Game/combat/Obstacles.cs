@@ -26,13 +26,14 @@ public class Obstacles : Component
     const string enemyZone = "enemyShooting";
     const string playerZone = "playerShooting";
     const float wreckLifetime = 3f;
-    const int killTarget = 4;
 
     // The weapon's guns, looked up once per weapon rather than on every physics step.
     GameObject? gunsOf;
     MuzzleFire? ownGun;
     MuzzleFire? gunBelow;
     Launcher? launcher;
+    EnemyAI? soldier;
+    bool soldierLooked;
 
     /// <summary>True once this zone's enemy has died.</summary>
     internal bool deathHandled => oneTimeCheck;
@@ -42,6 +43,12 @@ public class Obstacles : Component
         if (CompareTag(enemyZone) && other.CompareTag("Player"))
         {
             FindGuns();
+            // A dead enemy's zone arms nothing: its gun stays silent however long the player stays.
+            if (ownerDead)
+            {
+                ownGun!.Silence();
+                return;
+            }
             ownGun!.shouldShow = true;
             weapon.transform.LookAt(gpm.player.transform.position, Vector3.UnitY);
         }
@@ -89,9 +96,10 @@ public class Obstacles : Component
         }
         var guns = gpm.lm.Guns;
         for (int i = 0; i < guns.Length; i++) guns[i].GetComponent<MuzzleFire>()!.shouldShow = false;
+        FindGuns();
+        ownGun?.Silence();
 
-        GameConstants.enemyDeadCount += 1;
-        gpm.lm.killText.text = GameConstants.enemyDeadCount.ToString(CultureInfo.InvariantCulture) + "/ " + killTarget;
+        CombatHealth.CountKill(gpm);
 
         enemyDummy!.transform.SetParent(null, true);
         enemyDummy.SetActive(true);
@@ -99,6 +107,30 @@ public class Obstacles : Component
 
         GetComponentInParent<CarController>()!.gameObject.SetActive(false);
         oneTimeCheck = true;
+        StopReacting();
+    }
+
+    /// <summary>True when the enemy this zone belongs to has died (a boat through this zone, a soldier by its own hand).</summary>
+    internal bool ownerDead
+    {
+        get
+        {
+            if (oneTimeCheck) return true;
+            if (!soldierLooked)
+            {
+                soldier = GetComponentInParent<EnemyAI>();
+                soldierLooked = true;
+            }
+            return soldier != null && soldier.isDead;
+        }
+    }
+
+    /// <summary>The zone's enemy is dead: its gun is silenced and its trigger reacts to nothing more.</summary>
+    internal void StopReacting()
+    {
+        FindGuns();
+        ownGun?.Silence();
+        foreach (var c in GetComponents<Collider>()) c.enabled = false;
     }
 
     public void LevelFail()

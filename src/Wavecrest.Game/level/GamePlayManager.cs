@@ -52,7 +52,8 @@ public partial class GamePlayManager : Component
     public GameObject nativeAd = null!;
 
     const float musicVolume = 0.15f;
-    const int killTarget = 4;
+    /// <summary>Kills that win a level.</summary>
+    public const int killTarget = 4;
     const float celebrationDelay = 2f;
     const float panelDelay = 6f;
     const int ratingPeriod = 3;

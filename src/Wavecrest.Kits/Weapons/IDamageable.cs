@@ -4,4 +4,7 @@ namespace Wavecrest.Kits.Weapons;
 public interface IDamageable
 {
     void TakeDamage(float amount);
+
+    /// <summary>A hit by a shot of <paramref name="source"/>; by default the same as a hit from nowhere.</summary>
+    void TakeDamage(float amount, Launcher source) => TakeDamage(amount);
 }

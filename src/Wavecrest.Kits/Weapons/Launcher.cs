@@ -59,9 +59,11 @@ public sealed class Launcher : Component
 
     protected override void Update() => FinishReload();
 
-    /// <summary>Releases one projectile if the interval has passed and a round is left; true when one left.</summary>
+    /// <summary>Releases one projectile if the interval has passed and a round is left; true when one left.
+    /// A launcher switched off, or on an object that is not active, never fires: delayed calls reach it there.</summary>
     public bool Fire()
     {
+        if (!isActiveAndEnabled) return false;
         FinishReload();
         double now = Time.timeAsDouble;
         if (isReloading || ammo <= 0 || now - lastShot < fireInterval - 1e-6) return false;

@@ -22,6 +22,7 @@ public sealed class Projectile : Component
     Launcher? source;
     LineRenderer? tracer;
     Transform? ownerRoot;
+    Rigidbody? ownerBody;
     Vector3 velocity;
     float damage, impact;
     double dieAt;
@@ -45,7 +46,9 @@ public sealed class Projectile : Component
     internal void Launch(Launcher from, Vector3 startVelocity)
     {
         source = from;
-        ownerRoot = from.transform.root;
+        // The firing craft is the body the launcher rides on; with no body, the launcher's whole tree.
+        ownerBody = from.GetComponentInParent<Rigidbody>();
+        ownerRoot = ownerBody != null ? ownerBody.transform : from.transform.root;
         velocity = startVelocity;
         damage = from.damage;
         impact = from.impact;
@@ -104,7 +107,7 @@ public sealed class Projectile : Component
         for (int i = 0; i < 4; i++)
         {
             if (!Physics.Raycast(origin, dir, out hit, left, Layers.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return false;
-            if (ownerRoot == null || !hit.collider.transform.IsChildOf(ownerRoot)) return true;
+            if (!IsOwn(hit.collider)) return true;
             float moved = hit.distance + 0.01f;
             origin += dir * moved;
             left -= moved;
@@ -114,13 +117,23 @@ public sealed class Projectile : Component
         return false;
     }
 
+    bool IsOwn(Collider c)
+    {
+        if (ownerBody != null) return ReferenceEquals(c.attachedRigidbody, ownerBody) || c.transform.IsChildOf(ownerBody.transform);
+        return ownerRoot != null && c.transform.IsChildOf(ownerRoot);
+    }
+
     void Hit(in RaycastHit hit, Vector3 dir)
     {
         hasHit = true;
         var body = hit.rigidbody;
         if (body != null && !body.isKinematic && impact > 0f) body.AddForceAtPosition(dir * impact, hit.point, ForceMode.Impulse);
         var target = hit.collider.GetComponentInParent<IDamageable>();
-        target?.TakeDamage(damage);
+        if (target != null)
+        {
+            if (source != null) target.TakeDamage(damage, source);
+            else target.TakeDamage(damage);
+        }
         Vanish();
     }
 
