@@ -4,4 +4,5 @@ namespace Wavecrest.Desktop.Audio;
 public enum SoundKind
 {
     Idle, Running, Splash, GunShot, FlyBy, Hit, Death, Coin, Click, Tick, Music,
+    Explosion, Cannon, Alarm, Hurt, Marker, Break, Throw,
 }

@@ -22,6 +22,13 @@ public static class Synth
         SoundKind.Click => Click(),
         SoundKind.Tick => Tick(),
         SoundKind.Music => Music(),
+        SoundKind.Explosion => Explosion(),
+        SoundKind.Cannon => Cannon(),
+        SoundKind.Alarm => Alarm(),
+        SoundKind.Hurt => Hurt(),
+        SoundKind.Marker => Marker(),
+        SoundKind.Break => Break(),
+        SoundKind.Throw => Throw(),
         _ => [],
     };
 
@@ -137,6 +144,126 @@ public static class Synth
             s[i] = (low * 2.5f + lower * 4 + thump * 0.8f + white * MathF.Exp(-t * 30) * 0.5f) * envelope;
         }
         return Normalise(s, 0.95f);
+    }
+
+    // A blast: a sharp crack, a low rumble that rolls on, and a falling thump under both.
+    static float[] Explosion()
+    {
+        var s = Buffer(1.8f, out int n);
+        var noise = new Noise(19);
+        float low = 0, lower = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / SampleRate;
+            float white = noise.Next();
+            low += (white - low) * 0.09f;
+            lower += (low - lower) * 0.03f;
+            float crack = white * MathF.Exp(-t * 25);
+            float rumble = (low * 2f + lower * 6f) * MathF.Min(1, t * 200) * MathF.Exp(-t * 1.9f);
+            float thump = MathF.Sin(2 * MathF.PI * (48 - 22 * MathF.Min(t, 1)) * t) * MathF.Exp(-t * 3.5f);
+            s[i] = crack * 0.7f + rumble + thump * 0.9f;
+        }
+        return Normalise(s, 0.95f);
+    }
+
+    // A heavy gun: a deep boom with a short crack, lower and longer than the machine gun's shot.
+    static float[] Cannon()
+    {
+        var s = Buffer(0.75f, out int n);
+        var noise = new Noise(23);
+        float low = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / SampleRate;
+            float white = noise.Next();
+            low += (white - low) * 0.07f;
+            float crack = white * MathF.Exp(-t * 45);
+            float boom = (low * 3f + MathF.Sin(2 * MathF.PI * (62 - 25 * t) * t)) * MathF.Exp(-t * 6);
+            s[i] = crack * 0.6f + boom;
+        }
+        return Normalise(s, 0.95f);
+    }
+
+    // The warning before a volley: two rising beeps, clear above the engine and the guns.
+    static float[] Alarm()
+    {
+        var s = Buffer(0.5f, out int n);
+        int half = n / 2;
+        for (int i = 0; i < n; i++)
+        {
+            float local = (float)(i % half) / SampleRate;
+            double pitch = 740 + 500 * local / 0.25;
+            float envelope = MathF.Min(1, local * 300) * MathF.Min(1, (0.25f - local) * 80);
+            double phase = 2 * Math.PI * pitch * local;
+            s[i] = (float)(Math.Sign(Math.Sin(phase)) * 0.35 + Math.Sin(phase) * 0.65) * MathF.Max(envelope, 0);
+        }
+        return Normalise(s, 0.55f);
+    }
+
+    // The player's craft taking a hit: a dull thud on the hull with a metal clank.
+    static float[] Hurt()
+    {
+        var s = Buffer(0.4f, out int n);
+        var noise = new Noise(29);
+        float low = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / SampleRate;
+            low += (noise.Next() - low) * 0.12f;
+            float thud = MathF.Sin(2 * MathF.PI * (110 - 60 * t) * t) * MathF.Exp(-t * 14);
+            float clank = (MathF.Sin(2 * MathF.PI * 830 * t) + 0.6f * MathF.Sin(2 * MathF.PI * 1370 * t)) * MathF.Exp(-t * 30);
+            s[i] = thud + clank * 0.35f + low * 1.5f * MathF.Exp(-t * 20);
+        }
+        return Normalise(s, 0.85f);
+    }
+
+    // A hit marker: a short, high, dry tick that says "that one landed".
+    static float[] Marker()
+    {
+        var s = Buffer(0.08f, out int n);
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / SampleRate;
+            s[i] = (MathF.Sin(2 * MathF.PI * 2600 * t) + 0.5f * MathF.Sin(2 * MathF.PI * 3900 * t)) * MathF.Min(1, t * 2000) * MathF.Exp(-t * 70);
+        }
+        return Normalise(s, 0.5f);
+    }
+
+    // Wood splintering: a few cracks in a row over a short noisy crunch.
+    static float[] Break()
+    {
+        var s = Buffer(0.5f, out int n);
+        var noise = new Noise(31);
+        float band = 0;
+        ReadOnlySpan<float> cracks = [0f, 0.05f, 0.12f, 0.2f];
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / SampleRate;
+            float white = noise.Next();
+            band += (white - band) * 0.4f;
+            float v = band * MathF.Exp(-t * 8) * 0.6f;
+            foreach (float c in cracks)
+                if (t >= c) v += white * MathF.Exp(-(t - c) * 90) * (1 - c * 2);
+            s[i] = v;
+        }
+        return Normalise(s, 0.8f);
+    }
+
+    // Something thrown: a quick whoosh that rises and falls.
+    static float[] Throw()
+    {
+        var s = Buffer(0.35f, out int n);
+        var noise = new Noise(37);
+        float band = 0, slow = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / n;
+            float white = noise.Next();
+            band += (white - band) * (0.15f + 0.5f * t);
+            slow += (band - slow) * 0.05f;
+            s[i] = (band - slow) * MathF.Sin(MathF.PI * t);
+        }
+        return Normalise(s, 0.5f);
     }
 
     static float[] Coin()
