@@ -31,6 +31,7 @@ public static partial class LevelValidator
         c.Points();
         c.Course();
         c.Enemies();
+        c.GateCrossings();
     }
 
     /// <summary>Where the minimap's centre settles for a level: the start plus the map point's offset,

@@ -14,7 +14,7 @@ namespace Wavecrest.Content.Templates;
 /// </summary>
 public static class RaceHazards
 {
-    const float defaultRadius = 4f;
+    public const float defaultRadius = 4f;
 
     /// <summary>A fatal point on the water: the player within <paramref name="radius"/> metres (0 for 4) is lost.</summary>
     public static DestinationPoint FatalPoint(Scene scene, Vector3 position, float radius, GamePlayManager gpm, Transform? parent = null)

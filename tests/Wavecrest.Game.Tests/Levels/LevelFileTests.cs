@@ -46,6 +46,10 @@ public sealed class LevelFileTests
     [InlineData(1, "rivalSpeeds", "[13, 14]", "rivalSpeeds", "2 speed(s); expected 4, one per rival")]
     [InlineData(2, "enemies", "[]", "enemies", "none; expected at least one armed craft on a waypoint loop")]
     [InlineData(4, "soldiers", "[]", "soldiers", "none; expected soldiers on the islands from level 4 on")]
+    [InlineData(5, "enemies[2].loop", "[[120, 115], [167.6, 87.5], [167.6, 32.5], [120, 5], [72.4, 32.5], [72.4, 87.5]]", "enemies[2].loop[3]", "the leg from (120, 5) to (72.4, 32.5) comes within 10 m of the finish gate at (56.9, 39.5); expected enemy loops to keep that clear of every gate, which only racers pass")]
+    [InlineData(1, "enemies[0].loop", "[[-40, 185], [60, 185]]", "enemies[0].loop[0]", "the leg from (-40, 185) to (60, 185) comes within 10 m of the gate checkpoints[0] at (10, 185); expected enemy loops to keep that clear of every gate, which only racers pass")]
+    [InlineData(1, "hazards", "[{ \"template\": \"fatalPoint\", \"position\": [247, 55], \"yaw\": 0, \"size\": 8 }]", "hazards[0].position", "a fatalPoint at (247, 55) reaches within 10 m of the gate checkpoints[2] at (247, 40); expected hazards to keep that clear of every gate")]
+    [InlineData(1, "respawners", "[{ \"template\": \"respawner\", \"position\": [50, 28], \"yaw\": 0 }]", "respawners[0].position", "(50, 28) is within 10 m of the finish gate at (50, 35); expected boats to be sent from further off any gate")]
     [InlineData(4, "soldiers[0].position", "[0, 40]", "soldiers[0].position", "(0, 40) is not on an island; expected a point at least 2 m inside a shore")]
     public void BrokenFile_IsReported_WithFileFieldAndExpectation(int level, string path, string? json, string field, string message)
     {
