@@ -11,13 +11,16 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 paint;
         void main()
         {
+            paint = vertexColor;
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             worldNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -28,6 +31,7 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec4 paint;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
@@ -42,10 +46,12 @@ public sealed class LitShader : IDisposable
             float sun = max(dot(n, sunDirection), 0.0);
             // Faces turned to the sky get a little more ambient than those facing the water.
             float sky = 0.75 + 0.25 * n.y;
-            vec3 colour = colDiffuse.rgb * (ambientColour * sky + sunColour * sun);
+            // Meshes made for models carry their livery in vertex colours; primitives read white here.
+            vec4 surface = colDiffuse * paint;
+            vec3 colour = surface.rgb * (ambientColour * sky + sunColour * sun);
             float distance = length(worldPosition - viewPosition);
             float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(colour, fogColour, fog), colDiffuse.a);
+            finalColor = vec4(mix(colour, fogColour, fog), surface.a);
         }
         """;
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using Wavecrest.Engine.Rendering;
 
 namespace Wavecrest.Desktop.Rendering;
@@ -28,6 +29,37 @@ public sealed class MeshLibrary : IDisposable
     {
         var mesh = Upload(data);
         _extra.Add(mesh);
+        return mesh;
+    }
+
+    /// <summary>Uploads a mesh made for a model part, with its vertex colours; it lives as long as the library.</summary>
+    public Mesh Add(ModelMesh model)
+    {
+        var mesh = Upload(model);
+        _extra.Add(mesh);
+        return mesh;
+    }
+
+    public static unsafe Mesh Upload(ModelMesh data)
+    {
+        var mesh = new Mesh(data.vertexCount, data.triangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<System.Numerics.Vector3>();
+        var normals = mesh.NormalsAs<System.Numerics.Vector3>();
+        var colours = mesh.ColorsAs<Color>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < data.vertexCount; i++)
+        {
+            positions[i] = data.positions[i];
+            normals[i] = data.normals[i];
+            colours[i] = EngineColors.ToRaylib(data.colors[i]);
+        }
+        for (int i = 0; i < data.indices.Count; i++)
+            indices[i] = data.indices[i];
+        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 

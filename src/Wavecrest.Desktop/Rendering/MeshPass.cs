@@ -17,6 +17,7 @@ public sealed class MeshPass : IDisposable
     readonly LitShader _lit;
     Raylib_cs.Material _flat;
     readonly Dictionary<float[,], Mesh> _fields = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ModelMesh, Mesh> _models = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> _seeThrough = new(32);
 
     public MeshPass(MeshLibrary meshes, LitShader lit)
@@ -61,7 +62,8 @@ public sealed class MeshPass : IDisposable
     {
         var world = renderer.transform.localToWorldMatrix;
         float scale = MathF.Max(Length(world.M11, world.M12, world.M13), MathF.Max(Length(world.M21, world.M22, world.M23), Length(world.M31, world.M32, world.M33)));
-        if (!view.Sees(world.Translation, UnitRadius * scale))
+        float radius = renderer.model is { } model ? model.radius : UnitRadius;
+        if (!view.Sees(world.Translation, radius * scale))
         {
             Culled++;
             return;
@@ -81,6 +83,13 @@ public sealed class MeshPass : IDisposable
 
     Mesh MeshFor(MeshRenderer renderer)
     {
+        if (renderer.model is { } model)
+        {
+            if (_models.TryGetValue(model, out var made)) return made;
+            made = model.vertexCount > 0 ? _meshes.Add(model) : _meshes[PrimitiveKind.Box];
+            _models.Add(model, made);
+            return made;
+        }
         if (renderer.primitive != PrimitiveKind.HeightField || renderer.heights is not { } heights) return _meshes[renderer.primitive];
         if (_fields.TryGetValue(heights, out var mesh)) return mesh;
         if (heights.GetLength(0) < 2 || heights.GetLength(1) < 2 || heights.Length > ushort.MaxValue)

@@ -6,6 +6,10 @@ public sealed class MeshRenderer : Renderer
 {
     public PrimitiveKind primitive = PrimitiveKind.Box;
 
+    /// <summary>A mesh made for this kind of part, drawn in place of <see cref="primitive"/> when set; shared
+    /// between copies.</summary>
+    public ModelMesh? model;
+
     /// <summary>Deformed by an animator's bones (a rider, a soldier) rather than a rigid shape.</summary>
     public bool skinned;
 
