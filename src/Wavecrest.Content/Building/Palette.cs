@@ -21,9 +21,13 @@ public static class Palette
     public static readonly Color field = Color.FromBytes(250, 252, 255);
 
     // World.
-    public static readonly Color player = Color.FromBytes(236, 64, 48);
+    // Who is who at a glance, on the models, the minimap and the markers alike: the player warm orange,
+    // rivals blues, enemies dark hulls with red.
+    public static readonly Color player = Color.FromBytes(255, 128, 24);
     public static readonly Color rival = Color.FromBytes(40, 120, 230);
-    public static readonly Color enemy = Color.FromBytes(200, 30, 30);
+    public static readonly Color rivalDeep = Color.FromBytes(20, 50, 130);
+    public static readonly Color enemy = Color.FromBytes(214, 34, 40);
+    public static readonly Color enemyHull = Color.FromBytes(58, 62, 70);
     public static readonly Color hullWhite = Color.FromBytes(240, 242, 246);
     public static readonly Color seat = Color.FromBytes(30, 32, 38);
     public static readonly Color metal = Color.FromBytes(150, 156, 165);

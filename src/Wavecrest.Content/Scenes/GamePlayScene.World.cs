@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
@@ -62,7 +63,7 @@ public static partial class GamePlayScene
         float[] lanes = { -8f, -4f, 4f, 8f };
         for (int i = 0; i < lanes.Length; i++)
         {
-            var rival = Craft(scene, $"Rival{i + 1}", Palette.rival, startPosition + new Vector3(lanes[i], 0f, 0f), root.transform);
+            var rival = Craft(scene, $"Rival{i + 1}", i, startPosition + new Vector3(lanes[i], 0f, 0f), root.transform);
             rival.tag = "Enemy";
             rival.AddComponent<enemyTimer>();
             var marker = rival.AddComponent<MinimapMarker>();
@@ -71,8 +72,12 @@ public static partial class GamePlayScene
         }
     }
 
-    // A rival jet ski floating on the vehicle kit's controller: hull, seat, handlebar and rider.
-    static GameObject Craft(Scene scene, string name, Color hull, Vector3 position, Transform? parent = null)
+    /// <summary>How far below a rival's origin its keel rides: the hull sits a quarter of a metre in the water.</summary>
+    public const float rivalKeel = 0.72f;
+
+    // A rival jet ski on the vehicle kit's controller: one of the three hulls in a rival livery, its rider
+    // holding the handlebar, and a post on the bow where an armed rival's gun sits.
+    static GameObject Craft(Scene scene, string name, int index, Vector3 position, Transform? parent = null)
     {
         var craft = Shapes.Group(scene, name, position, parent);
         var body = craft.AddComponent<Rigidbody>();
@@ -81,13 +86,8 @@ public static partial class GamePlayScene
         box.size = new Vector3(1.2f, 0.8f, 3f);
         craft.AddComponent<CarController>();
 
-        var t = craft.transform;
-        Shapes.Primitive(scene, "Hull", PrimitiveKind.Wedge, new Vector3(0f, -0.1f, 0.2f), new Vector3(1.2f, 0.6f, 3f), hull, t);
-        Shapes.Primitive(scene, "Deck", PrimitiveKind.Box, new Vector3(0f, 0.2f, -0.4f), new Vector3(1f, 0.2f, 1.8f), Palette.hullWhite, t);
-        Shapes.Primitive(scene, "Seat", PrimitiveKind.Capsule, new Vector3(0f, 0.45f, -0.5f), new Vector3(0.5f, 0.3f, 1.2f), Palette.seat, t, new Vector3(90f, 0f, 0f));
-        Shapes.Primitive(scene, "Handlebar", PrimitiveKind.Cylinder, new Vector3(0f, 0.85f, 0.45f), new Vector3(0.08f, 0.45f, 0.08f), Palette.metal, t, new Vector3(0f, 0f, 90f));
-        Shapes.Primitive(scene, "Rider", PrimitiveKind.Capsule, new Vector3(0f, 1.1f, -0.35f), new Vector3(0.45f, 0.55f, 0.4f), Palette.lifeVest, t);
-        Shapes.Primitive(scene, "Head", PrimitiveKind.Sphere, new Vector3(0f, 1.75f, -0.3f), new Vector3(0.3f), Palette.skin, t);
+        var model = JetSkiModel.Build(scene, index % JetSkiModel.count + 1, "Model", craft.transform, livery: JetSkiModel.RivalLivery(index));
+        model.transform.localPosition = new Vector3(0f, -rivalKeel, 0f);
         return craft;
     }
 }

@@ -15,7 +15,7 @@ namespace Wavecrest.Content.Templates;
 /// <see cref="FloatingObject"/>: 1 the sprint ski (nimble starter), 2 the tourer (faster, heavier, wider
 /// turns), 3 the racer (fastest and sharpest). The origin rests 0.3 above the water, so that coming back
 /// down to 232.0 after a jump means the keel is touching the water again. Children: "Model" (with
-/// "Steering", the handlebar pivot), "WaterSplash" (the wake spray, thickening with speed).
+/// "Steering", the handlebar pivot, and the rider holding it), "WaterSplash" (the wake spray, thickening with speed).
 /// </summary>
 public static class JetSkis
 {
@@ -69,7 +69,6 @@ public static class JetSkis
 
         var look = JetSkiModel.Build(scene, model, "Model", ski.transform);
         look.transform.localPosition = new Vector3(0f, -keelDepth, 0f);
-        SteeringPivot(scene, look.transform);
         var wake = ski.AddComponent<JetSkiWake>();
         wake.spray = Wake(scene, ski.transform);
         wake.splashSound = splashSound;
@@ -99,16 +98,6 @@ public static class JetSkis
         source.playOnAwake = false;
         source.volume = volume;
         source.spatialBlend = 0.5f;
-    }
-
-    // The column and handlebar turn together about the steering column.
-    static void SteeringPivot(Scene scene, Transform model)
-    {
-        var column = model.Find("Column")!;
-        var pivot = scene.CreateObject("Steering", model);
-        pivot.transform.localPosition = column.localPosition;
-        column.SetParent(pivot.transform, true);
-        model.Find("Handlebar")!.SetParent(pivot.transform, true);
     }
 
     static ParticleSystem Wake(Scene scene, Transform ski)

@@ -183,7 +183,7 @@ public sealed class CharacterSelectionTests : GameTest
 
     // Parts and their colours, in build order: two models that look alike give the same text.
     static string ModelSignature(GameObject model) => string.Join(";",
-        model.GetComponentsInChildren<MeshRenderer>(true).Select(r => $"{r.primitive}:{r.material.color}:{r.transform.localScale}"));
+        model.GetComponentsInChildren<MeshRenderer>(true).Select(r => $"{r.model?.name ?? r.primitive.ToString()}:{r.material.color}:{r.transform.localScale}"));
 
     void AssertShown(CharacterSelection screen, int n, bool locked, string? condition = null)
     {
