@@ -1,27 +1,37 @@
 using Wavecrest.Desktop.CommandLine;
 using Wavecrest.Desktop.Hosting;
+using Wavecrest.Desktop.Input;
 
 var parsed = OptionsParser.Parse(args);
-if (!parsed.Ok)
-{
-    Console.Error.WriteLine($"wavecrest: {parsed.Error}");
-    Console.Error.WriteLine(OptionsParser.Usage);
-    return 2;
-}
+if (!parsed.Ok) return Refuse(parsed.Error!);
 var options = parsed.Options!;
 if (options.Help)
 {
     Console.WriteLine(OptionsParser.Usage);
     return 0;
 }
-var (session, error) = GameSession.Start(options, LogSink.DefaultPath());
-if (session is null)
+// The script is read whole before anything starts: a bad line stops the run before its first frame.
+var (input, inputError) = ScriptedInput.Open(options);
+if (input is null) return Refuse(inputError!);
+using (input)
+{
+    var (session, error) = GameSession.Start(options, LogSink.DefaultPath());
+    if (session is null)
+    {
+        Console.Error.WriteLine($"wavecrest: {error}");
+        return 2;
+    }
+    using (session)
+    {
+        if (options.SaveLoop) return SaveLoopHost.Run(session, Console.In, Console.Out);
+        input.Begin(session.Runtime, args, options);
+        return options.Headless ? HeadlessHost.Run(session, options, Console.Out, input) : WindowHost.Run(session, options, input);
+    }
+}
+
+static int Refuse(string error)
 {
     Console.Error.WriteLine($"wavecrest: {error}");
+    Console.Error.WriteLine(OptionsParser.Usage);
     return 2;
-}
-using (session)
-{
-    if (options.SaveLoop) return SaveLoopHost.Run(session, Console.In, Console.Out);
-    return options.Headless ? HeadlessHost.Run(session, options, Console.Out) : WindowHost.Run(session, options);
 }

@@ -28,6 +28,15 @@ public sealed record Options
     public double After { get; init; } = DefaultScreenshotDelay;
 
     public bool Autoplay { get; init; }
+
+    /// <summary>An input script to play as the only input.</summary>
+    public string? InputPath { get; init; }
+
+    /// <summary>Where to write every input the game reads, as an input script.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A window run in 1/60 s frames, as headless runs are, so its recording replays exactly.</summary>
+    public bool FixedFrames { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }

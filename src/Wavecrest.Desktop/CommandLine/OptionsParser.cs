@@ -29,6 +29,11 @@ public static class OptionsParser
           --screenshot PATH    save a PNG of the window, then exit
           --after SECONDS      when to take the screenshot (default 1)
           --autoplay           let the autopilot play the level
+          --input PATH         play an input script (format "wavecrest input v1", see the README)
+                               as the only input: keys, mouse and pads are ignored meanwhile
+          --record PATH        write every input the game reads to PATH, in the same format
+          --fixed-frames       run the window in 1/60 s frames, as --headless does, so a
+                               recording of it replays exactly
           --size WxH           window size (default 1280x720)
           --fullscreen         start full screen (F11 toggles)
           --mute               no sound
@@ -50,6 +55,15 @@ public static class OptionsParser
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--mute": o = o with { Mute = true }; break;
                 case "--save-loop": o = o with { SaveLoop = true }; break;
+                case "--fixed-frames": o = o with { FixedFrames = true }; break;
+                case "--input":
+                    if (Text(Value()) is not { } inputPath) return Bad(name, "a file path");
+                    o = o with { InputPath = inputPath };
+                    break;
+                case "--record":
+                    if (Text(Value()) is not { } recordPath) return Bad(name, "a file path");
+                    o = o with { RecordPath = recordPath };
+                    break;
                 case "--prefs":
                     if (Text(Value()) is not { } prefs) return Bad(name, "a file path");
                     o = o with { PrefsPath = prefs };
@@ -101,7 +115,43 @@ public static class OptionsParser
         // The loop overwrites whatever progress the file holds: never the player's own by default.
         if (o.SaveLoop && o.PrefsPath is null) return new ParseResult(null, "--save-loop needs --prefs");
         if (o.SaveLoop && o.Screenshot is not null) return new ParseResult(null, "--save-loop runs without a window; leave out --screenshot");
+        if (o.InputPath is { } script && InputProblem(script) is { } inputProblem) return new ParseResult(null, $"--input wants an input script: {inputProblem}");
+        if (o.RecordPath is { } record && PrefsProblem(record) is { } recordProblem) return new ParseResult(null, $"--record wants a regular file: {recordProblem}");
+        // The script is the player: the autopilot would steer on top of it.
+        if (o.InputPath is not null && o.Autoplay) return new ParseResult(null, "--input plays the controls itself; leave out --autoplay");
+        if (o.InputPath is not null && o.RecordPath is not null && SameFile(o.InputPath, o.RecordPath))
+            return new ParseResult(null, "--record would overwrite the --input script it plays");
+        if (o.SaveLoop && (o.InputPath is not null || o.RecordPath is not null)) return new ParseResult(null, "--save-loop runs no frames; leave out --input and --record");
         return new ParseResult(o, null);
+    }
+
+    // Read twice (checked whole before the first frame, then played): it must be a file that stays put.
+    static string? InputProblem(string path) => FileKind.Of(path) switch
+    {
+        FileKind.Kind.Missing => $"there is no file '{path}'",
+        FileKind.Kind.Regular or FileKind.Kind.Unknown => null,
+        FileKind.Kind.Directory => $"'{path}' is a folder",
+        FileKind.Kind.NamedPipe => $"'{path}' is a named pipe",
+        FileKind.Kind.CharacterDevice or FileKind.Kind.BlockDevice => $"'{path}' is a device",
+        FileKind.Kind.Socket => $"'{path}' is a socket",
+        FileKind.Kind.UnderAFile => $"a part of the folder of '{path}' is a file",
+        FileKind.Kind.LinkLoop => $"the symbolic links of '{path}' go round in a loop",
+        _ => null,
+    };
+
+    static bool SameFile(string a, string b)
+    {
+        try
+        {
+            string Full(string p) => new FileInfo(p).LinkTarget is { } target
+                ? Path.GetFullPath(target, Path.GetDirectoryName(Path.GetFullPath(p))!)
+                : Path.GetFullPath(p);
+            return string.Equals(Full(a), Full(b), StringComparison.Ordinal);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     // Asked before the store opens the path: a named pipe would hold the start until something writes to it,

@@ -1,19 +1,22 @@
 using Wavecrest.Desktop.CommandLine;
+using Wavecrest.Desktop.Input;
 using Wavecrest.Game;
 
 namespace Wavecrest.Desktop.Hosting;
 
 /// <summary>Runs the session with no window and no Raylib: fixed 1/60 s frames as fast as they go, until
 /// --seconds have passed, the level has been decided (see <see cref="OutcomeWatch"/>), the game quits, or
-/// Ctrl+C. Saves the preferences as a quit does and prints the closing outcome line.</summary>
+/// Ctrl+C. Input comes from the --input script, if any (there is no other). Saves the preferences as a quit
+/// does and prints the "trace:" line, then the closing outcome line.</summary>
 public static class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(GameSession session, Options options, TextWriter output)
+    public static int Run(GameSession session, Options options, TextWriter output, ScriptedInput? input = null)
     {
         var runtime = session.Runtime;
         var watch = new OutcomeWatch();
+        var trace = new TraceWatch();
         bool interrupted = false;
         ConsoleCancelEventHandler stop = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += stop;
@@ -24,8 +27,11 @@ public static class HeadlessHost
             {
                 // The win may move the shared level on within the frame that decides it: name the one played.
                 int level = GameConstants.activeLevel;
+                input?.BeforeFrame(runtime, elapsed);
                 runtime.Frame(FrameTime);
+                input?.AfterFrame(runtime, elapsed);
                 elapsed += FrameTime;
+                trace.Observe(runtime);
                 watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, level, runtime.time.timeAsDouble, FrameTime);
                 if (watch.SeenEnough) break;
                 if (options.Seconds is { } seconds && elapsed >= seconds - 1e-6) break;
@@ -36,7 +42,10 @@ public static class HeadlessHost
             Console.CancelKeyPress -= stop;
         }
         runtime.Quit();
+        input?.Flush();
         session.Log.Flush();
+        // The outcome stays the last line: scripts read it there.
+        output.WriteLine(trace.Line());
         output.WriteLine(watch.ClosingLine(runtime.time.timeAsDouble));
         return 0;
     }

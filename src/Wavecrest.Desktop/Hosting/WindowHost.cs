@@ -6,6 +6,7 @@ using Wavecrest.Desktop.Input;
 using Wavecrest.Desktop.Rendering;
 using Wavecrest.Engine;
 using Wavecrest.Game;
+using Key = Wavecrest.Engine.Input.Key;
 
 namespace Wavecrest.Desktop.Hosting;
 
@@ -27,7 +28,7 @@ public sealed class WindowHost
         return 1;
     }
 
-    public static int Run(GameSession session, Options options)
+    public static int Run(GameSession session, Options options, ScriptedInput? input = null)
     {
         var runtime = session.Runtime;
         NativeHeapTuning.Apply();
@@ -57,17 +58,23 @@ public sealed class WindowHost
             while (!runtime.hasQuit)
             {
                 if (Raylib.WindowShouldClose()) break;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                focused = Focus(runtime, focused);
 
                 int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
                 var view = ViewLayout.For(windowWidth, windowHeight);
                 runtime.app.width = view.Width;
                 runtime.app.height = view.Height;
-                sampler.Sample(runtime.input, view);
+                // A script playing is the only input: the window's keys, pointer, pads and focus are not read.
+                if (input is not { Playing: true })
+                {
+                    focused = Focus(runtime, focused, input);
+                    sampler.Sample(runtime.input, view);
+                }
+                input?.BeforeFrame(runtime, clock);
+                if (runtime.input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
 
-                float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                float dt = options.FixedFrames ? HeadlessHost.FrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 runtime.Frame(dt);
+                input?.AfterFrame(runtime, clock);
                 clock += dt;
                 if (runtime.hasQuit) break;
                 audio.Update(runtime);
@@ -87,6 +94,7 @@ public sealed class WindowHost
         finally
         {
             runtime.Quit();
+            input?.Flush();
             session.Log.Flush();
             drawer.Dispose();
             output.Dispose();
@@ -97,13 +105,16 @@ public sealed class WindowHost
     }
 
     /// <summary>Tells the game when the window gains or loses focus (a running level pauses on the loss), and
-    /// lets go of every key on the loss, so nothing stays held while away.</summary>
-    static bool Focus(Runtime runtime, bool wasFocused)
+    /// lets go of every key on the loss, so nothing stays held while away. While recording, the level does not
+    /// pause (a focus change is no input a replay could repeat): the let-go keys are recorded and a note says why.</summary>
+    static bool Focus(Runtime runtime, bool wasFocused, ScriptedInput? input)
     {
         bool focused = Raylib.IsWindowFocused();
         if (focused == wasFocused) return focused;
         if (!focused) runtime.input.ReleaseAll();
-        FocusPause.WindowFocusChanged(runtime, focused);
+        if (input is { Recording: true })
+            input.Note($"the window {(focused ? "got its focus back" : "lost its focus: keys let go, no pause while recording")}");
+        else FocusPause.WindowFocusChanged(runtime, focused);
         return focused;
     }
 }

@@ -50,12 +50,12 @@ public sealed partial class InputState
         switch (axis)
         {
             case "Horizontal":
-                return Math.Clamp((smooth ? smoothH : KeyH()) + Stick(leftStick.X) + PadAxis(GamepadButton.DpadRight, GamepadButton.DpadLeft) + extra, -1f, 1f);
+                return Math.Clamp((smooth ? smoothH : KeyH()) + Stick(leftStick.X) + PadAxis(GamepadButton.DpadRight, GamepadButton.DpadLeft) + extra + scriptAxes[AxisH], -1f, 1f);
             case "Vertical":
-                return Math.Clamp((smooth ? smoothV : KeyV()) + Stick(leftStick.Y) + PadAxis(GamepadButton.DpadUp, GamepadButton.DpadDown) + extra, -1f, 1f);
-            case "Mouse X": return mouseDeltaNow.X * mouseSensitivity + extra;
-            case "Mouse Y": return -mouseDeltaNow.Y * mouseSensitivity + extra;
-            case "Mouse ScrollWheel": return scrollNow.Y * scrollSensitivity + extra;
+                return Math.Clamp((smooth ? smoothV : KeyV()) + Stick(leftStick.Y) + PadAxis(GamepadButton.DpadUp, GamepadButton.DpadDown) + extra + scriptAxes[AxisV], -1f, 1f);
+            case "Mouse X": return (scripted ? 0f : mouseDeltaNow.X * mouseSensitivity) + extra + scriptAxes[AxisMouseX];
+            case "Mouse Y": return (scripted ? 0f : -mouseDeltaNow.Y * mouseSensitivity) + extra + scriptAxes[AxisMouseY];
+            case "Mouse ScrollWheel": return scrollNow.Y * scrollSensitivity + extra + scriptAxes[AxisScroll];
         }
         if (hasSource) return extra;
         if (reportedUnknown.Add(axis)) log.LogError($"GetAxis: no axis named '{axis}'");

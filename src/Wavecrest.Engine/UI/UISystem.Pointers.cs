@@ -16,11 +16,16 @@ public sealed partial class UISystem
     enum Send { Enter, Exit, Down, Up, Click, Drag }
 
     const int MaxPointers = 11;
+
+    /// <summary>Whether this frame's release of the primary mouse button came over the control it was pressed
+    /// on (or over nothing, pressed over nothing): what makes it a click.</summary>
+    internal bool mouseReleasedOnPressTarget;
     readonly Pointer[] pointers = new Pointer[MaxPointers];
 
     void RoutePointers()
     {
         var input = runtime.input;
+        mouseReleasedOnPressTarget = false;
         ref var mouse = ref pointers[0];
         if (input.mousePresent)
         {
@@ -74,6 +79,8 @@ public sealed partial class UISystem
         }
         else if (p.press is { isDestroyed: false } && pos != p.last && !up)
             Deliver(p.press, Send.Drag, e);
+        // A recorder writes a mouse release as a click only where the press had landed on the same control.
+        if (up && hovers) mouseReleasedOnPressTarget = ReferenceEquals(target, p.press);
         if (up && p.press != null)
         {
             var pressed = p.press;

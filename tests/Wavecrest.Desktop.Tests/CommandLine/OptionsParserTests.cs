@@ -31,6 +31,7 @@ public sealed class OptionsParserTests
     [InlineData("--fullscreen --mute --autoplay --help", "fullscreen mute autoplay help")]
     [InlineData("--level 2 --level 5", "level=5")]
     [InlineData("--save-loop --prefs p.json", "prefs=p.json save-loop")]
+    [InlineData("--fixed-frames --record out/run.txt", "record=out/run.txt fixed-frames")]
     public void Parse_ReadsEachOption(string line, string expected)
     {
         Assert.Equal(expected, Describe(Parsed(line.Split(' '))));
@@ -118,6 +119,8 @@ public sealed class OptionsParserTests
         if (o.Mute) parts.Add("mute");
         if (o.Autoplay) parts.Add("autoplay");
         if (o.SaveLoop) parts.Add("save-loop");
+        if (o.RecordPath is { } record) parts.Add($"record={record}");
+        if (o.FixedFrames) parts.Add("fixed-frames");
         if (o.Help) parts.Add("help");
         return string.Join(' ', parts);
     }

@@ -11,15 +11,24 @@ static class ProgramRun
         public override string ToString() => $"status {Status}\nstdout:\n{Output}\nstderr:\n{Errors}";
     }
 
-    public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the program; <paramref name="wrapper"/>, when given, is a command the program runs under
+    /// (its name, then its arguments), such as GNU time.</summary>
+    public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? wrapper = null)
     {
         string program = typeof(ViewMath).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var w in wrapper.Skip(1)) start.ArgumentList.Add(w);
+            start.ArgumentList.Add(host);
+        }
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         // Keep the log out of the user's own state folder.
