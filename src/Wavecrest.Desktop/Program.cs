@@ -15,7 +15,7 @@ var (input, inputError) = ScriptedInput.Open(options);
 if (input is null) return Refuse(inputError!);
 using (input)
 {
-    var (session, error) = GameSession.Start(options, LogSink.DefaultPath());
+    var (session, error) = GameSession.Start(options, LogSink.DefaultPath(out string? noLog), noLog);
     if (session is null)
     {
         Console.Error.WriteLine($"wavecrest: {error}");

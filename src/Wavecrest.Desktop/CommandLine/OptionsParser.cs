@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wavecrest.Engine.Storage;
 
 namespace Wavecrest.Desktop.CommandLine;
 
@@ -111,12 +112,13 @@ public static class OptionsParser
         }
         if (afterGiven && o.Screenshot is null) return new ParseResult(null, "--after needs --screenshot");
         if (o.Headless && o.Screenshot is not null) return new ParseResult(null, "--screenshot needs a window; leave out --headless");
-        if (o.PrefsPath is { } path && PrefsProblem(path) is { } problem) return new ParseResult(null, $"--prefs wants a regular file: {problem}");
+        if (o.PrefsPath is { } path && FileProblem(path) is { } problem) return new ParseResult(null, $"--prefs wants a regular file: {problem}");
+        if (o.Screenshot is { } shotPath && FileProblem(shotPath) is { } shotProblem) return new ParseResult(null, $"--screenshot wants a file to write: {shotProblem}");
         // The loop overwrites whatever progress the file holds: never the player's own by default.
         if (o.SaveLoop && o.PrefsPath is null) return new ParseResult(null, "--save-loop needs --prefs");
         if (o.SaveLoop && o.Screenshot is not null) return new ParseResult(null, "--save-loop runs without a window; leave out --screenshot");
         if (o.InputPath is { } script && InputProblem(script) is { } inputProblem) return new ParseResult(null, $"--input wants an input script: {inputProblem}");
-        if (o.RecordPath is { } record && PrefsProblem(record) is { } recordProblem) return new ParseResult(null, $"--record wants a regular file: {recordProblem}");
+        if (o.RecordPath is { } record && FileProblem(record) is { } recordProblem) return new ParseResult(null, $"--record wants a regular file: {recordProblem}");
         // The script is the player: the autopilot would steer on top of it.
         if (o.InputPath is not null && o.Autoplay) return new ParseResult(null, "--input plays the controls itself; leave out --autoplay");
         if (o.InputPath is not null && o.RecordPath is not null && SameFile(o.InputPath, o.RecordPath))
@@ -125,19 +127,9 @@ public static class OptionsParser
         return new ParseResult(o, null);
     }
 
-    // Read twice (checked whole before the first frame, then played): it must be a file that stays put.
-    static string? InputProblem(string path) => FileKind.Of(path) switch
-    {
-        FileKind.Kind.Missing => $"there is no file '{path}'",
-        FileKind.Kind.Regular or FileKind.Kind.Unknown => null,
-        FileKind.Kind.Directory => $"'{path}' is a folder",
-        FileKind.Kind.NamedPipe => $"'{path}' is a named pipe",
-        FileKind.Kind.CharacterDevice or FileKind.Kind.BlockDevice => $"'{path}' is a device",
-        FileKind.Kind.Socket => $"'{path}' is a socket",
-        FileKind.Kind.UnderAFile => $"a part of the folder of '{path}' is a file",
-        FileKind.Kind.LinkLoop => $"the symbolic links of '{path}' go round in a loop",
-        _ => null,
-    };
+    // Read twice (checked whole before the first frame, then played): it must be a file that is there.
+    static string? InputProblem(string path) =>
+        FileKind.Of(path) == FileKind.Kind.Missing ? $"there is no file '{path}'" : FileProblem(path);
 
     static bool SameFile(string a, string b)
     {
@@ -154,22 +146,10 @@ public static class OptionsParser
         }
     }
 
-    // Asked before the store opens the path: a named pipe would hold the start until something writes to it,
-    // and a device or a folder would be moved aside or replaced by the first save.
-    static string? PrefsProblem(string path)
-    {
-        if (path.EndsWith(Path.DirectorySeparatorChar)) return $"'{path}' names a folder";
-        return FileKind.Of(path) switch
-        {
-            FileKind.Kind.Directory => $"'{path}' is a folder",
-            FileKind.Kind.NamedPipe => $"'{path}' is a named pipe",
-            FileKind.Kind.CharacterDevice or FileKind.Kind.BlockDevice => $"'{path}' is a device",
-            FileKind.Kind.Socket => $"'{path}' is a socket",
-            FileKind.Kind.UnderAFile => $"a part of the folder of '{path}' is a file",
-            FileKind.Kind.LinkLoop => $"the symbolic links of '{path}' go round in a loop",
-            _ => null,
-        };
-    }
+    // Asked before anything opens the path: a named pipe would hold the start until something wrote to it,
+    // and a device or a folder would be moved aside, replaced or fail the write in the middle of play.
+    // Every option naming a file goes through this one check (FileCheck, which the defaults use too).
+    static string? FileProblem(string path) => FileCheck.Problem(path);
 
     static ParseResult Bad(string option, string wanted) => new(null, $"{option} wants {wanted}");
 

@@ -21,11 +21,12 @@ public sealed class GameSession : IDisposable
     public LogSink Log { get; }
 
     /// <summary>Builds the session, or returns the reason the start scene cannot be opened.</summary>
-    public static (GameSession? Session, string? Error) Start(Options options, string? logPath)
+    public static (GameSession? Session, string? Error) Start(Options options, string? logPath, string? noLogReason = null)
     {
         var early = new EngineLog();
         var sink = new LogSink(early, logPath);
-        var prefs = new FilePreferenceStore(options.PrefsPath ?? FilePreferenceStore.DefaultPath(), early);
+        if (logPath is null && noLogReason is not null) early.LogWarning($"no log file: {noLogReason}");
+        var prefs = OpenPreferences(options, early);
         var runtime = new Runtime(prefs, options.Seed ?? Environment.TickCount);
         runtime.log.Reserve();
         sink.Attach(runtime.log);
@@ -45,6 +46,20 @@ public sealed class GameSession : IDisposable
         runtime.LoadSceneNow(name);
         runtime.log.Log($"started in scene {name}");
         return (new GameSession(runtime, sink), null);
+    }
+
+    // The file the options name, else the default one; with no home folder to hold that, a store that
+    // plays the run through and says at each save that it cannot keep the progress. A second copy of the
+    // game open on the same file is told so (and both merge their saves).
+    static FilePreferenceStore OpenPreferences(Options options, EngineLog log)
+    {
+        string? problem = null;
+        string? path = options.PrefsPath ?? FilePreferenceStore.DefaultPath(out problem);
+        var prefs = path is null
+            ? FilePreferenceStore.Nowhere(log, StoredKeys.schema, $"there is no home folder to keep it in ({problem})")
+            : new FilePreferenceStore(path, log, StoredKeys.schema);
+        prefs.Join();
+        return prefs;
     }
 
     static void ApplyChoice(Options options)

@@ -4,7 +4,9 @@ using Wavecrest.Game;
 namespace Wavecrest.Desktop.Hosting;
 
 /// <summary>Version n of a player's progress: every stored value follows from n, and the file's size changes
-/// from one version to the next, so a half-written or mixed file cannot pass for a whole one.</summary>
+/// from one version to the next, so a half-written or mixed file cannot pass for a whole one. Only keys whose
+/// last change wins are written: progress keys never go back (a save merges them upwards), so a version
+/// could not set them.</summary>
 public static class ProgressVersion
 {
     public const string versionKey = "saveLoopVersion";
@@ -13,8 +15,6 @@ public static class ProgressVersion
     public static void Write(PreferenceStore prefs, int n)
     {
         prefs.SetInt(versionKey, n);
-        prefs.SetInt(GameConstants.unlockedLevels, n % 9 + 1);
-        prefs.SetInt(GameConstants.car1, n % 2);
         prefs.SetFloat(GameConstants.currency, n * 0.5f);
         prefs.SetString(GameConstants.playerName, Name(n));
         for (int i = 0; i < extraKeys; i++) prefs.SetInt($"extra{i}", n * 31 + i);
@@ -24,8 +24,6 @@ public static class ProgressVersion
     public static string? Mismatch(PreferenceStore prefs, int n)
     {
         if (n == 0) return prefs.HasKey(versionKey) ? "a version key of 0" : null;
-        if (prefs.GetInt(GameConstants.unlockedLevels, -1) != n % 9 + 1) return "unlockedLevels";
-        if (prefs.GetInt(GameConstants.car1, -1) != n % 2) return "car1";
         if (prefs.GetFloat(GameConstants.currency, -1f) != n * 0.5f) return "currency";
         if (prefs.GetString(GameConstants.playerName) != Name(n)) return "playerName";
         for (int i = 0; i < extraKeys; i++)

@@ -82,9 +82,9 @@ public sealed class WindowHost
                 Raylib.BeginDrawing();
                 drawer.Draw(runtime, view, windowWidth, windowHeight);
                 bool shoot = options.Screenshot is not null && clock >= options.After;
-                if (shoot && !ScreenCapture.Save(options.Screenshot!))
+                if (shoot && !ScreenCapture.Save(options.Screenshot!, out string? why))
                 {
-                    Console.Error.WriteLine($"wavecrest: could not write the screenshot {options.Screenshot}");
+                    Console.Error.WriteLine($"wavecrest: could not write the screenshot {options.Screenshot}{(why is null ? "" : $": {why}")}");
                     status = 1;
                 }
                 Raylib.EndDrawing();

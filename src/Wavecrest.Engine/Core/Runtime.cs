@@ -59,6 +59,7 @@ public sealed partial class Runtime
         sound = AddSystem(new AudioSystem());
         animation = AddSystem(new AnimationSystem());
         particles = AddSystem(new ParticleSimulation());
+        storageNotice = AddSystem(new StorageNotice());
     }
 
     public GameTime time { get; }
@@ -72,6 +73,9 @@ public sealed partial class Runtime
     public AudioSystem sound { get; }
     public AnimationSystem animation { get; }
     public ParticleSimulation particles { get; }
+
+    /// <summary>Shows the player what the preference store has to tell (a save that failed, a second copy).</summary>
+    public StorageNotice storageNotice { get; }
     public PreferenceStore prefs { get; }
     public SceneLoader scenes { get; }
     internal Scheduler scheduler { get; }

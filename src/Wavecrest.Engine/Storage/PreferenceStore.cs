@@ -20,6 +20,10 @@ public abstract class PreferenceStore
 
     protected readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
 
+    /// <summary>Keys set or deleted since the values were last read from or written to the file: at a save
+    /// they are this copy's, and win over what another copy wrote meanwhile.</summary>
+    protected readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
+
     /// <summary>True when something changed since the last save or load.</summary>
     public bool isDirty { get; protected set; }
 
@@ -40,17 +44,32 @@ public abstract class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (key != null && values.Remove(Storable(key))) isDirty = true;
+        if (key == null || !values.Remove(Storable(key))) return;
+        changedKeys.Add(Storable(key));
+        isDirty = true;
     }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
+        changedKeys.UnionWith(values.Keys);
         values.Clear();
         isDirty = true;
     }
 
     public IReadOnlyDictionary<string, Value> all => values;
+
+    /// <summary>Moves on each time the store has something to tell the player (a save that failed, another
+    /// copy of the game open on the same file); <see cref="notice"/> is the latest. The runtime shows it.</summary>
+    public int noticeCount { get; private set; }
+
+    public string notice { get; private set; } = "";
+
+    protected void Notify(string text)
+    {
+        notice = text;
+        noticeCount++;
+    }
 
     /// <summary>Writes the values out. Returns false (and logs) when they could not be written;
     /// what was stored before stays intact.</summary>
@@ -59,7 +78,9 @@ public abstract class PreferenceStore
     void Put(string key, Value value)
     {
         if (key == null) return;
-        values[Storable(key)] = value;
+        string name = Storable(key);
+        values[name] = value;
+        changedKeys.Add(name);
         isDirty = true;
     }
 

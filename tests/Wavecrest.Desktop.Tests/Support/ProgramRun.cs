@@ -14,7 +14,7 @@ static class ProgramRun
     /// <summary>Runs the program; <paramref name="wrapper"/>, when given, is a command the program runs under
     /// (its name, then its arguments), such as GNU time.</summary>
     public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
-        IReadOnlyList<string>? wrapper = null)
+        IReadOnlyList<string>? wrapper = null, string? workingDirectory = null)
     {
         string program = typeof(ViewMath).Assembly.Location;
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -29,6 +29,7 @@ static class ProgramRun
             foreach (var w in wrapper.Skip(1)) start.ArgumentList.Add(w);
             start.ArgumentList.Add(host);
         }
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
         start.ArgumentList.Add(program);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         // Keep the log out of the user's own state folder.

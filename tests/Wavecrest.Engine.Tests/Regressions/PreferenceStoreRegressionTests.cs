@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
 
@@ -78,19 +79,33 @@ public sealed class PreferenceStoreRegressionTests : IDisposable
     }
 
     [Fact]
-    public void TemporaryFileOfAKilledCopy_IsClearedByTheNextSave_AnotherCopysFreshOneIsNot()
+    public void CleanUp_RemovesOnlyTemporaryFilesOfCopiesThatAreGone_WhateverTheirDate()
     {
-        string killed = file + ".tmp-1", live = file + ".tmp-2";
-        File.WriteAllText(killed, "{\"values\":{");
-        File.SetLastWriteTimeUtc(killed, DateTime.UtcNow.AddHours(-2));
-        File.WriteAllText(live, "{\"values\":{");
+        using var live = Process.Start(new ProcessStartInfo("sleep", "60") { UseShellExecute = false })!;
+        using var ended = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        ended.WaitForExit();
+        string killed = FilePreferenceStore.TemporaryName(file, ended.Id);
+        string future = FilePreferenceStore.TemporaryName(file, 999_999_999);
+        string running = FilePreferenceStore.TemporaryName(file, live.Id);
+        string players = file + ".tmpl";
+        foreach (var f in new[] { killed, future, running, players }) File.WriteAllText(f, "{\"values\":{");
+        // Dates say nothing: an old file of a live copy stays, one dated next year of a copy gone goes.
+        File.SetLastWriteTimeUtc(running, DateTime.UtcNow.AddHours(-2));
+        File.SetLastWriteTimeUtc(players, DateTime.UtcNow.AddHours(-2));
+        File.SetLastWriteTimeUtc(future, DateTime.UtcNow.AddYears(1));
         var store = new FilePreferenceStore(file, log);
         store.SetInt("unlockedLevels", 2);
 
-        Assert.True(store.Save());
+        try
+        {
+            Assert.True(store.Save());
 
-        Assert.False(File.Exists(killed));
-        Assert.True(File.Exists(live));
-        Assert.Equal(2, new FilePreferenceStore(file, log).GetInt("unlockedLevels"));
+            Assert.False(File.Exists(killed));
+            Assert.False(File.Exists(future));
+            Assert.True(File.Exists(running));
+            Assert.True(File.Exists(players));
+            Assert.Equal(2, new FilePreferenceStore(file, log).GetInt("unlockedLevels"));
+        }
+        finally { live.Kill(); }
     }
 }

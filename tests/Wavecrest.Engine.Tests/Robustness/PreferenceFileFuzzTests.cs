@@ -63,7 +63,10 @@ public sealed class PreferenceFileFuzzTests : IDisposable
             Assert.Contains(log.Texts(LogLevel.Warning), t => t.Contains("could not be read"));
         }
 
-        if (bad.kept is { } kept)
+        // Larger than a preference file may be: kept aside whole, whatever good entries it holds.
+        bool oversized = bad.bytes.Length > FilePreferenceStore.maxFileSize;
+        if (oversized) Assert.True(aside.Length == 1, $"{bad}: {bad.bytes.Length} bytes, yet not moved aside");
+        if (bad.kept is { } kept && !oversized)
             foreach (var (key, value) in kept)
                 Assert.True(Holds(store, key, value), $"{bad}: lost the good entry '{Short(key)}'");
         foreach (var (key, value) in store.all)

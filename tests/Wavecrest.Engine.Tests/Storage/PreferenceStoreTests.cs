@@ -115,9 +115,9 @@ public sealed class PreferenceStoreTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", dir);
-            Assert.Equal(Path.Combine(dir, "wavecrest", "prefs.json"), FilePreferenceStore.DefaultPath());
+            Assert.Equal(Path.Combine(dir, "wavecrest", "prefs.json"), FilePreferenceStore.DefaultPath(out _));
             Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/path"); // not absolute: ignored
-            Assert.EndsWith(Path.Combine(".config", "wavecrest", "prefs.json"), FilePreferenceStore.DefaultPath());
+            Assert.EndsWith(Path.Combine(".config", "wavecrest", "prefs.json"), FilePreferenceStore.DefaultPath(out _));
         }
         finally { Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", old); }
     }

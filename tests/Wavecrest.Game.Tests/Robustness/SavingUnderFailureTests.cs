@@ -6,8 +6,8 @@ namespace Wavecrest.Game.Tests.Robustness;
 
 /// <summary>
 /// Progress saved onto a disk that is full, or into a folder that has become read-only, on a real tmpfs:
-/// the file keeps its old complete version, the failure is in the log, and the game plays on (the level
-/// won, the next one started) and saves the new progress once the disk takes it again.
+/// the file keeps its old complete version, the failure is in the log and on the screen, and the game plays
+/// on (the level won, the next one started) and saves the new progress once the disk takes it again.
 /// </summary>
 public sealed class SavingUnderFailureTests : IDisposable
 {
@@ -49,6 +49,12 @@ public sealed class SavingUnderFailureTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Empty(Directory.GetFiles(disk.path, "prefs.json.tmp*"));
         Assert.Contains(storeLog.Texts(LogLevel.Error), t => t.Contains("could not save") && t.Contains("previous file is unchanged"));
+        // The player is told, in words for a player, above whatever is on the screen.
+        run.Frame();
+        string? notice = run.runtime.storageNotice.shown;
+        Assert.NotNull(notice);
+        Assert.StartsWith("Progress could not be saved: ", notice);
+        Assert.Contains(failure == Failure.FullDisk ? "the disk is full" : "the disk is read-only", notice);
 
         // Play on: the next level starts and runs.
         Assert.True(run.Find("NextButton").GetComponent<Button>()!.Press());

@@ -88,3 +88,12 @@ public sealed class ScratchDiskTheoryAttribute : TheoryAttribute
         if (ScratchDisk.unavailable is { } why) Skip = why;
     }
 }
+
+/// <summary>A fact that needs a <see cref="ScratchDisk"/>; skipped, saying why, where none can be mounted.</summary>
+public sealed class ScratchDiskFactAttribute : FactAttribute
+{
+    public ScratchDiskFactAttribute()
+    {
+        if (ScratchDisk.unavailable is { } why) Skip = why;
+    }
+}

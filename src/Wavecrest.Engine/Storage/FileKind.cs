@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Wavecrest.Desktop.CommandLine;
+namespace Wavecrest.Engine.Storage;
 
 /// <summary>What a path names, links followed, asked of the system without opening it: opening a named
 /// pipe waits for a writer, and .NET reports pipes, devices and sockets as ordinary files.</summary>

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Wavecrest.Engine.Storage;
+
+// Saving: under the save lock, merge what another copy wrote since, write a temporary file of this
+// process's own (mode kept), flush it, rename it over the file, sync the folder, clear temporary files
+// that copies killed mid-save left behind.
+public sealed partial class FilePreferenceStore
+{
+    /// <summary>The mode of a new preference file: it holds the player's name.</summary>
+    public const UnixFileMode newFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Writes the values, merged with what other copies saved meanwhile (see <see cref="MergeRule"/>).
+    /// Returns false when they could not be written: the old file stays whole, the reason is logged once
+    /// and told to the player, no temporary file is left, and the next save tries again.</summary>
+    public override bool Save()
+    {
+        if (noPathReason is not null) return Failed($"Preferences: not saved: {noPathReason}", noPathReason);
+        if (protectUnreadable)
+            return Failed($"Preferences: not saving over '{path}', which could not be read or moved aside, or is not a file", "the file in its place could not be read");
+        string temp = "";
+        try
+        {
+            string file = Target();
+            string? dir = Path.GetDirectoryName(file);
+            if (file != path && dir != null && !Directory.Exists(dir))
+                // Say a drive that is not mounted: folders made here would hide the real file when it comes back.
+                return Failed($"Preferences: '{path}' links to '{file}', whose folder does not exist; not saving", "its folder is missing");
+            if (dir != null) Directory.CreateDirectory(dir);
+            using (SaveLock.Take(file))
+            {
+                MergeWithDisk(file);
+                // Each process writes a temporary file of its own: a second copy of the game can never
+                // truncate the file this one is about to rename into place.
+                temp = TemporaryName(file, Environment.ProcessId);
+                Write(temp, Serialize(), ModeFor(file));
+                beforeRename?.Invoke();
+                File.Move(temp, file, overwrite: true);
+                temp = "";
+                if (dir != null) Posix.SyncFolder(dir);
+                changedKeys.Clear();
+                isDirty = false;
+                if (dir != null) RemoveStaleTemporaries(dir, file);
+            }
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Before the log line: whatever happens to the log, no half-written file stays behind.
+            if (temp != "") TryDelete(temp);
+            return Failed($"Preferences: could not save to '{path}' ({ex.Message}); the previous file is unchanged", Reason(ex));
+        }
+    }
+
+    bool Failed(string logLine, string reason)
+    {
+        log.LogError(logLine);
+        Notify($"Progress could not be saved: {reason}. The game goes on and saves again later.");
+        return false;
+    }
+
+    /// <summary>The reason in the player's words, from the system's error number where it says it.</summary>
+    static string Reason(Exception ex)
+    {
+        if (ex is UnauthorizedAccessException) return "the game may not write there";
+        const int ENOSPC = 28, EROFS = 30, EACCES = 13, EPERM = 1, EDQUOT = 122;
+        return ex.HResult switch
+        {
+            ENOSPC => "the disk is full",
+            EDQUOT => "the disk quota is used up",
+            EROFS => "the disk is read-only",
+            EACCES or EPERM => "the game may not write there",
+            _ when ex.Message.Contains("No space left", StringComparison.Ordinal) => "the disk is full",
+            _ when ex.Message.Contains("Read-only", StringComparison.Ordinal) => "the disk is read-only",
+            _ => "the file could not be written",
+        };
+    }
+
+    static void Write(string temp, byte[] bytes, UnixFileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = newFileMode;
+        using (var fs = new FileStream(temp, options))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        // After the write, so the umask does not narrow it; the file keeps the mode the player gave it.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, mode);
+    }
+
+    static UnixFileMode ModeFor(string file)
+    {
+        if (OperatingSystem.IsWindows()) return newFileMode;
+        try { return File.Exists(file) ? File.GetUnixFileMode(file) : newFileMode; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return newFileMode; }
+    }
+
+    byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("values");
+            foreach (var (key, v) in values)
+            {
+                w.WriteStartObject(key);
+                switch (v.kind)
+                {
+                    case Kind.Int: w.WriteString("type", "int"); w.WriteNumber("value", v.intValue); break;
+                    case Kind.Float: w.WriteString("type", "float"); w.WriteNumber("value", float.IsFinite(v.floatValue) ? v.floatValue : 0f); break;
+                    default: w.WriteString("type", "string"); w.WriteString("value", v.stringValue); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    /// <summary>The temporary file a process writes before its rename: the file's name, ".tmp-" and the process id.</summary>
+    public static string TemporaryName(string file, int processId) => $"{file}.tmp-{processId}";
+
+    // Temporary files of copies killed mid-save: only names this program makes, and only when the process
+    // that made them is gone (a live copy's file may be about to be renamed). Nothing else beside the file
+    // (a "prefs.json.tmpl" of the player's own) is touched.
+    static void RemoveStaleTemporaries(string dir, string saved)
+    {
+        try
+        {
+            var own = new Regex("^" + Regex.Escape(Path.GetFileName(saved)) + @"\.tmp-([0-9]{1,9})$", RegexOptions.CultureInvariant);
+            foreach (string file in Directory.EnumerateFiles(dir, Path.GetFileName(saved) + ".tmp-*"))
+            {
+                var match = own.Match(Path.GetFileName(file));
+                if (match.Success && int.TryParse(match.Groups[1].Value, out int pid) && pid != Environment.ProcessId && ProcessGone(pid))
+                    TryDelete(file);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    static bool ProcessGone(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return process.HasExited;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException) { return true; }
+    }
+
+    static void TryDelete(string file)
+    {
+        try { if (File.Exists(file)) File.Delete(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+}
