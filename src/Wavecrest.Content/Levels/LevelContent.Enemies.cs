@@ -22,6 +22,7 @@ public static partial class LevelContent
     static void Enemies(Scene scene, Transform root, LevelData data, GamePlayManager gpm)
     {
         var group = scene.CreateObject("Enemies", root).transform;
+        CombatThreat.Director(scene, root, data.level);
         var loops = new List<GameObject>();
         var lanes = new List<Path>();
         for (int i = 0; i < data.enemies.Count; i++)

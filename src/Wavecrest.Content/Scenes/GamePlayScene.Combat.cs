@@ -14,6 +14,7 @@ public static partial class GamePlayScene
     static void BuildCombat(Scene scene, GamePlayManager gpm, LevelManager lm)
     {
         gpm.PositionInt = firstStanding;
+        gpm.gameObject.AddComponent<CombatFeedback>();
         var guns = new List<GameObject>();
         foreach (var ski in lm.players) guns.Add(CombatPlayer.PlayerGun(scene, ski, gpm));
         foreach (var rival in lm.enemies) guns.Add(CombatCraft.ArmRival(scene, rival, gpm, Palette.rival));

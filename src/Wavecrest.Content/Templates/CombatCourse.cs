@@ -9,16 +9,17 @@ namespace Wavecrest.Content.Templates;
 
 /// <summary>
 /// A battle course that puts every combat template on the water ahead of a start at the origin facing +Z:
-/// four gunboats (two circling on waypoint loops, two anchored) 70 to 100 m out, placed so that from a
-/// point <see cref="fleet"/> m ahead of the start they are all in the player's zone and out of their own
-/// reach (nearer, they shoot back; at the start nothing happens until the player rides out); an island to the right with three
+/// four gunboats (two circling on waypoint loops, two anchored, all kept in place whatever the level's threat)
+/// 70 to 100 m out, placed so that riding a little past <see cref="fleet"/> m ahead of the start brings all four
+/// into the player's zone one after the other, within reach of their guns too (at the start nothing happens
+/// until the player rides out); an island to the right with three
 /// soldiers on their beats; crates and barrels with grenades among them; a chain to a mine on the left; and
 /// a chaser waiting farther out. Positions are relative to <paramref name="level"/>.
 /// </summary>
 public static class CombatCourse
 {
-    /// <summary>How far ahead of the start the gunboats' stand-off point lies: from there all four are in the
-    /// player's zone and none can reach the player.</summary>
+    /// <summary>How far ahead of the start the gunboats' fight begins: a few metres past it the player's zone
+    /// reaches all four.</summary>
     public const float fleet = 50f;
 
     public static void Build(Scene scene, Transform level, GamePlayManager gpm, Transform player)
@@ -52,7 +53,7 @@ public static class CombatCourse
     // A small gunboat driven round a ring of waypoints, kinematic so that only its loop moves it.
     static void Circling(Scene scene, Transform course, GamePlayManager gpm, int size, Vector3 start, Vector2 centre, float radius, float speed)
     {
-        var boat = CombatCraft.EnemyBoat(scene, size, start, Quaternion.Identity, course, gpm);
+        var boat = StayPut(CombatCraft.EnemyBoat(scene, size, start, Quaternion.Identity, course, gpm));
         boat.GetComponent<Rigidbody>()!.isKinematic = true;
         var loop = Shapes.Group(scene, "BoatLoop", Vector3.Zero, course);
         const int points = 8;
@@ -72,7 +73,14 @@ public static class CombatCourse
     }
 
     static void Anchored(Scene scene, Transform course, GamePlayManager gpm, int size, Vector3 at, float yaw)
-        => CombatCraft.EnemyBoat(scene, size, at, Euler.FromEuler(0f, yaw, 0f), course, gpm);
+        => StayPut(CombatCraft.EnemyBoat(scene, size, at, Euler.FromEuler(0f, yaw, 0f), course, gpm));
+
+    // The course's boats keep their places, whatever the level's threat: the tests rely on where they are.
+    static GameObject StayPut(GameObject boat)
+    {
+        boat.GetComponent<GunboatHunt>()!.enabled = false;
+        return boat;
+    }
 
     // A flat sandy island the soldiers stand on, with a hut and two palms.
     static void Island(Scene scene, Transform course, Vector3 centre)

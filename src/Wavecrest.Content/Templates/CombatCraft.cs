@@ -39,11 +39,11 @@ public static class CombatCraft
     /// <summary>
     /// A gunboat floating on the car controller (drive it with an AI driver, or make its body kinematic and
     /// move it by code). Its gun reaches 50 m and its zone 22 m (small) to 30 m (large); <paramref name="health"/>
-    /// 0 takes the size's own (40, 60, 80: four to eight hits of the player's gun). Each of its hits costs the
-    /// player <paramref name="damage"/>: with the default, four boats firing at once empty a full bar in 6 s.
+    /// 0 takes the size's own (40, 60, 80). Each hit of its turret costs the player <paramref name="damage"/>, 0 for the
+    /// size's own (2, 3, 4): one boat alone takes half a full bar in 17 to 25 s, three together in 6 to 8 s.
     /// </summary>
     public static GameObject EnemyBoat(Scene scene, int size, Vector3 position, Quaternion rotation, Transform? parent,
-        GamePlayManager gpm, float health = 0f, float damage = 4f)
+        GamePlayManager gpm, float health = 0f, float damage = 0f)
     {
         size = Math.Clamp(size, 1, 3);
         var (length, beam) = GunBoatModel.Dimensions(size);
@@ -65,7 +65,7 @@ public static class CombatCraft
         var model = GunBoatModel.Build(scene, size, "Model", boat.transform);
         var mount = model.transform.Find("TurretMount")!;
         var gun = CombatGuns.Gun(scene, "Gun", mount, new Vector3(0f, 0.35f, 0f), 1f + 0.2f * size, enemyLaser);
-        gun.amount = damage;
+        gun.amount = damage > 0f ? damage : 1f + size;
         CombatGuns.Tracers(gun, 0.3f, 10, Color.FromBytes(255, 120, 90));
 
         var wreck = GunBoatModel.Wreck(scene, size, "Wreck", boat.transform);
@@ -74,6 +74,8 @@ public static class CombatCraft
 
         float bar = health > 0f ? health : 20f + 20f * size;
         Arm(scene, boat, gpm, gun, Zone(scene, boat.transform, 18f + 4f * size), wreck, bar, 1.6f + 0.4f * size, beam + 0.4f);
+        // Leaves its loop to fight where the level's threat says so.
+        boat.AddComponent<GunboatHunt>().gpm = gpm;
         return boat;
     }
 

@@ -7,7 +7,8 @@ namespace Wavecrest.Content.Templates;
 
 /// <summary>
 /// The player's armament: a gun on the jet ski's bow that aims and fires by itself at any enemy in the
-/// "playerShooting" zone ahead (45 m long, 40 m wide), spraying tracers while its ray lands one hit a second.
+/// "playerShooting" zone ahead (32 m long, 26 m wide: about the reach of a gunboat's turret, so a fight is an
+/// exchange), spraying tracer rounds that hit as they land and a ray that lands one aimed hit a second.
 /// </summary>
 public static class CombatPlayer
 {
@@ -15,6 +16,9 @@ public static class CombatPlayer
     public static readonly Vector3 gunPlace = new(0.5f, 0.8f, 0.8f);
     static readonly Color laser = Color.FromBytes(90, 230, 255, 220);
     static readonly Color tracer = Color.FromBytes(255, 225, 110);
+
+    /// <summary>Health a tracer round takes from an enemy craft it hits.</summary>
+    public const float tracerDamage = 1.2f;
 
     /// <summary>Arms a jet ski (its root carries the rigid body) and returns the gun object, which belongs in
     /// the level's list of guns.</summary>
@@ -25,15 +29,17 @@ public static class CombatPlayer
         var gun = CombatGuns.Gun(scene, "PlayerGun", mount.transform, Vector3.Zero, 1.1f, laser);
         // The barrel cluster whirls while the gun is armed.
         gun.TorqueSpeedAxis = new Vector3(0f, 0f, 1440f);
-        CombatGuns.Tracers(gun, 0.1f, 40, tracer);
+        // Each tracer round that lands hurts: what the player sees fly is what does the damage, with the
+        // aimed ray's hit once a second on top.
+        CombatGuns.Tracers(gun, 0.1f, 40, tracer).damage = tracerDamage;
 
         var zone = scene.CreateObject("ShootingZone", jetSki.transform);
         zone.tag = "playerShooting";
         zone.layer = CombatCraft.zoneLayer;
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.center = new Vector3(0f, 1f, 25.5f);
-        box.size = new Vector3(40f, 8f, 45f);
+        box.center = new Vector3(0f, 1f, 19f);
+        box.size = new Vector3(26f, 8f, 32f);
         var obstacles = zone.AddComponent<Obstacles>();
         obstacles.gpm = gpm;
         obstacles.weapon = gun.gameObject;

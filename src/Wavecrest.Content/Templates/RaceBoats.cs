@@ -77,6 +77,7 @@ public static class RaceBoats
         var (length, beam) = GunBoatModel.Dimensions(size);
         follower.shootingGuns.Add(Cannon(boat, "CannonLeft", new Vector3(-beam * 0.5f, 0.6f, -length * 0.35f), -90f));
         follower.shootingGuns.Add(Cannon(boat, "CannonRight", new Vector3(beam * 0.5f, 0.6f, -length * 0.35f), 90f));
+        CombatThreat.ArmBroadside(boat, follower, null);
     }
 
     // A short cannon on a swivel, pointing out over the side.

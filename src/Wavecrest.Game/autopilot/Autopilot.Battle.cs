@@ -9,6 +9,10 @@ public sealed partial class Autopilot
 {
     const float targetRefresh = 0.25f;
     const float offBeach = 10f;
+    const float engageRange = 45f;
+    const float strafeRadius = 22f;
+    const float strafeAngle = 15f;
+    const float strafeSide = 1f;
 
     GameObject? target;
     float nextTargetScan;
@@ -26,6 +30,8 @@ public sealed partial class Autopilot
 
         var enemy = target.transform.position;
         var island = c.ObstacleAt(enemy, 0f);
+        float away = FlatDistance(pos, enemy);
+        if (island == null && away < engageRange) return Strafe(pos, enemy, away);
         Vector3 goal = enemy;
         float keep = standOff;
         if (island is CourseObstacle shore)
@@ -36,6 +42,18 @@ public sealed partial class Autopilot
         }
         hold = FlatDistance(pos, goal) <= keep;
         return hold ? enemy : goal;
+    }
+
+    // Circles a boat at the fighting distance with it a little off the bow, where the gun still bears: never
+    // a sitting target for its volleys, and it has to turn to keep up. Closer than the circle it turns away
+    // more, farther it turns in.
+    Vector3 Strafe(Vector3 pos, Vector3 enemy, float away)
+    {
+        Vector3 toEnemy = Flat(enemy - pos);
+        float offset = Math.Clamp(strafeAngle + (strafeRadius - away) * 2.5f, 0f, 75f) * strafeSide * Mathf.Deg2Rad;
+        Vector3 dir = new(toEnemy.X * MathF.Cos(offset) + toEnemy.Z * MathF.Sin(offset), 0f,
+            -toEnemy.X * MathF.Sin(offset) + toEnemy.Z * MathF.Cos(offset));
+        return pos + dir * lookAhead;
     }
 
     GameObject? Nearest(Vector3 pos)

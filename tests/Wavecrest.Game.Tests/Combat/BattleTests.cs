@@ -49,7 +49,7 @@ public sealed class BattleTests : LevelTest
         // Full throttle out towards the fleet, then off the stick: the jet ski coasts to a stand-off.
         float throttle = 1f;
         runtime.input.AddAxisSource("Vertical", () => throttle);
-        Assert.True(run.RunUntil(() => gpm.player.transform.position.Z > CombatCourse.fleet - 16f, 20f));
+        Assert.True(run.RunUntil(() => gpm.player.transform.position.Z > CombatCourse.fleet + 4f, 20f));
         throttle = 0f;
 
         Assert.True(run.RunUntil(() => gpm.levelCompletePanel.activeSelf, 90f), $"kills: {GameConstants.enemyDeadCount}");
@@ -60,7 +60,9 @@ public sealed class BattleTests : LevelTest
         Assert.Equal("1ST", lm.PostitionText.text);
         Assert.Equal(new[] { "CurrentPOS4", "CurrentPOS3", "CurrentPOS2", "CurrentPOS1" },
             runtime.log.Texts().Where(l => l.StartsWith("CurrentPOS")));
-        Assert.Equal(4, runtime.log.Texts().Count(l => l == "EnemyHealth : 0"));
+        // Each boat went down at its bar's last hit: the ray's 10 or a tracer round's share.
+        Assert.Equal(4, runtime.log.Texts().Count(l => l.StartsWith("EnemyHealth : ") &&
+            float.Parse(l["EnemyHealth : ".Length..], System.Globalization.CultureInfo.InvariantCulture) <= 1f));
         Assert.True(gpm.HealthBar.value > 1f);
         Assert.False(GameConstants.isLevelFail);
         Assert.Equal(0, runtime.exceptionCount);
