@@ -39,13 +39,15 @@ public static partial class GamePlayScene
     static void BuildDialog(Scene scene, GamePlayManager gpm)
     {
         var canvas = Ui.Canvas(scene, "Dialog", 6);
-        var box = Ui.Panel(canvas.transform, "ObjectiveDialog", new Vector2(0f, 150f), new Vector2(720f, 230f), Palette.panel, Anchor.Top);
+        // Up at the top, where the hidden head-up display leaves room, clear of the countdown that runs beneath it.
+        var box = Ui.Panel(canvas.transform, "ObjectiveDialog", new Vector2(0f, 14f), new Vector2(760f, 200f), Palette.panel, Anchor.Top);
         var dialog = box.gameObject.AddComponent<DialogScript>();
         dialog.gpm = gpm;
         Ui.Label(box.transform, "DialogTitle", "OBJECTIVE", new Vector2(0f, 18f), new Vector2(680f, 44f), 34, Palette.accent, bold: true, anchor: Anchor.Top);
-        dialog.dialogText = Ui.Label(box.transform, "DialogText", "Win the race or sink four enemies!", new Vector2(0f, 0f), new Vector2(660f, 80f), 28);
-        Ui.Button(box.transform, "DialogOkButton", "OK", new Vector2(0f, -18f), new Vector2(160f, 50f), dialog, nameof(DialogScript.hideObjBox), color: Palette.go, anchor: Anchor.Bottom);
+        dialog.dialogText = Ui.Label(box.transform, "DialogText", "Win the race or sink four enemies!", new Vector2(0f, -4f), new Vector2(700f, 76f), 28);
+        var ok = Ui.Button(box.transform, "DialogOkButton", "OK", new Vector2(0f, -18f), new Vector2(160f, 50f), dialog, nameof(DialogScript.hideObjBox), color: Palette.go, anchor: Anchor.Bottom);
         gpm.dialogScript = dialog;
+        BackKeyPresses(box.gameObject, ok);
         box.gameObject.AddComponent<Animator>().runtimeAnimatorController = DialogAnimation();
         box.gameObject.SetActive(false);
 

@@ -44,12 +44,31 @@ public static partial class GamePlayScene
         menus.focus.toggle = toggle;
 
         Ui.Button(t, "OptionsRestartButton", "RESTART", new Vector2(-200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.RestartLevel), color: Palette.neutral, anchor: Anchor.Bottom);
-        Ui.Button(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ExitGame), color: Palette.stop, anchor: Anchor.Bottom);
-        Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);
+        Ui.ButtonWith(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleQuitPanel), true, color: Palette.stop, anchor: Anchor.Bottom);
+        var close = Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);
 
         options.optionsPanel = cover.gameObject;
         menus.back.optionsPanel = cover.gameObject;
+        BackKeyPresses(cover.gameObject, close);
         cover.gameObject.SetActive(false);
+
+        options.quitPanel = QuitQuestion(scene, options);
+    }
+
+    // Quitting from a level asks first, as the main menu does; it lies over every other menu of the level.
+    static GameObject QuitQuestion(Scene scene, MenuController options)
+    {
+        var canvas = Ui.Canvas(scene, "QuitCanvas", 13);
+        var cover = Ui.Cover(canvas.transform, "QuitPanel", Palette.shade);
+        var box = Ui.Panel(cover.transform, "Box", Vector2.Zero, new Vector2(620f, 320f), Palette.dialog);
+        var t = box.transform;
+        Ui.Label(t, "Title", "QUIT THE GAME?", new Vector2(0f, 24f), new Vector2(560f, 60f), 40, Palette.accent, bold: true, anchor: Anchor.Top, outline: true);
+        Ui.Label(t, "QuitText", "This level's progress will be lost.", new Vector2(0f, -10f), new Vector2(540f, 60f), 24, Palette.textMuted);
+        Ui.Button(t, "QuitYesButton", "QUIT", new Vector2(-130f, -36f), new Vector2(220f, 64f), options, nameof(MenuController.ExitGame), Palette.stop, anchor: Anchor.Bottom);
+        var stay = Ui.ButtonWith(t, "QuitNoButton", "KEEP RIDING", new Vector2(130f, -36f), new Vector2(220f, 64f), options, nameof(MenuController.ToggleQuitPanel), false, Palette.go, anchor: Anchor.Bottom);
+        BackKeyPresses(cover.gameObject, stay);
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
     }
 
     // An on/off switch with a check mark shown while on.
@@ -67,16 +86,19 @@ public static partial class GamePlayScene
         var canvas = Ui.Canvas(scene, "BackMenuCanvas", 11);
         // Shaded and clear of the minimap at the top left, which stays up behind this menu.
         var cover = Ui.Cover(canvas.transform, "BackMenu", Palette.shade);
-        var box = Ui.Panel(cover.transform, "Box", new Vector2(250f, 0f), new Vector2(360f, 360f), Palette.dialog, Anchor.Left);
+        var box = Ui.Panel(cover.transform, "Box", new Vector2(250f, 0f), new Vector2(360f, 440f), Palette.dialog, Anchor.Left);
         var t = box.transform;
+        var back = menus.back;
         Ui.Label(t, "Title", "MENU", new Vector2(0f, 20f), new Vector2(320f, 56f), 40, bold: true, anchor: Anchor.Top, outline: true);
         Ui.Label(t, "Hint", "Esc to return", new Vector2(0f, -18f), new Vector2(320f, 34f), 22, Palette.textMuted, anchor: Anchor.Bottom);
-        Ui.Button(t, "BackOptionsButton", "OPTIONS", new Vector2(0f, -60f), new Vector2(260f, 60f), menus.options, nameof(MenuController.ToggleOptionsPanel), Palette.neutral, IconKind.Gear);
-        Ui.Button(t, "BackRestartButton", "RESTART", new Vector2(0f, 15f), new Vector2(260f, 60f), menus.options, nameof(MenuController.RestartLevel), Palette.neutral, IconKind.Restart);
-        Ui.Button(t, "BackQuitButton", "QUIT GAME", new Vector2(0f, 90f), new Vector2(260f, 60f), menus.options, nameof(MenuController.ExitGame), Palette.stop, IconKind.Close);
+        Ui.Button(t, "BackResumeButton", "RESUME", new Vector2(0f, -98f), new Vector2(260f, 60f), back, nameof(PauseMenu.resume), Palette.go, IconKind.Play);
+        Ui.Button(t, "BackOptionsButton", "OPTIONS", new Vector2(0f, -23f), new Vector2(260f, 60f), menus.options, nameof(MenuController.ToggleOptionsPanel), Palette.neutral, IconKind.Gear);
+        Ui.Button(t, "BackRestartButton", "RESTART", new Vector2(0f, 52f), new Vector2(260f, 60f), menus.options, nameof(MenuController.RestartLevel), Palette.neutral, IconKind.Restart);
+        Ui.ButtonWith(t, "BackQuitButton", "QUIT GAME", new Vector2(0f, 127f), new Vector2(260f, 60f), menus.options, nameof(MenuController.ToggleQuitPanel), true, Palette.stop, IconKind.Close);
         cover.gameObject.SetActive(false);
 
-        var back = menus.back;
+        back.level = gpm;
+        gpm.backMenu = back;
         back.pauseMenu = cover.gameObject;
         back.cameraRotation = gpm.mainCam;
         back.orbitTarget = gpm.mainCam.transform.GetChild(0).gameObject;

@@ -16,6 +16,14 @@ namespace Wavecrest.Content.Scenes;
 public static partial class GamePlayScene
 {
     public const string Name = "GamePlay";
+    /// <summary>Another name of the level scene, which always opens level 1 (the options' level-1 button).</summary>
+    public const string LevelOneName = "level-1";
+
+    public static void BuildLevelOne(Scene scene)
+    {
+        GameConstants.activeLevel = 1;
+        Build(scene);
+    }
 
     public static void Build(Scene scene)
     {

@@ -13,5 +13,6 @@ public static class SceneCatalog
         registry.Register(VehicleSelectionScene.name, VehicleSelectionScene.Build);
         registry.Register(LevelSelectionScene.name, LevelSelectionScene.Build);
         registry.Register(GamePlayScene.Name, GamePlayScene.Build);
+        registry.Register(GamePlayScene.LevelOneName, GamePlayScene.BuildLevelOne);
     }
 }

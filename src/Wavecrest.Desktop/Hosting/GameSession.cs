@@ -38,6 +38,8 @@ public sealed class GameSession : IDisposable
             sink.Dispose();
             return (null, error);
         }
+        // The jet ski taken last, unless the command line names one.
+        JetSkiChoice.Restore(runtime.prefs);
         ApplyChoice(options);
         // The ad stand-in runs its clock (loads, video countdowns) on this runtime's frames.
         AdSdk.Instance.Attach(runtime);

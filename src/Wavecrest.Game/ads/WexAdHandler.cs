@@ -1,3 +1,4 @@
+using Wavecrest.Engine.Storage;
 using Wavecrest.Kits.Ads;
 
 namespace Wavecrest.Game;
@@ -21,6 +22,14 @@ public static class WexAdHandler
     public static BannerView? bannerView;
 
     public static void initializeSDK(bool consent) => AdSdk.Instance.Initialize(consent);
+
+    /// <summary>Starts the SDK with the player's stored consent answer unless something has started it
+    /// already: for a level or screen that opens without passing the main menu (a start on the command
+    /// line). With no answer stored it starts without consent.</summary>
+    public static void startIfNeeded(PreferenceStore prefs)
+    {
+        if (!AdSdk.Instance.initialized) initializeSDK(ConsentStore.Answer(prefs) == true);
+    }
 
     public static void showBanner()
     {

@@ -8,15 +8,15 @@ public sealed partial class CharacterSelection
 {
     public void toLevelSelection()
     {
-        GameConstants.activeCharacter = currentCharacter;
+        if (!JetSkiChoice.Choose(PlayerPrefs, currentCharacter)) return;
         btnSound.Play();
         SceneManager.LoadScene("LevelSelection");
     }
 
     public void toGamePlay()
     {
+        if (!JetSkiChoice.Choose(PlayerPrefs, currentCharacter)) return;
         loading.SetActive(true);
-        GameConstants.activeCharacter = currentCharacter;
         btnSound.Play();
         nativeAd.GetComponent<NativeAdView>()!.enabled = true;
         AdSdk.Instance.ShowNativeAd(nativeAd, WexAdHandler.nativePlacement);
@@ -37,6 +37,15 @@ public sealed partial class CharacterSelection
         SceneManager.LoadScene("ModeSelection");
     }
 
+    /// <summary>The back button: the screen the player came from (the mode screen when there is none).</summary>
+    public void back()
+    {
+        btnSound.Play();
+        SceneManager.LoadScene(ScreenTrail.Before(SceneManager.GetActiveScene().name, "ModeSelection"));
+    }
+
+    // Showing a jet ski does not take it: the one taken stays the one ridden until SELECT or RIDE NOW.
+
     // The second half of a step: show jet ski n, already set as the current one.
     void ShowCharacter(int n)
     {
@@ -47,18 +56,15 @@ public sealed partial class CharacterSelection
                 lockImg.SetActive(false);
                 selectBtn.SetActive(true);
                 unlockBtn.SetActive(false);
-                GameConstants.activeCharacter = 1;
                 PointCamera(0);
                 break;
             case 2:
                 Debug.Log("next 2");
-                GameConstants.activeCharacter = 2;
                 PointCamera(1);
                 ShowLock(GameConstants.car1, "Complete Level 3 to Unlock !");
                 break;
             case 3:
                 costTxt.gameObject.SetActive(false);
-                GameConstants.activeCharacter = 3;
                 PointCamera(2);
                 ShowLock(GameConstants.car2, "Complete Level 5 to Unlock !");
                 break;
@@ -68,6 +74,12 @@ public sealed partial class CharacterSelection
                 unlockBtn.SetActive(false);
                 break;
         }
+        MarkChosen();
+    }
+
+    void MarkChosen()
+    {
+        if (chosenMark != null) chosenMark.SetActive(currentCharacter == GameConstants.activeCharacter);
     }
 
     void ShowLock(string key, string condition)

@@ -5,8 +5,9 @@ using Wavecrest.Engine.UI;
 namespace Wavecrest.Game;
 
 /// <summary>The jet ski carousel: steps through the three jet skis, shows which are locked and what
-/// unlocks them, unlocks them by level progress, and writes the choice into
-/// <see cref="GameConstants.activeCharacter"/>.</summary>
+/// unlocks them, unlocks them by level progress, and takes the choice (<see cref="JetSkiChoice"/>).
+/// It opens on the jet ski taken last and marks it; browsing only shows, SELECT and RIDE NOW take, and a
+/// locked jet ski is never taken.</summary>
 public sealed partial class CharacterSelection : Component
 {
     const string unlockedText = "You have successfully unlocked this JetSki !!";
@@ -25,9 +26,16 @@ public sealed partial class CharacterSelection : Component
     public GameObject notEnoughPanel = null!;
     public int currentCharacter;
     public GameObject nativeAd = null!;
+    /// <summary>The mark over the shown jet ski when it is the one taken.</summary>
+    public GameObject? chosenMark;
 
     protected override void Start()
     {
+        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
+        WexAdHandler.startIfNeeded(PlayerPrefs);
+        // One step, as from nothing to jet ski 1, lands on the jet ski taken last.
+        if (currentCharacter == 0 && JetSkiChoice.IsUnlocked(PlayerPrefs, GameConstants.activeCharacter))
+            currentCharacter = GameConstants.activeCharacter - 1;
         nextCar();
         if (PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0) > 3) buyVehicle();
         AudioListener.pause = false;
@@ -60,10 +68,14 @@ public sealed partial class CharacterSelection : Component
         }
         if (count <= 5)
         {
-            if (PlayerPrefs.GetInt(GameConstants.car1, 0) == 1) return;
+            if (PlayerPrefs.GetInt(GameConstants.car1, 0) == 1)
+            {
+                NoticeIfLocked();
+                return;
+            }
             PlayerPrefs.SetInt(GameConstants.car1, 1);
             AnnounceUnlock();
-            nextCar();
+            StepTo(2);
         }
         else
         {
@@ -71,8 +83,7 @@ public sealed partial class CharacterSelection : Component
             PlayerPrefs.SetInt(GameConstants.car1, 1);
             PlayerPrefs.SetInt(GameConstants.car2, 1);
             AnnounceUnlock();
-            nextCar();
-            nextCar();
+            StepTo(3);
         }
         PlayerPrefs.Save();
         lockImg.SetActive(false);
@@ -103,6 +114,18 @@ public sealed partial class CharacterSelection : Component
     {
         lockImg.SetActive(!val);
         completionPanel.SetActive(val);
+    }
+
+    // Nothing more to unlock at this progress: a locked jet ski on show still says what it needs.
+    void NoticeIfLocked()
+    {
+        if (!JetSkiChoice.IsUnlocked(PlayerPrefs, currentCharacter)) toggleNotEnoughPanel(true);
+    }
+
+    // Forward, a step at a time as the arrows go, to the jet ski just unlocked.
+    void StepTo(int jetSki)
+    {
+        for (int i = 0; i < characters.Length && currentCharacter != jetSki; i++) nextCar();
     }
 
     void AnnounceUnlock()

@@ -21,6 +21,7 @@ public sealed class LevelSelection : Component
         checkLevelsAreLocked();
         AudioListener.pause = false;
         Time.timeScale = 1f;
+        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
     }
 
     public void selectLevel(int num)
@@ -100,5 +101,12 @@ public sealed class LevelSelection : Component
     {
         btnSound.Play();
         SceneManager.LoadScene("MainMenu");
+    }
+
+    /// <summary>The back button: the screen the player came from (the mode screen when there is none).</summary>
+    public void back()
+    {
+        btnSound.Play();
+        SceneManager.LoadScene(ScreenTrail.Before(SceneManager.GetActiveScene().name, "ModeSelection"));
     }
 }

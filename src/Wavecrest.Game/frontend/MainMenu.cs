@@ -1,6 +1,5 @@
 using Wavecrest.Engine;
 using Wavecrest.Engine.Audio;
-using Wavecrest.Engine.Input;
 using Wavecrest.Engine.Services;
 using Wavecrest.Engine.UI;
 
@@ -9,7 +8,7 @@ namespace Wavecrest.Game;
 /// <summary>The hub every screen returns to: prepares the screen and first-run progress, asks once
 /// for a player name, shows the exit screen on the back key, and carries the navigation and store
 /// buttons. It changes scene only when a button is pressed.</summary>
-public sealed class MainMenu : Component
+public sealed class MainMenu : Component, IBackKeyHandler
 {
     public AudioSource btnSound = null!;
     public GameObject exitPanel = null!;
@@ -26,16 +25,23 @@ public sealed class MainMenu : Component
         if (!PlayerPrefs.HasKey(GameConstants.currency)) PlayerPrefs.SetFloat(GameConstants.currency, 100f);
         Screen.orientation = ScreenOrientation.LandscapeLeft;
         Screen.sleepTimeout = AppServices.NeverSleep;
+        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
     }
 
-    protected override void Update()
+    // The screen's own answer to the back key, heard only when no dialog lies over the menu.
+    GameObject? IBackKeyHandler.backKeyLayer => null;
+
+    bool IBackKeyHandler.wantsBackKey => GameConstants.policyPanelOn && !exitPanel.activeSelf;
+
+    void IBackKeyHandler.OnBackKey()
     {
-        if (GameConstants.policyPanelOn && Input.GetKeyUp(Key.Escape))
-        {
-            WexAdHandler.showExitInterstitial();
-            toggleExitScreen(true);
-        }
+        WexAdHandler.showExitInterstitial();
+        toggleExitScreen(true);
     }
+
+    protected override void OnEnable() => BackKey.For(runtime).Add(this);
+
+    protected override void OnDisable() => BackKey.For(runtime).Remove(this);
 
     public void playerName()
     {

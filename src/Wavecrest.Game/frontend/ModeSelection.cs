@@ -12,7 +12,11 @@ public sealed class ModeSelection : Component
     public GameObject selctBtn1 = null!;
     public GameObject selctBtn2 = null!;
 
-    protected override void Start() => Screen.orientation = ScreenOrientation.LandscapeLeft;
+    protected override void Start()
+    {
+        Screen.orientation = ScreenOrientation.LandscapeLeft;
+        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
+    }
 
     public void careerMode()
     {
@@ -61,5 +65,12 @@ public sealed class ModeSelection : Component
     {
         btnSound.Play();
         SceneManager.LoadScene("MainMenu");
+    }
+
+    /// <summary>The back button: the screen the player came from (the main menu when there is none).</summary>
+    public void back()
+    {
+        btnSound.Play();
+        SceneManager.LoadScene(ScreenTrail.Before(SceneManager.GetActiveScene().name, "MainMenu"));
     }
 }

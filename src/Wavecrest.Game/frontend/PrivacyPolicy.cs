@@ -3,18 +3,25 @@ using Wavecrest.Engine;
 namespace Wavecrest.Game;
 
 /// <summary>The consent panel over the main menu. Its answer is the consent flag the ad SDK starts
-/// with; an accepted consent is stored and not asked again.</summary>
+/// with. The last answer is stored ("privacy": 1 accepted, 0 declined; no key until the player answers)
+/// and the panel is not asked again once answered; opened again from PRIVACY it can be closed without
+/// changing the answer.</summary>
 public sealed class PrivacyPolicy : Component
 {
     public GameObject privacyPanel = null!;
     public string privacyLink = StoreLinks.privacyPolicy;
+    /// <summary>The panel's close button, shown only once there is an answer to keep.</summary>
+    public GameObject? closeButton;
 
     protected override void Start()
     {
-        if (PlayerPrefs.GetInt(GameConstants.privacy, 0) != 1) return;
+        var answer = ConsentStore.Answer(PlayerPrefs);
+        if (closeButton != null) closeButton.SetActive(answer != null);
+        if (answer == null) return;
         privacyPanel.SetActive(false);
         GameConstants.policyPanelOn = true;
-        acceptPolicy();
+        if (answer == true) acceptPolicy();
+        else StartDeclined();
     }
 
     public void acceptPolicy()
@@ -23,11 +30,20 @@ public sealed class PrivacyPolicy : Component
         WexAdHandler.initializeSDK(true);
         Invoke(nameof(showBanner), 1f);
         GameConstants.policyPanelOn = true;
-        PlayerPrefs.SetInt(GameConstants.privacy, 1);
-        PlayerPrefs.Save();
+        ConsentStore.Store(PlayerPrefs, true);
+        if (closeButton != null) closeButton.SetActive(true);
     }
 
+    // A decline is an answer too: it is kept, and the menu's back key works after it as after an accept.
     public void declinePolicy()
+    {
+        StartDeclined();
+        ConsentStore.Store(PlayerPrefs, false);
+        GameConstants.policyPanelOn = true;
+        if (closeButton != null) closeButton.SetActive(true);
+    }
+
+    void StartDeclined()
     {
         privacyPanel.SetActive(false);
         WexAdHandler.initializeSDK(false);
@@ -39,6 +55,9 @@ public sealed class PrivacyPolicy : Component
         privacyPanel.SetActive(val);
         GameConstants.policyPanelOn = !val;
     }
+
+    /// <summary>The panel's close button: the answer stays as it was.</summary>
+    public void closePanel() => togglePrivacyPanel(false);
 
     // The opener refuses anything but an http or https address, and logs the refusal.
     public void visitWebsite() => Application.OpenURL(privacyLink);

@@ -2,7 +2,8 @@ using Wavecrest.Engine;
 
 namespace Wavecrest.Game;
 
-/// <summary>In a level, shows the car chosen on the car screen: the large one for 1, else the small one.</summary>
+/// <summary>In a level, shows the car chosen on the car screen (<see cref="GameConstants.activeCar"/>): the
+/// large one for 1, else the small one.</summary>
 public sealed class SelectVehicle : Component
 {
     public GameObject largeCar = null!;
@@ -10,7 +11,7 @@ public sealed class SelectVehicle : Component
 
     protected override void Start()
     {
-        bool large = GameConstants.activeCharacter == 1;
+        bool large = GameConstants.activeCar == 1;
         largeCar.SetActive(large);
         smallCar.SetActive(!large);
     }

@@ -5,7 +5,7 @@ using Wavecrest.Engine.UI;
 namespace Wavecrest.Game;
 
 /// <summary>The two-car screen: browses between the cars and writes the choice into
-/// <see cref="GameConstants.activeCharacter"/>.</summary>
+/// <see cref="GameConstants.activeCar"/>, the cars' own value, so that it never changes the jet ski.</summary>
 public sealed class VehicleSelection : Component
 {
     public AudioSource btnSound = null!;
@@ -17,7 +17,11 @@ public sealed class VehicleSelection : Component
     string? logLine;
     int loggedCar;
 
-    protected override void Start() => currentCar = GameConstants.activeCharacter;
+    protected override void Start()
+    {
+        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
+        currentCar = GameConstants.activeCar;
+    }
 
     protected override void Update()
     {
@@ -47,9 +51,16 @@ public sealed class VehicleSelection : Component
 
     public void toLevelSelection()
     {
-        GameConstants.activeCharacter = currentCar;
+        GameConstants.activeCar = currentCar;
         btnSound.Play();
         SceneManager.LoadScene("LevelSelection");
+    }
+
+    /// <summary>The back button: the screen the player came from (the main menu when there is none).</summary>
+    public void back()
+    {
+        btnSound.Play();
+        SceneManager.LoadScene(ScreenTrail.Before(SceneManager.GetActiveScene().name, "MainMenu"));
     }
 
     public void toMainMenu()

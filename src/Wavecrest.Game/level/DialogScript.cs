@@ -17,22 +17,26 @@ public class DialogScript : Component
 
     Animator? animator;
 
-    /// <summary>The objective for a mode and level, or null where the scene's own text stays.</summary>
+    /// <summary>The objective for a mode and level, or null where the scene's own text stays. Each says what
+    /// wins its level: four enemies sunk win any level, and a race is also won by finishing 1st or 2nd.</summary>
     public static string? ObjectiveText(int mode, int level)
     {
         if (mode == 2) return "Destroy enemies ship as many as you can roaming nearby you !!";
         return level switch
         {
-            1 => "Destroy enemy ship roaming nearby you !!",
-            2 => "Destroy 2 enemies ship roaming nearby you !!",
-            3 => "Destroy enemy ship roaming nearby you ",
-            4 => "Destroy 2 enemies ship roaming nearby you ",
-            5 or 6 or 7 or 8 => "Destroy 3 enemies ship roaming nearby you ",
+            1 => "Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you !!",
+            2 => "Destroy 4 enemies ship roaming nearby you !!",
+            3 or 5 or 7 => "Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you ",
+            4 or 6 or 8 => "Destroy 4 enemies ship roaming nearby you ",
             9 => "Destroy 4 enemies ship roaming nearby you ",
             10 => "Destroy 5 enemies ship roaming nearby you ",
             _ => null,
         };
     }
+
+    /// <summary>This level's objective: the text for the mode and level, or the scene's own.</summary>
+    public string objective
+        => ObjectiveText(GameConstants.activeMode, GameConstants.activeLevel) ?? dialogText?.text ?? "";
 
     protected override void Start()
     {

@@ -3,8 +3,11 @@ namespace Wavecrest.Game;
 // Pause and resume, navigation away from the level, and the result panels' switches.
 public partial class GamePlayManager
 {
+    // Once the level is decided there is nothing left to pause: the result is stored and its panel is on the way.
     public void pauseGame()
     {
+        if (isDecided) return;
+        backMenu?.CloseIfOpen();
         AudioListener.pause = true;
         WexAdHandler.showBanner();
         GameConstants.pauseCheck = true;
@@ -33,7 +36,8 @@ public partial class GamePlayManager
     {
         BtnSound.Play();
         Time.timeScale = 1f;
-        if (GameConstants.isLevelComplete) GameConstants.activeLevel -= 1;
+        // The level just played, whether the win sequence has moved the choice on yet or not.
+        if (playedLevel > 0) GameConstants.activeLevel = playedLevel;
         ReloadScene();
     }
 
@@ -104,5 +108,6 @@ public partial class GamePlayManager
         }
     }
 
-    void ReloadScene() => SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+    // The level scene again, also when it was opened under another name ("level-1"), with the current choice.
+    void ReloadScene() => SceneManager.LoadScene(levelScene);
 }

@@ -17,6 +17,9 @@ public partial class GamePlayManager
 
     public void LevelComplete()
     {
+        // Called again (a direct call, then the outcome check it sets off), it would move the level on twice.
+        if (completeShown) return;
+        completeShown = true;
         mainCanvas.SetActive(true);
         miniMapCanvas.SetActive(false);
         AudioListener.pause = true;
@@ -29,23 +32,37 @@ public partial class GamePlayManager
         toggleRatePanel(true);
     }
 
+    // The stored progress may say 9 (all eight won); the choice stays on the last level, so that no
+    // button can start a level there is not.
     public void nextLevel()
     {
         int unlocked = PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0);
         if (GameConstants.activeLevel < unlocked)
         {
-            GameConstants.activeLevel += 1;
+            GameConstants.activeLevel = Math.Min(GameConstants.activeLevel + 1, lastLevel);
             Debug.Log("elseStatment");
             return;
         }
         Debug.Log("1");
         Debug.Log("activeLevel : " + GameConstants.activeLevel);
         Debug.Log("unlockedLevels : " + PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0));
-        GameConstants.activeLevel += 1;
+        int next = GameConstants.activeLevel + 1;
+        GameConstants.activeLevel = Math.Min(next, lastLevel);
         Debug.Log("activeLevelAfterIncrement : " + GameConstants.activeLevel);
-        PlayerPrefs.SetInt(GameConstants.unlockedLevels, GameConstants.activeLevel);
+        PlayerPrefs.SetInt(GameConstants.unlockedLevels, next);
         PlayerPrefs.Save();
         Debug.Log("unlockedLevelsAfterSave : " + PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0));
+    }
+
+    // The progress of a win, stored once at the outcome; the panel's nextLevel then only moves the choice on.
+    void StoreWin()
+    {
+        if (winStored) return;
+        winStored = true;
+        if (PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0) > playedLevel) return;
+        PlayerPrefs.SetInt(GameConstants.unlockedLevels, playedLevel + 1);
+        PlayerPrefs.Save();
+        Debug.Log("won level " + playedLevel + ": unlockedLevels " + (playedLevel + 1));
     }
 
     public void GameOver()

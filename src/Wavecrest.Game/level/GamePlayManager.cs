@@ -50,10 +50,21 @@ public partial class GamePlayManager : Component
     public GameObject tutorial2 = null!;
     public GameObject? dummySelected;
     public GameObject nativeAd = null!;
+    /// <summary>The back-key menu of the level, closed when the pause panel opens: one pause menu at a time.</summary>
+    public PauseMenu? backMenu;
+
+    // The level this scene plays, whatever the win sequence has since moved the choice on to.
+    int playedLevel;
+    bool winStored;
+    bool completeShown;
 
     const float musicVolume = 0.15f;
     /// <summary>Kills that win a level.</summary>
     public const int killTarget = 4;
+    /// <summary>The last level there is; the choice never moves past it.</summary>
+    public const int lastLevel = 8;
+    /// <summary>The scene that holds every level.</summary>
+    public const string levelScene = "GamePlay";
     const float celebrationDelay = 2f;
     const float panelDelay = 6f;
     const int ratingPeriod = 3;
@@ -67,6 +78,13 @@ public partial class GamePlayManager : Component
 
     /// <summary>True once an outcome of this level has been handled.</summary>
     internal bool outcomeHandled => oneTimeCheck;
+
+    /// <summary>True from the frame the level is won or lost: no pause or menu can reach it any more.</summary>
+    public bool isDecided => oneTimeCheck || completeShown || GameConstants.isLevelComplete || GameConstants.isLevelFail
+        || GameConstants.isDead;
+
+    /// <summary>The level this scene was started for.</summary>
+    public int levelPlayed => playedLevel;
 
     internal bool steeringSwitch => steeringCheck;
 
@@ -93,9 +111,14 @@ public partial class GamePlayManager : Component
         GameConstants.hitCount = 0;
         GameConstants.lastEnemyCheck = false;
 
+        playedLevel = GameConstants.activeLevel;
         if (GameConstants.activeLevel == 8) nextBtn.SetActive(false);
+        // A level opened straight from the command line has not passed the main menu, which starts the adverts.
+        WexAdHandler.startIfNeeded(PlayerPrefs);
         loadedAd();
         Time.timeScale = 1f;
+        // The briefing opens by itself as the level starts; the countdown runs beneath it.
+        if (dialogScript != null && playedLevel >= 1 && playedLevel <= lastLevel) dialogScript.scaleUp(dialogScript.objective);
     }
 
     protected override void Update()
@@ -119,8 +142,10 @@ public partial class GamePlayManager : Component
         }
     }
 
+    // The win counts the moment it is decided: the progress is stored now, the panel follows 6 s later.
     void ScheduleWin()
     {
+        StoreWin();
         Invoke(nameof(rigidbodyActive), celebrationDelay);
         Invoke(nameof(LevelComplete), panelDelay);
     }

@@ -15,6 +15,7 @@ public static partial class GameConstants
         hitCount = 0;
         privacyCount = 0;
         activeCharacter = 1;
+        activeCar = 1;
         riderCount = RiderCounts();
 
         unlockedLevels = "unlockedLevels";
@@ -35,6 +36,7 @@ public static partial class GameConstants
         playerName = "playerName";
         playerChecked = "playerChecked";
         startCheck = "startCheck";
+        chosenJetSki = "chosenJetSki";
 
         NetworkRewardedVideoID = "wavecrest-rewarded-android";
         NetworkIOSRewardedVideoID = "wavecrest-rewarded-ios";
@@ -47,6 +49,7 @@ public static partial class GameConstants
         marketingLink = StoreLinks.detailsPagePrefix + marketingPackageName;
 
         ResetLevelFlags();
+        ScreenTrail.Reset();
     }
 
     static void ResetLevelFlags()

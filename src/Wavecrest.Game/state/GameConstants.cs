@@ -16,6 +16,8 @@ public static partial class GameConstants
     public static int hitCount = 0;
     public static int privacyCount = 0;
     public static int activeCharacter = 1;
+    /// <summary>The car chosen on the car screen, 1 or 2; the cars' own, so that it never changes the jet ski.</summary>
+    public static int activeCar = 1;
     public static int[] riderCount = RiderCounts();
 
     public static string unlockedLevels = "unlockedLevels";
@@ -36,6 +38,8 @@ public static partial class GameConstants
     public static string playerName = "playerName";
     public static string playerChecked = "playerChecked";
     public static string startCheck = "startCheck";
+    /// <summary>Stored-key name: the jet ski the player last took, 1 to 3, ridden again at the next start.</summary>
+    public static string chosenJetSki = "chosenJetSki";
 
     public static string NetworkRewardedVideoID = "wavecrest-rewarded-android";
     public static string NetworkIOSRewardedVideoID = "wavecrest-rewarded-ios";

@@ -34,7 +34,7 @@ public sealed class StartSceneTests
     {
         var names = Registry().names;
 
-        Assert.Equal(["CharacterSelection", "Demo", "GamePlay", "LevelSelection", "MainMenu", "ModeSelection", "VehicleSelection"],
+        Assert.Equal(["CharacterSelection", "Demo", "GamePlay", "LevelSelection", "MainMenu", "ModeSelection", "VehicleSelection", "level-1"],
             names.Order(StringComparer.Ordinal));
     }
 

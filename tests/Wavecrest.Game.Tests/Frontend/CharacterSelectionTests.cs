@@ -188,7 +188,8 @@ public sealed class CharacterSelectionTests : GameTest
     void AssertShown(CharacterSelection screen, int n, bool locked, string? condition = null)
     {
         Assert.Equal(n, screen.currentCharacter);
-        Assert.Equal(n, GameConstants.activeCharacter);
+        // Showing is not taking: the mark says whether the shown one is the jet ski taken.
+        Assert.Equal(n == GameConstants.activeCharacter, screen.chosenMark!.activeSelf);
         Assert.Same(screen.characters[n - 1].transform, RigTarget(screen.cam));
         Assert.Equal(locked, screen.lockImg.activeSelf);
         Assert.Equal(locked, screen.unlockBtn.activeSelf);

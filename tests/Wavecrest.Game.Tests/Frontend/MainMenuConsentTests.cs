@@ -1,3 +1,4 @@
+using Wavecrest.Kits.Ads;
 using Wavecrest.Game.Tests.Support;
 
 namespace Wavecrest.Game.Tests.Frontend;
@@ -51,19 +52,74 @@ public sealed class MainMenuConsentTests : GameTest
     }
 
     [Fact]
-    public void Decline_StartsSdkWithoutConsent_ShowsBannerAtOnce_AndAsksAgainNextTime()
+    public void Decline_StartsSdkWithoutConsent_ShowsBannerAtOnce_AndIsKeptForNextTime()
     {
         LoadScene("MainMenu");
 
         Press("DeclineButton");
 
         Assert.False(Object("PrivacyPanel").activeSelf);
-        Assert.False(GameConstants.policyPanelOn);
+        Assert.True(GameConstants.policyPanelOn);
         Assert.Equal(new[] { "Initialize(False)", "ShowBanner(0)" }, AdCalls());
-        Assert.False(prefs.HasKey(GameConstants.privacy));
+        Assert.Equal(0, prefs.GetInt(GameConstants.privacy, -1));
+        Assert.Equal(1, prefs.saveCount);
 
         LoadScene("MainMenu");
+        Assert.False(Object("PrivacyPanel").activeSelf);
+        Assert.Equal(new[] { "Initialize(False)", "ShowBanner(0)", "Initialize(False)", "ShowBanner(0)" }, AdCalls());
+    }
+
+    [Theory]
+    [InlineData("AcceptButton", "DeclineButton", 0, "Initialize(False)")]
+    [InlineData("DeclineButton", "AcceptButton", 1, "Initialize(True)")]
+    public void ChangedMind_TheLastAnswerIsStored_AndStartsTheSdkNextTime(string first, string then, int stored, string nextStart)
+    {
+        LoadScene("MainMenu");
+        Press(first);
+        Press("PrivacyButton");
         Assert.True(Object("PrivacyPanel").activeSelf);
+
+        Press(then);
+
+        Assert.Equal(stored, prefs.GetInt(GameConstants.privacy, -1));
+        int before = AdCalls().Count;
+        LoadScene("MainMenu");
+        Assert.False(Object("PrivacyPanel").activeSelf);
+        Assert.Equal(nextStart, AdCalls()[before]);
+    }
+
+    [Fact]
+    public void ReopenedPanel_ClosesWithoutChangingTheAnswer_ByItsButtonOrTheBackKey()
+    {
+        prefs.SetInt(GameConstants.privacy, 0);
+        prefs.SetInt(GameConstants.playerChecked, 1);
+        LoadScene("MainMenu");
+
+        Press("PrivacyButton");
+        Press("PrivacyCloseButton");
+        Assert.False(Object("PrivacyPanel").activeSelf);
+        Press("PrivacyButton");
+        ReleaseBackKey();
+        Assert.False(Object("PrivacyPanel").activeSelf);
+        Assert.False(Object("ExitPanel").activeSelf);
+
+        Assert.Equal(0, prefs.GetInt(GameConstants.privacy, -1));
+        Assert.Equal(0, prefs.saveCount);
+        Assert.True(GameConstants.policyPanelOn);
+    }
+
+    [Fact]
+    public void UnansweredPanel_HasNoCloseButton_AndTheBackKeyLeavesItUp()
+    {
+        LoadScene("MainMenu");
+        Assert.False(Object("PrivacyCloseButton").activeInHierarchy);
+
+        ReleaseBackKey();
+
+        Assert.True(Object("PrivacyPanel").activeSelf);
+        Assert.True(Object("NameDialog").activeSelf);
+        Assert.False(prefs.HasKey(GameConstants.privacy));
+        Assert.Empty(AdCalls());
     }
 
     [Fact]
@@ -79,56 +135,36 @@ public sealed class MainMenuConsentTests : GameTest
         Assert.Equal(2, AdCalls().Count(c => c == "Initialize(True)"));
     }
 
-    [Fact]
-    public void BackKey_DoesNothing_UntilConsentIsAccepted()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void BackKey_OnceAnswered_RequestsTheExitAdvert_ThenClosesItAndThePrompt_OneAtATime(int answer)
     {
-        LoadScene("MainMenu");
-        Press("DeclineButton");
-
-        ReleaseBackKey();
-
-        Assert.False(Object("ExitPanel").activeSelf);
-        Assert.DoesNotContain("ShowInterstitial(6)", AdCalls());
-    }
-
-    [Fact]
-    public void BackKey_AfterConsent_RequestsExitAdAndShowsExitScreen_EachTime()
-    {
-        prefs.SetInt(GameConstants.privacy, 1);
+        prefs.SetInt(GameConstants.privacy, answer);
+        prefs.SetInt(GameConstants.playerChecked, 1);
         LoadScene("MainMenu");
 
         ReleaseBackKey();
         Assert.True(Object("ExitPanel").activeSelf);
+        Assert.NotNull(AdSdk.Instance.fullScreen);
+
         ReleaseBackKey();
-
+        Assert.Null(AdSdk.Instance.fullScreen);
         Assert.True(Object("ExitPanel").activeSelf);
-        Assert.Equal(2, AdCalls().Count(c => c == "ShowInterstitial(6)"));
-        Press("StayButton");
-        Assert.False(Object("ExitPanel").activeSelf);
-    }
 
-    [Fact]
-    public void ReopenedPanel_SilencesTheBackKey_UntilClosed()
-    {
-        prefs.SetInt(GameConstants.privacy, 1);
-        LoadScene("MainMenu");
-        var policy = Component<PrivacyPolicy>();
-
-        policy.togglePrivacyPanel(true);
         ReleaseBackKey();
         Assert.False(Object("ExitPanel").activeSelf);
-        Assert.True(Object("PrivacyPanel").activeSelf);
-
-        policy.togglePrivacyPanel(false);
-        ReleaseBackKey();
-        Assert.True(Object("ExitPanel").activeSelf);
+        Assert.Equal(1, AdCalls().Count(c => c == "ShowInterstitial(6)"));
+        Assert.Equal("MainMenu", run.scene.name);
     }
 
     [Fact]
     public void QuitButton_QuitsTheApplication()
     {
         prefs.SetInt(GameConstants.privacy, 1);
+        prefs.SetInt(GameConstants.playerChecked, 1);
         LoadScene("MainMenu");
+        ReleaseBackKey();
         ReleaseBackKey();
 
         Press("QuitButton");

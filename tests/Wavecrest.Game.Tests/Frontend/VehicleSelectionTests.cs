@@ -8,7 +8,7 @@ public sealed class VehicleSelectionTests : GameTest
     [Fact]
     public void EnteredWithANumberOutsideTheCars_ShowsTheSceneAsBuilt_UntilAStep()
     {
-        GameConstants.activeCharacter = 3;
+        GameConstants.activeCar = 3;
         LoadScene("VehicleSelection");
         var screen = Component<VehicleSelection>();
         bool large = screen.largeCar.activeSelf, small = screen.smallCar.activeSelf;
@@ -28,7 +28,7 @@ public sealed class VehicleSelectionTests : GameTest
     [Fact]
     public void Steps_WrapForwardButStopAtTheFirstGoingBack()
     {
-        GameConstants.activeCharacter = 1;
+        GameConstants.activeCar = 1;
         LoadScene("VehicleSelection");
         var screen = Component<VehicleSelection>();
         AssertCar(screen, 1);
@@ -47,7 +47,7 @@ public sealed class VehicleSelectionTests : GameTest
     [Fact]
     public void BackFromANumberAboveTwo_GivesTheSmallCar()
     {
-        GameConstants.activeCharacter = 3;
+        GameConstants.activeCar = 3;
         LoadScene("VehicleSelection");
 
         Press("PrevButton");
@@ -57,7 +57,7 @@ public sealed class VehicleSelectionTests : GameTest
     }
 
     [Fact]
-    public void Select_WritesTheCarIntoTheChoice_AndGoesToLevelSelection()
+    public void Select_WritesTheCarIntoItsOwnChoice_LeavingTheJetSki_AndGoesToLevelSelection()
     {
         GameConstants.activeCharacter = 1;
         LoadScene("VehicleSelection");
@@ -65,7 +65,8 @@ public sealed class VehicleSelectionTests : GameTest
 
         Press("SelectButton");
 
-        Assert.Equal(2, GameConstants.activeCharacter);
+        Assert.Equal(2, GameConstants.activeCar);
+        Assert.Equal(1, GameConstants.activeCharacter);
         run.Frame();
         Assert.Equal("LevelSelection", run.scene.name);
     }
@@ -77,7 +78,7 @@ public sealed class VehicleSelectionTests : GameTest
     [InlineData(3, false)]
     public void SelectVehicle_InALevel_ShowsTheLargeCarOnlyForOne(int choice, bool large)
     {
-        GameConstants.activeCharacter = choice;
+        GameConstants.activeCar = choice;
         GameObject? big = null, little = null;
         run.LoadNew(scene =>
         {

@@ -9,12 +9,15 @@ public sealed class BriefingTests : LevelTest
     [Theory]
     [InlineData(2, 1, freeText)]
     [InlineData(2, 6, freeText)]
-    [InlineData(1, 1, "Destroy enemy ship roaming nearby you !!")]
-    [InlineData(1, 2, "Destroy 2 enemies ship roaming nearby you !!")]
-    [InlineData(1, 3, "Destroy enemy ship roaming nearby you ")]
-    [InlineData(1, 4, "Destroy 2 enemies ship roaming nearby you ")]
-    [InlineData(1, 5, "Destroy 3 enemies ship roaming nearby you ")]
-    [InlineData(1, 8, "Destroy 3 enemies ship roaming nearby you ")]
+    // Races are won at the finish, or like battles by four kills; every text says so.
+    [InlineData(1, 1, "Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you !!")]
+    [InlineData(1, 2, "Destroy 4 enemies ship roaming nearby you !!")]
+    [InlineData(1, 3, "Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you ")]
+    [InlineData(1, 4, "Destroy 4 enemies ship roaming nearby you ")]
+    [InlineData(1, 5, "Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you ")]
+    [InlineData(1, 6, "Destroy 4 enemies ship roaming nearby you ")]
+    [InlineData(1, 7, "Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you ")]
+    [InlineData(1, 8, "Destroy 4 enemies ship roaming nearby you ")]
     [InlineData(1, 9, "Destroy 4 enemies ship roaming nearby you ")]
     [InlineData(1, 10, "Destroy 5 enemies ship roaming nearby you ")]
     [InlineData(1, 11, null)]
@@ -32,14 +35,16 @@ public sealed class BriefingTests : LevelTest
     public void ScaleUp_HoldsFor35Seconds_ClosesOver12_AndIsGoneAfter47_WithTheHudBack()
     {
         StartLevel(1);
-        GameSeconds(4f);
+        // After the briefing that opens with the level has gone.
+        GameSeconds(5f);
         var dialog = gpm.dialogScript!;
         var animator = dialog.GetComponentInChildren<Animator>(true)!;
+        Assert.False(dialog.gameObject.activeSelf);
 
         Press("ObjectiveButton");
         Assert.True(dialog.gameObject.activeSelf);
         Assert.False(gpm.mainCanvas.activeSelf);
-        Assert.Equal("Destroy enemy ship roaming nearby you !!", dialog.dialogText!.text);
+        Assert.Equal("Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you !!", dialog.dialogText!.text);
         Assert.False(animator.GetBool("complete"));
 
         GameSeconds(3.45f);
@@ -52,6 +57,27 @@ public sealed class BriefingTests : LevelTest
         Assert.True(dialog.gameObject.activeSelf);
         Assert.False(gpm.mainCanvas.activeSelf);
         GameSeconds(0.1f);
+        Assert.False(dialog.gameObject.activeSelf);
+        Assert.True(gpm.mainCanvas.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 1)]
+    [InlineData(6, 2)]
+    public void LevelStart_OpensTheBriefingByItself_WithTheCountdownRunningBeneath(int level, int mode)
+    {
+        StartLevel(level, mode: mode);
+        var dialog = gpm.dialogScript!;
+
+        Assert.True(dialog.gameObject.activeSelf);
+        Assert.Equal(DialogScript.ObjectiveText(mode, level), dialog.dialogText!.text);
+        Assert.False(gpm.mainCanvas.activeSelf);
+
+        GameSeconds(3.7f);
+        Assert.Equal(4, lm.ticks);
+        Assert.True(dialog.gameObject.activeSelf);
+        GameSeconds(1.1f);
         Assert.False(dialog.gameObject.activeSelf);
         Assert.True(gpm.mainCanvas.activeSelf);
     }

@@ -12,7 +12,6 @@ public abstract class LevelTest : GameTest
     protected LevelTest()
     {
         AdSdk.Instance.Initialize(true);
-        run.Register("level-1", _ => { });
     }
 
     protected GamePlayManager gpm = null!;

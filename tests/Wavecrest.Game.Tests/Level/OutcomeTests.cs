@@ -102,17 +102,19 @@ public sealed class OutcomeTests : LevelTest
         Assert.True(gpm.nativeAd.GetComponent<NativeAdView>()!.isShowing);
     }
 
-    [Fact]
-    public void DirectLevelComplete_IsFollowedByOneMoreFromTheCheck_6SecondsLater()
+    [Theory]
+    [InlineData(8, 8)]
+    [InlineData(2, 3)]
+    public void DirectLevelComplete_CountsOnce_ThoughTheCheckItSetsOffCallsItAgain(int stored, int storedAfter)
     {
-        prefs.SetInt(GameConstants.unlockedLevels, 8);
+        prefs.SetInt(GameConstants.unlockedLevels, stored);
         StartLevel(2);
         gpm.LevelComplete();
         Assert.Equal(3, GameConstants.activeLevel);
         run.Frame();
-        GameSeconds(6.1f);
-        Assert.Equal(4, GameConstants.activeLevel);
-        GameSeconds(7f);
-        Assert.Equal(4, GameConstants.activeLevel);
+        GameSeconds(13f);
+        Assert.Equal(3, GameConstants.activeLevel);
+        Assert.Equal(storedAfter, prefs.GetInt(GameConstants.unlockedLevels));
+        Assert.Equal(1, CallCount(AdCallKind.ShowInterstitial, 2));
     }
 }

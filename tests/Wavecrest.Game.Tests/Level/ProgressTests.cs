@@ -16,8 +16,9 @@ public sealed class ProgressTests : LevelTest
     [InlineData(3, 5, 4, 5)]
     [InlineData(5, 5, 6, 6)]
     [InlineData(1, 0, 2, 2)]
-    [InlineData(8, 8, 9, 9)]
-    [InlineData(8, 9, 9, 9)]
+    // The stored progress says all eight are won; the choice stays on the last level there is.
+    [InlineData(8, 8, 8, 9)]
+    [InlineData(8, 9, 8, 9)]
     public void NextLevel_AdvancesTheLevel_AndRaisesTheStoreOnlyFromTheHighest(int level, int stored, int nextActive, int nextStored)
     {
         if (stored > 0) prefs.SetInt(GameConstants.unlockedLevels, stored);
@@ -44,13 +45,14 @@ public sealed class ProgressTests : LevelTest
     }
 
     [Fact]
-    public void WinningLevel8_StoresNine()
+    public void WinningLevel8_StoresNine_AndKeepsLevel8Chosen()
     {
         prefs.SetInt(GameConstants.unlockedLevels, 8);
         StartLevel(8);
         Win();
-        Assert.Equal(9, GameConstants.activeLevel);
+        Assert.Equal(8, GameConstants.activeLevel);
         Assert.Equal(9, prefs.GetInt(GameConstants.unlockedLevels));
+        Assert.False(gpm.nextBtn.activeSelf);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
+using Wavecrest.Kits.Ads;
 
 namespace Wavecrest.Game.Tests.Levels;
 
@@ -30,8 +31,11 @@ public sealed class CampaignTests : IDisposable
 
                 var (outcome, at) = LevelPlay.UntilDecided(program.run, level);
                 Assert.True(outcome == LevelOutcome.Won, $"level {level}: {outcome} at {at:0.0} s");
-                // The win sequence stores the progress when the level-complete panel comes up.
+                // The win is stored the moment it is decided, before its panel comes up.
+                program.run.Frame();
+                Assert.Equal(level + 1, program.prefs.GetInt(GameConstants.unlockedLevels));
                 program.run.Seconds(7f);
+                if (level == 8) EveryRideStartsLevel8(program);
             }
             var stored = new FilePreferenceStore(path, new EngineLog());
             Assert.Equal(level + 1, stored.GetInt(GameConstants.unlockedLevels));
@@ -43,6 +47,30 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(1, final.GetInt(GameConstants.car1));
         Assert.Equal(1, final.GetInt(GameConstants.car2));
         Assert.Equal("Ada", final.GetString(GameConstants.playerName));
+    }
+
+    // All eight won: the buttons that start a level at once start the last one, never one past it.
+    static void EveryRideStartsLevel8(ProgramRun program)
+    {
+        foreach (var ride in new[] { "RideNowButton", "QuickPlayButton" })
+        {
+            program.Get<GamePlayManager>().toMainMenu();
+            program.ArriveAt("MainMenu");
+            program.Press("PlayButton");
+            program.ArriveAt("ModeSelection");
+            if (AdSdk.Instance.fullScreen != null) AdSdk.Instance.CloseFullScreen();
+            if (ride == "RideNowButton")
+            {
+                program.Press("NextButton");
+                program.ArriveAt("CharacterSelection");
+            }
+            program.Press(ride);
+            program.run.Seconds(3.1f);
+            program.ArriveAt("GamePlay");
+            var lm = program.Get<LevelManager>();
+            Assert.True(lm.levels[7].activeSelf, $"{ride} started no level 8");
+            Assert.Equal(8, GameConstants.activeLevel);
+        }
     }
 
     static void NameThePlayer(ProgramRun program)

@@ -44,8 +44,8 @@ public sealed class LevelSceneTests : LevelTest
     }
 
     [Theory]
-    [InlineData(1, "Destroy enemy ship roaming nearby you !!")]
-    [InlineData(5, "Destroy 3 enemies ship roaming nearby you ")]
+    [InlineData(1, "Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you !!")]
+    [InlineData(5, "Finish 1st or 2nd, or destroy 4 enemies ship roaming nearby you ")]
     public void FreeMode_PlaysTheSameCourse_WithTheFreeModeBriefing(int level, string careerText)
     {
         const string freeText = "Destroy enemies ship as many as you can roaming nearby you !!";

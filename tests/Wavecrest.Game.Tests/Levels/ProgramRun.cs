@@ -21,7 +21,7 @@ public sealed class ProgramRun : IDisposable
         prefs = new FilePreferenceStore(prefsPath, new EngineLog());
         run = new HeadlessRunner(prefs: prefs);
         SceneCatalog.RegisterAll(runtime.scenes.registry);
-        runtime.scenes.registry.Register("level-1", _ => { });
+        JetSkiChoice.Restore(prefs);
         AdSdk.Instance.Attach(runtime);
         Autopilot.AttachTo(runtime);
         run.Load(MainMenuScene.name);
@@ -38,6 +38,8 @@ public sealed class ProgramRun : IDisposable
             if (go.name == name) return go;
         return null;
     }
+
+    public T Get<T>() where T : class => runtime.FindObjectOfType<T>()!;
 
     public bool Shown(string name) => Find(name)?.activeInHierarchy == true;
 

@@ -1,89 +1,84 @@
-using Wavecrest.Engine;
 using Wavecrest.Game.Tests.Level;
 
 namespace Wavecrest.Game.Tests.Regressions;
 
-/// <summary>The back-key menu opened over the level's pause panel or level-failed panel, which had stopped
-/// time: closing it used to set the time scale to 1, so the level ran on behind the panel. Closing now puts
-/// back the time scale it found, unless a button behind it set the time scale meanwhile.</summary>
+/// <summary>Escape opened the back-key menu over the level's pause panel (their texts overlapping) and over the
+/// result panels, where its RESTART started the next level. The back key now reaches the top-most panel first,
+/// the back-key menu opens only over a running level, and the two pause menus close each other.</summary>
 public sealed class BackMenuOverPanelsTests : LevelTest
 {
     PauseMenu backMenu => Component<PauseMenu>();
 
-    [Theory]
-    [InlineData("pause panel")]
-    [InlineData("level-failed panel")]
-    public void BackMenu_ClosedOverAPanelThatStoppedTime_LeavesTimeStopped(string panel)
+    void PastTheBriefing()
     {
-        StartLevel(3);
-        GameSeconds(4f);
-        var shown = Stop(panel);
-
-        ReleaseBackKey();
-        Assert.True(backMenu.pauseMenu.activeSelf);
-        ReleaseBackKey();
-        Assert.False(backMenu.pauseMenu.activeSelf);
-
-        Assert.True(shown.activeSelf);
-        Assert.Equal(0f, runtime.time.timeScale);
-        double stoppedAt = runtime.time.timeAsDouble;
-        run.Frames(60);
-        Assert.Equal(stoppedAt, runtime.time.timeAsDouble);
+        GameSeconds(5f);
+        Assert.False(gpm.dialogScript!.gameObject.activeSelf);
     }
 
     [Fact]
-    public void BackMenu_OverTheRunningLevel_StillStopsTimeAndStartsItAgain()
-    {
-        StartLevel(1);
-        GameSeconds(4f);
-
-        ReleaseBackKey();
-        Assert.Equal(0f, runtime.time.timeScale);
-        ReleaseBackKey();
-
-        Assert.Equal(1f, runtime.time.timeScale);
-    }
-
-    [Fact]
-    public void ResumeBehindTheBackMenu_IsKept_WhenTheMenuCloses()
+    public void BackKey_OverThePausePanel_Resumes_AndNeverOpensTheBackMenu()
     {
         StartLevel(3);
-        GameSeconds(4f);
+        PastTheBriefing();
         Press("PauseButton");
+
         ReleaseBackKey();
 
-        Press("ResumeButton");
-        ReleaseBackKey();
-
+        Assert.False(backMenu.pauseMenu.activeSelf);
         Assert.False(gpm.pausePanel.activeSelf);
         Assert.Equal(1f, runtime.time.timeScale);
     }
 
     [Fact]
-    public void PauseBehindTheBackMenu_IsKept_WhenTheMenuCloses()
+    public void PauseButton_OverTheBackMenu_TakesItsPlace()
     {
         StartLevel(1);
-        GameSeconds(4f);
+        PastTheBriefing();
         ReleaseBackKey();
+        Assert.True(backMenu.pauseMenu.activeSelf);
 
-        // The pause panel stops time that the back menu had stopped already: the same value, set again.
-        Press("PauseButton");
-        ReleaseBackKey();
+        gpm.pauseGame();
 
+        Assert.False(backMenu.pauseMenu.activeSelf);
         Assert.True(gpm.pausePanel.activeSelf);
         Assert.Equal(0f, runtime.time.timeScale);
     }
 
-    // Shows the panel as the level does, with time stopped; returns it.
-    GameObject Stop(string panel)
+    [Fact]
+    public void BackMenu_HasResume_AndTheBackKeyClosesIt_StartingTimeAgain()
     {
-        if (panel == "pause panel")
-        {
-            Press("PauseButton");
-            return gpm.pausePanel;
-        }
-        GameConstants.isLevelFail = true;
+        StartLevel(2);
+        PastTheBriefing();
+        ReleaseBackKey();
+        Assert.Equal(0f, runtime.time.timeScale);
+
+        Press("BackResumeButton");
+        Assert.False(backMenu.pauseMenu.activeSelf);
+        Assert.Equal(1f, runtime.time.timeScale);
+
+        ReleaseBackKey();
+        ReleaseBackKey();
+        Assert.False(backMenu.pauseMenu.activeSelf);
+        Assert.Equal(1f, runtime.time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnceDecided_NeitherPauseMenuOpens(bool won)
+    {
+        StartLevel(4);
+        PastTheBriefing();
+        if (won) GameConstants.enemyDeadCount = 4;
+        else GameConstants.isLevelFail = true;
         run.Frame();
-        return gpm.levelFailPanel;
+        float scale = runtime.time.timeScale;
+
+        gpm.pauseGame();
+        if (won) ReleaseBackKey();
+
+        Assert.False(gpm.pausePanel.activeSelf);
+        Assert.False(backMenu.pauseMenu.activeSelf);
+        Assert.Equal(scale, runtime.time.timeScale);
     }
 }

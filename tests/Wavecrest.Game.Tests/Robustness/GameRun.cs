@@ -64,9 +64,17 @@ public static class GameRun
     {
         run.Press("JetSkiButton");
         run.Arrive("CharacterSelection");
-        for (int i = 1; i < ski; i++) run.Press("NextButton");
+        run.StepToJetSki(ski);
         run.Press("SelectButton");
         run.Arrive("LevelSelection");
+    }
+
+    /// <summary>On the jet ski screen, which opens on the jet ski taken last: forward until that one is shown.</summary>
+    public static void StepToJetSki(this HeadlessRunner run, int ski)
+    {
+        var screen = run.Find("CharacterSelection").GetComponent<CharacterSelection>()!;
+        for (int i = 0; i < 3 && screen.currentCharacter != ski; i++) run.Press("NextButton");
+        Assert.Equal(ski, screen.currentCharacter);
     }
 
     /// <summary>The active scene's object of that name, shown or hidden.</summary>

@@ -65,9 +65,15 @@ public sealed class RestartSoakTests : IDisposable
             for (int i = 0; i < again && done < restarts; i++)
             {
                 run.Frames(rng.Next(0, 400));
-                run.runtime.input.PressKey(Key.Escape);
-                run.Frame();
-                run.runtime.input.ReleaseKey(Key.Escape);
+                // The first presses may close an advert still up from the menus and the briefing that opens
+                // with the level; the back key closes what lies on top first.
+                for (int press = 0; press < 3 && !run.Find("BackMenu").activeSelf; press++)
+                {
+                    run.runtime.input.PressKey(Key.Escape);
+                    run.Frame();
+                    run.runtime.input.ReleaseKey(Key.Escape);
+                    run.Frame();
+                }
                 run.Press("BackRestartButton");
                 run.Frame();
                 run.Frame();
@@ -100,7 +106,7 @@ public sealed class RestartSoakTests : IDisposable
         run.Arrive("ModeSelection");
         run.Press("NextButton");
         run.Arrive("CharacterSelection");
-        for (int i = 1; i < ski; i++) run.Press("NextButton");
+        run.StepToJetSki(ski);
         run.Press("SelectButton");
         run.Arrive("LevelSelection");
         run.Press($"Level{level}Button");

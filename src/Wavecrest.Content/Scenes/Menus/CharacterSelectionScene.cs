@@ -35,7 +35,7 @@ public static partial class CharacterSelectionScene
         Ui.IconButton(canvas, "PrevButton", IconKind.ArrowLeft, new(40f, 0f), 96f, select, nameof(CharacterSelection.prevCar), Palette.panelLight, Anchor.Left);
         Ui.IconButton(canvas, "NextButton", IconKind.ArrowRight, new(-40f, 0f), 96f, select, nameof(CharacterSelection.nextCar), Palette.panelLight, Anchor.Right);
         LockDisplay(canvas, select);
-        MenuParts.BackButton(canvas, select, nameof(CharacterSelection.toModeSelection));
+        MenuParts.BackButton(canvas, select, nameof(CharacterSelection.back));
         MenuParts.HomeButton(canvas, select, nameof(CharacterSelection.toMainMenu));
         Notices(scene, select);
     }

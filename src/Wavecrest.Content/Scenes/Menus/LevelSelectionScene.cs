@@ -38,7 +38,7 @@ public static class LevelSelectionScene
             icon: IconKind.Star, anchor: Anchor.BottomLeft, fontSize: 22);
         Ui.Button(canvas, "CarsButton", "CARS", new(32f, -104f), new(170f, 60f), select, nameof(LevelSelection.toVehicleSelection),
             icon: IconKind.ArrowRight, anchor: Anchor.BottomLeft, fontSize: 22);
-        MenuParts.BackButton(canvas, select, nameof(LevelSelection.toModeSelection));
+        MenuParts.BackButton(canvas, select, nameof(LevelSelection.back));
         MenuParts.HomeButton(canvas, select, nameof(LevelSelection.toMainMenu));
 
         select.lockedPanel = LockedNotice(scene);

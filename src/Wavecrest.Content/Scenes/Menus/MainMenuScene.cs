@@ -73,8 +73,9 @@ public static class MainMenuScene
         Ui.Label(box.transform, "ExitText", "The waves will be here when you come back.", new(0f, -10f), new(540f, 60f), 24, Palette.textMuted);
         Ui.Button(box.transform, "QuitButton", "QUIT", new(-130f, -36f), new(220f, 64f), menu, nameof(MainMenu.YesExit), Palette.stop,
             anchor: Anchor.Bottom);
-        Ui.Button(box.transform, "StayButton", "KEEP RIDING", new(130f, -36f), new(220f, 64f), menu, nameof(MainMenu.NoResumePlay), Palette.go,
+        var stay = Ui.Button(box.transform, "StayButton", "KEEP RIDING", new(130f, -36f), new(220f, 64f), menu, nameof(MainMenu.NoResumePlay), Palette.go,
             anchor: Anchor.Bottom);
+        MenuParts.BackKeyPresses(root, stay);
         root.SetActive(false);
         return root;
     }
@@ -89,6 +90,8 @@ public static class MainMenuScene
             Palette.go, IconKind.Check, Anchor.Bottom);
         menu.name = field.textComponent!;
         menu.nameDialog = root;
+        // Back puts the question off: it comes again the next time the menu opens, until a name is given.
+        MenuParts.BackKeyPresses(root, null, hidesPanel: true);
     }
 
     static GameObject ConsentPanel(Scene scene, PrivacyPolicy policy)
@@ -106,6 +109,11 @@ public static class MainMenuScene
             Palette.neutral, anchor: Anchor.Bottom);
         Ui.Button(box.transform, "AcceptButton", "ACCEPT", new(150f, -36f), new(260f, 66f), policy, nameof(PrivacyPolicy.acceptPolicy),
             Palette.go, IconKind.Check, Anchor.Bottom);
+        // Once there is an answer the panel can be closed without changing it; until then it must be answered.
+        var close = Ui.IconButton(box.transform, "PrivacyCloseButton", IconKind.Close, new(-18f, 18f), 56f, policy,
+            nameof(PrivacyPolicy.closePanel), Palette.panelLight, Anchor.TopRight);
+        policy.closeButton = close.gameObject;
+        MenuParts.BackKeyPresses(root, close);
         return root;
     }
 }

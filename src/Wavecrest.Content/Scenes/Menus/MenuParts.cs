@@ -60,6 +60,8 @@ public static class MenuParts
         Ui.Label(cover.transform, "LoadingText", "LOADING…", new(0f, 0f), new(600f, 60f), 44, bold: true);
         Ui.Label(cover.transform, "LoadingHint", "Tip: the gun aims by itself — you steer and throttle.", new(0f, 50f), new(900f, 40f), 22, Palette.textMuted);
         content = cover.transform;
+        // While a scene loads behind it, the back key goes nowhere.
+        BackKeyPresses(cover.gameObject, null);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }
@@ -74,6 +76,17 @@ public static class MenuParts
         Ui.Label(box.transform, name + "Heading", heading, new(0f, 28f), new(size.X - 60f, 60f), 38, Palette.accent, bold: true, anchor: Anchor.Top);
         root = cover.gameObject;
         return box;
+    }
+
+    /// <summary>While <paramref name="panel"/> is shown and no panel lies over it, the back key presses
+    /// <paramref name="button"/>; with no button it only keeps the key from what lies behind, or hides the panel.</summary>
+    public static BackKeyButton BackKeyPresses(GameObject panel, Button? button, bool hidesPanel = false)
+    {
+        var key = panel.AddComponent<BackKeyButton>();
+        key.panel = panel;
+        key.button = button;
+        key.hidesPanel = hidesPanel;
+        return key;
     }
 
     /// <summary>A round back button in the top-left corner, also pressed by the back key.</summary>
@@ -94,6 +107,8 @@ public static class MenuParts
     {
         var closer = box.gameObject.AddComponent<PanelSwitch>();
         closer.panel = panel;
-        return Ui.Button(box, name, caption, at, new(220f, 60f), closer, nameof(PanelSwitch.hide), Palette.go, anchor: Anchor.Bottom);
+        var button = Ui.Button(box, name, caption, at, new(220f, 60f), closer, nameof(PanelSwitch.hide), Palette.go, anchor: Anchor.Bottom);
+        BackKeyPresses(panel, button);
+        return button;
     }
 }

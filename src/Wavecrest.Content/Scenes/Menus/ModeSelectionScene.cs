@@ -39,7 +39,7 @@ public static class ModeSelectionScene
             card => Ui.Button(card, "CareerLevelsButton", "LEVELS", levelsAt, levelsSize, mode, nameof(ModeSelection.toLevelSelection),
                 Palette.neutral, IconKind.ArrowRight, Anchor.Bottom), nameof(ModeSelection.careerMode));
         mode.selctBtn2 = Card(canvas, mode, "Free", "FREE RIDE", IconKind.Star, 250f,
-            "Ride any level you have unlocked at your own pace, with a free-roam objective.",
+            "The levels you have unlocked, same rules and wins, with one free-roam briefing: sink all you can.",
             card => Ui.ButtonWith(card, "FreeLevelsButton", "LEVELS", levelsAt, levelsSize, mode, nameof(ModeSelection.selectScene), 2,
                 Palette.neutral, IconKind.ArrowRight, Anchor.Bottom), nameof(ModeSelection.freeMode));
         mode.selctBtn2.SetActive(false);
@@ -48,7 +48,7 @@ public static class ModeSelectionScene
             Palette.accent, IconKind.ArrowRight, Anchor.BottomRight, 28);
         Ui.Button(canvas, "QuickPlayButton", "QUICK RIDE", new(-32f, -120f), new(280f, 72f), mode, nameof(ModeSelection.toGamePlay),
             Palette.go, IconKind.Play, Anchor.BottomRight, 26);
-        MenuParts.BackButton(canvas, mode, nameof(ModeSelection.toMainMenu));
+        MenuParts.BackButton(canvas, mode, nameof(ModeSelection.back));
     }
 
     // A card the size of a poster: pressing it picks the mode; its mark shows the mode picked.

@@ -46,6 +46,6 @@ public static class VehicleSelectionScene
         Ui.IconButton(canvas, "NextButton", IconKind.ArrowRight, new(-40f, 0f), 96f, select, nameof(VehicleSelection.nextCar), Palette.panelLight, Anchor.Right);
         Ui.Button(canvas, "SelectButton", "SELECT", new(0f, -120f), new(260f, 76f), select, nameof(VehicleSelection.toLevelSelection),
             Palette.go, IconKind.Check, Anchor.Bottom, 30);
-        MenuParts.BackButton(canvas, select, nameof(VehicleSelection.toMainMenu));
+        MenuParts.BackButton(canvas, select, nameof(VehicleSelection.back));
     }
 }
