@@ -42,9 +42,9 @@ public sealed class SavingUnderFailureTests : IDisposable
         run.Load("GamePlay");
         run.Frame();
         GameConstants.isLevelComplete = true;
-        run.Seconds(7f);
+        // The win is saved the moment it is decided, so that is when the save fails.
+        run.Frame();
 
-        Assert.True(run.Find("LevelCompletePanel").activeSelf);
         Assert.Equal(2, prefs.GetInt(GameConstants.unlockedLevels));
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Empty(Directory.GetFiles(disk.path, "prefs.json.tmp*"));
@@ -55,6 +55,8 @@ public sealed class SavingUnderFailureTests : IDisposable
         Assert.NotNull(notice);
         Assert.StartsWith("Progress could not be saved: ", notice);
         Assert.Contains(failure == Failure.FullDisk ? "the disk is full" : "the disk is read-only", notice);
+        run.Seconds(7f);
+        Assert.True(run.Find("LevelCompletePanel").activeSelf);
 
         // Play on: the next level starts and runs.
         Assert.True(run.Find("NextButton").GetComponent<Button>()!.Press());
