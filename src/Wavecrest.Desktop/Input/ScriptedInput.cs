@@ -16,6 +16,7 @@ public sealed class ScriptedInput : IDisposable
     readonly InputScriptPlayer? _player;
     readonly StreamWriter? _recordFile;
     InputRecorder? _recorder;
+    Runtime? _runtime;
     long _flushedSecond;
 
     ScriptedInput(InputScriptPlayer? player, StreamWriter? recordFile)
@@ -78,19 +79,22 @@ public sealed class ScriptedInput : IDisposable
                 : "frames as the window ran them: a replay follows it closely, not frame for frame (record with --fixed-frames for that)",
         };
         if (options.Autoplay) notes.Add("the autopilot's steering is recorded as axis values, read a frame before it acts: its replay drifts");
-        _recorder = new InputRecorder(_recordFile, notes);
+        _runtime = runtime;
+        Record(() => _recorder = new InputRecorder(_recordFile, notes));
     }
 
     public void BeforeFrame(Runtime runtime, double clock)
     {
         _player?.Apply(runtime.input, clock);
-        _recorder?.BeforeFrame(runtime.input, clock);
+        try { _recorder?.BeforeFrame(runtime.input, clock); }
+        catch (Exception ex) when (IsWriteFailure(ex)) { StopRecording(ex); }
     }
 
     public void AfterFrame(Runtime runtime, double clock)
     {
-        if (_recorder is null) return;
-        _recorder.AfterFrame(runtime);
+        if (_recorder is not { } recorder) return;
+        try { recorder.AfterFrame(runtime); }
+        catch (Exception ex) when (IsWriteFailure(ex)) { StopRecording(ex); }
         long second = (long)clock;
         if (second == _flushedSecond) return;
         _flushedSecond = second;
@@ -98,12 +102,29 @@ public sealed class ScriptedInput : IDisposable
     }
 
     /// <summary>A comment in the recording (the window lost focus, say).</summary>
-    public void Note(string text) => _recorder?.Note(text);
+    public void Note(string text)
+    {
+        if (_recorder is { } recorder) Record(() => recorder.Note(text));
+    }
 
     public void Flush()
     {
-        try { _recorder?.Flush(); }
-        catch (IOException) { }
+        if (_recorder is { } recorder) Record(recorder.Flush);
+    }
+
+    // A write the disk refuses (a full disk) ends the recording, said once in the log; the game plays on.
+    void Record(Action write)
+    {
+        try { write(); }
+        catch (Exception ex) when (IsWriteFailure(ex)) { StopRecording(ex); }
+    }
+
+    static bool IsWriteFailure(Exception ex) => ex is IOException or UnauthorizedAccessException or ObjectDisposedException;
+
+    void StopRecording(Exception ex)
+    {
+        _recorder = null;
+        _runtime?.log.LogError($"Recording: could not write {(_recordFile?.BaseStream as FileStream)?.Name} ({ex.Message}); the recording stops here");
     }
 
     static string Quote(string a) => a.Length > 0 && a.All(c => char.IsLetterOrDigit(c) || "-_./=:,+".Contains(c)) ? a : $"'{a.Replace("'", "'\\''")}'";
@@ -112,6 +133,6 @@ public sealed class ScriptedInput : IDisposable
     {
         _player?.Dispose();
         try { _recordFile?.Dispose(); }
-        catch (IOException) { }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
     }
 }

@@ -11,7 +11,7 @@ namespace Wavecrest.Desktop.Tests.Robustness;
 /// The real program winning a level on a real full disk (a small tmpfs), with its real log file. It used to
 /// die at the win (exit 134: the failed save logged an error, the log's flush threw, the exception report
 /// logged and threw again) and leave a 0-byte temporary file; with only the log's disk full it died at the
-/// quit with no outcome line. Now the run plays on to its outcome, the old file stays whole, no temporary
+/// quit with no outcome line; a recording that filled the disk ended the run. Now the run plays on to its outcome, the old file stays whole, no temporary
 /// file is left, and each failure is said on standard error: the save's every time, the log's once.
 /// </summary>
 public sealed class FullDiskProgramTests : IDisposable
@@ -63,6 +63,20 @@ public sealed class FullDiskProgramTests : IDisposable
             using var saved = JsonDocument.Parse(File.ReadAllBytes(prefs));
             Assert.Equal(2, saved.RootElement.GetProperty("values").GetProperty("unlockedLevels").GetProperty("value").GetInt32());
         }
+    }
+
+    [ScratchDiskFact]
+    public void RecordingOntoAFullDisk_StopsTheRecording_AndTheRunPlaysOn()
+    {
+        string record = Path.Combine(disk!.path, "run.txt");
+        disk.Fill();
+
+        var run = ProgramRun.Run(["--headless", "--autoplay", "--level", "1", "--seed", "3", "--record", record, "--prefs", Path.Combine(folder, "prefs.json")],
+            new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(folder, "state"), ["DISPLAY"] = null });
+
+        Assert.True(run.Status == 0, run.ToString());
+        Assert.StartsWith("outcome: won level 1 at ", run.Output.TrimEnd().Split('\n')[^1]);
+        Assert.True(Count(run.Errors, "the recording stops here") == 1, run.ToString());
     }
 
     static int Count(string text, string part)
