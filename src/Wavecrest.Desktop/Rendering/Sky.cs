@@ -3,8 +3,9 @@ using Raylib_cs;
 
 namespace Wavecrest.Desktop.Rendering;
 
-/// <summary>The background: a zenith-to-horizon gradient with the sun, worked out per pixel from the camera's
-/// view direction, so it stays right as the camera turns and pitches. Draw it first, outside 3D mode.</summary>
+/// <summary>The background: a zenith-to-horizon gradient with the sun and a few clouds lit from its side, worked
+/// out per pixel from the camera's view direction, so it stays right as the camera turns and pitches. Draw it
+/// first, outside 3D mode.</summary>
 public sealed class Sky : IDisposable
 {
     const string VertexSource = """
@@ -26,6 +27,15 @@ public sealed class Sky : IDisposable
         uniform vec3 skyZenith;
         uniform vec3 skyHorizon;
         out vec4 finalColor;
+
+        // A few fair-weather clouds low over the horizon: x, y the direction of the heap's middle across the
+        // sea, z its height above the horizon, w its size. Some lie towards the sun, so they read against it.
+        const int CLOUDS = 7;
+        const vec4 clouds[CLOUDS] = vec4[](
+            vec4(-0.55, -0.83, 0.10, 0.16), vec4(-0.05, -1.00, 0.16, 0.11), vec4(-0.94, -0.34, 0.07, 0.14),
+            vec4(0.62, 0.78, 0.09, 0.17), vec4(0.98, -0.20, 0.13, 0.10), vec4(-0.72, 0.69, 0.19, 0.12),
+            vec4(0.35, -0.94, 0.05, 0.13));
+
         void main()
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
@@ -34,6 +44,31 @@ public sealed class Sky : IDisposable
             float toSun = max(dot(ray, sunDirection), 0.0);
             colour += sunColour * (0.35 * pow(toSun, 12.0) + 0.5 * pow(toSun, 200.0));
             colour = mix(colour, vec3(1.0, 0.99, 0.94), smoothstep(0.9990, 0.9994, toSun));
+
+            if (ray.y > 0.0 && ray.y < 0.42)
+            {
+                vec2 across = normalize(ray.xz);
+                vec2 sunAcross = normalize(sunDirection.xz + vec2(1e-4, 0.0));
+                for (int i = 0; i < CLOUDS; i++)
+                {
+                    vec4 c = clouds[i];
+                    float facing = dot(across, c.xy);
+                    if (facing < 0.9) continue;
+                    // Where the ray passes the heap, in units of its size: sideways and up from its middle.
+                    vec2 d = vec2(across.x * c.y - across.y * c.x, ray.y - c.z) / c.w;
+                    d.y *= 2.2;
+                    // Three puffs on a flat base.
+                    float puff = max(max(1.0 - length(d - vec2(-0.55, 0.05)) / 0.55, 1.0 - length(d - vec2(0.05, 0.3)) / 0.7),
+                                     1.0 - length(d - vec2(0.6, 0.0)) / 0.5);
+                    float cover = smoothstep(0.0, 0.25, puff) * smoothstep(-0.45, -0.1, d.y);
+                    if (cover <= 0.0) continue;
+                    // Lit on the side towards the sun and on top, grey-blue beneath; a bright rim near the sun.
+                    float side = dot(across, sunAcross) * sign(across.x * c.y - across.y * c.x) * -sign(sunAcross.x * c.y - sunAcross.y * c.x);
+                    float light = clamp(0.55 + 0.3 * d.y + 0.2 * side * clamp(abs(d.x), 0.0, 1.0), 0.0, 1.0);
+                    vec3 cloud = mix(vec3(0.66, 0.72, 0.82), vec3(1.0, 0.99, 0.97), light) + sunColour * 0.25 * pow(toSun, 8.0);
+                    colour = mix(colour, cloud, cover * 0.92);
+                }
+            }
             finalColor = vec4(colour, 1.0);
         }
         """;
