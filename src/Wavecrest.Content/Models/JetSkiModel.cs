@@ -91,6 +91,33 @@ public static class JetSkiModel
         return root;
     }
 
+    /// <summary>Where a gun sits on a jet ski whose model's keel lies <paramref name="keelDepth"/> below the
+    /// craft's origin: over the bow, just ahead of the console, in the craft's own coordinates.</summary>
+    public static Vector3 GunPlace(float keelDepth) => new(0f, 0.95f - keelDepth, 1.1f);
+
+    /// <summary>The short post a bow gun stands on, under <paramref name="mount"/> down to the deck.</summary>
+    public static void GunPost(Scene scene, Transform mount)
+    {
+        var r = scene.CreateObject("GunPost", mount).AddComponent<MeshRenderer>();
+        r.model = PostMesh();
+        r.material = new Material(Color.white) { smoothness = 0.4f };
+    }
+
+    static ModelMesh? post;
+
+    /// <summary>The gun post's mesh, shared by every armed jet ski.</summary>
+    public static ModelMesh PostMesh()
+    {
+        lock (hulls)
+        {
+            if (post != null) return post;
+            var m = new ModelMesh("JetSki.GunPost");
+            MeshKit.Drum(m, new(0f, -0.5f, 0f), Vector3.UnitY, 0.1f, 0.06f, grip, 8);
+            MeshKit.Limb(m, new(0f, -0.45f, 0f), new(0f, -0.08f, 0f), 0.04f, 0.04f, metal, 6);
+            return post = m;
+        }
+    }
+
     /// <summary>The hull colour of jet ski <paramref name="model"/>, for what stands in for it (its wreck).</summary>
     public static Color BodyColour(int model) => PlayerLivery(Math.Clamp(model, 1, count)).body;
 

@@ -88,7 +88,8 @@ public static class CombatCraft
     public static GameObject ArmRival(Scene scene, GameObject rival, GamePlayManager gpm, Color hullColour, float health = 60f)
     {
         rival.tag = "Enemy";
-        var mount = Shapes.Group(scene, "GunMount", new Vector3(0f, 1.35f, 0.5f), rival.transform);
+        var mount = Shapes.Group(scene, "GunMount", JetSkiModel.GunPlace(Scenes.GamePlayScene.rivalKeel), rival.transform);
+        JetSkiModel.GunPost(scene, mount.transform);
         var gun = CombatGuns.Gun(scene, "Gun", mount.transform, Vector3.Zero, 0.8f, enemyLaser);
         gun.amount = rivalShot;
         var zone = scene.CreateObject("ShootingZone", rival.transform);

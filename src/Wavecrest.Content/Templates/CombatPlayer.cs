@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Game;
@@ -13,7 +14,7 @@ namespace Wavecrest.Content.Templates;
 public static class CombatPlayer
 {
     // Beside the handlebar, where the rider does not hide it from the chase camera.
-    public static readonly Vector3 gunPlace = new(0.5f, 0.8f, 0.8f);
+    public static readonly Vector3 gunPlace = JetSkiModel.GunPlace(0.55f);
     static readonly Color laser = Color.FromBytes(90, 230, 255, 220);
     static readonly Color tracer = Color.FromBytes(255, 225, 110);
 
@@ -26,6 +27,7 @@ public static class CombatPlayer
     {
         var mount = scene.CreateObject("GunMount", jetSki.transform);
         mount.transform.localPosition = gunPlace;
+        JetSkiModel.GunPost(scene, mount.transform);
         var gun = CombatGuns.Gun(scene, "PlayerGun", mount.transform, Vector3.Zero, 1.1f, laser);
         // The barrel cluster whirls while the gun is armed.
         gun.TorqueSpeedAxis = new Vector3(0f, 0f, 1440f);

@@ -49,7 +49,7 @@ public sealed class ModelMeshTests
             var facing = Vector3.Cross(b - a, c - a);
             Assert.True(facing.Length() > 1e-6f, $"{name} triangle {t} has no area ({a}, {b}, {c})");
             var normals = mesh.normals[mesh.indices[3 * t]] + mesh.normals[mesh.indices[3 * t + 1]] + mesh.normals[mesh.indices[3 * t + 2]];
-            Assert.True(Vector3.Dot(facing, normals) > 0, $"{name} triangle {t} faces against its normals");
+            Assert.True(Vector3.Dot(facing, normals) > 0, $"{name} triangle {t} ({a}, {b}, {c}) faces against its normals");
         }
     }
 

@@ -66,19 +66,15 @@ public static class MeshKit
     {
         int firstVertex = m.vertexCount, firstIndex = m.indices.Count;
         int stations = rings.Count, n = rings[0].Length;
-        var faces = new Vector3[Math.Max(1, stations - 1)];
         for (int j = 0; j < n; j++)
         {
             int k = (j + 1) % n;
-            for (int i = 0; i + 1 < stations; i++)
-                faces[i] = QuadNormal(rings[i][j], rings[i + 1][j], rings[i + 1][k], rings[i][k]);
             var color = bandColor(j);
-            int start = m.vertexCount;
+            int start = m.vertexCount, firstTriangle = m.indices.Count;
             for (int i = 0; i < stations; i++)
             {
-                var normal = SafeNormal((i > 0 ? faces[i - 1] : Vector3.Zero) + (i + 1 < stations ? faces[i] : Vector3.Zero));
-                m.AddVertex(rings[i][j], normal, color);
-                m.AddVertex(rings[i][k], normal, color);
+                m.AddVertex(rings[i][j], Vector3.Zero, color);
+                m.AddVertex(rings[i][k], Vector3.Zero, color);
             }
             for (int i = 0; i + 1 < stations; i++)
             {
@@ -86,6 +82,17 @@ public static class MeshKit
                 AddIfSound(m, a, b, c);
                 AddIfSound(m, a, c, d);
             }
+            // Each vertex takes the faces it belongs to (weighted by their area): smooth along the band.
+            var sum = new Vector3[2 * stations];
+            for (int t = firstTriangle; t < m.indices.Count; t += 3)
+            {
+                int a = m.indices[t], b = m.indices[t + 1], c = m.indices[t + 2];
+                var face = Vector3.Cross(m.positions[b] - m.positions[a], m.positions[c] - m.positions[a]);
+                sum[a - start] += face;
+                sum[b - start] += face;
+                sum[c - start] += face;
+            }
+            for (int v = 0; v < sum.Length; v++) m.normals[start + v] = SafeNormal(sum[v]);
         }
         Cap(m, rings[0], startCap, false);
         Cap(m, rings[stations - 1], endCap, true);
@@ -229,27 +236,54 @@ public static class MeshKit
         else m.AddTriangle(a, c, b);
     }
 
-    // A flat fan over a ring from its middle, wound to meet the skin's edges along the ring: the first ring's
-    // way round at the start of a part, the other way at its end.
+    // A flat cover over a ring (cut into triangles ear by ear, so notched rings close too), wound to meet the
+    // skin's edges along the ring: the first ring's way round at the start of a part, the other way at its end.
     static void Cap(ModelMesh m, Vector3[] ring, Color color, bool atEnd)
     {
-        var centre = Vector3.Zero;
-        foreach (var p in ring) centre += p;
-        centre /= ring.Length;
+        var points = new List<Vector3>(ring.Length);
+        foreach (var p in ring)
+            if (points.Count == 0 || Vector3.DistanceSquared(points[^1], p) > 1e-12f) points.Add(p);
+        while (points.Count > 1 && Vector3.DistanceSquared(points[0], points[^1]) <= 1e-12f) points.RemoveAt(points.Count - 1);
+        if (points.Count < 3) return;
         var n = Vector3.Zero;
-        for (int i = 0; i < ring.Length; i++) n += Vector3.Cross(ring[i] - centre, ring[(i + 1) % ring.Length] - centre);
+        for (int i = 0; i < points.Count; i++) n += Vector3.Cross(points[i], points[(i + 1) % points.Count]);
         if (n.LengthSquared() < degenerate) return;
         n = Vector3.Normalize(n);
-        int mid = m.AddVertex(centre, n, color);
         int first = m.vertexCount;
-        foreach (var p in ring) m.AddVertex(p, n, color);
-        for (int i = 0; i < ring.Length; i++)
+        foreach (var p in points) m.AddVertex(p, n, color);
+        var left = Enumerable.Range(0, points.Count).ToList();
+        int guard = points.Count * points.Count;
+        while (left.Count > 3 && guard-- > 0)
         {
-            int a = first + i, b = first + (i + 1) % ring.Length;
-            if (atEnd) AddIfSound(m, mid, b, a);
-            else AddIfSound(m, mid, a, b);
+            bool clipped = false;
+            for (int i = 0; i < left.Count; i++)
+            {
+                int ia = left[(i + left.Count - 1) % left.Count], ib = left[i], ic = left[(i + 1) % left.Count];
+                var (a, b, c) = (points[ia], points[ib], points[ic]);
+                // An ear turns the ring's way and holds none of the other corners.
+                if (Vector3.Dot(Vector3.Cross(b - a, c - b), n) <= 1e-9f) continue;
+                bool holds = false;
+                foreach (int other in left)
+                    if (other != ia && other != ib && other != ic && Inside(points[other], a, b, c, n)) { holds = true; break; }
+                if (holds) continue;
+                Ear(m, first + ia, first + ib, first + ic, atEnd);
+                left.RemoveAt(i);
+                clipped = true;
+                break;
+            }
+            if (!clipped) break;
         }
+        if (left.Count == 3) Ear(m, first + left[0], first + left[1], first + left[2], atEnd);
     }
+
+    static void Ear(ModelMesh m, int a, int b, int c, bool reverse)
+    {
+        if (reverse) AddIfSound(m, a, c, b);
+        else AddIfSound(m, a, b, c);
+    }
+
+    static bool Inside(Vector3 p, Vector3 a, Vector3 b, Vector3 c, Vector3 n) =>
+        Vector3.Dot(Vector3.Cross(b - a, p - a), n) > 0f && Vector3.Dot(Vector3.Cross(c - b, p - b), n) > 0f && Vector3.Dot(Vector3.Cross(a - c, p - c), n) > 0f;
 
     static void AddIfSound(ModelMesh m, int a, int b, int c)
     {
@@ -292,9 +326,6 @@ public static class MeshKit
         for (int i = firstVertex; i < m.vertexCount; i++)
             if (Vector3.Dot(m.normals[i], sum[i - firstVertex]) < 0f) m.normals[i] = -m.normals[i];
     }
-
-    static Vector3 QuadNormal(Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
-        Vector3.Cross(c - a, d - b) is var n && n.LengthSquared() > degenerate ? Vector3.Normalize(n) : Vector3.Zero;
 
     static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > degenerate ? Vector3.Normalize(v) : Vector3.UnitY;
 }
