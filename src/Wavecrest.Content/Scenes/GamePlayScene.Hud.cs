@@ -30,8 +30,13 @@ public static partial class GamePlayScene
 
         var stats = Ui.Panel(t, "StatsBox", new Vector2(-100f, 20f), new Vector2(330f, 56f), Palette.panel, Anchor.TopRight);
         var st = stats.transform;
-        Ui.Icon(st, "PlaceIcon", IconKind.Trophy, new Vector2(14f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
-        lm.PostitionText = Ui.Label(st, "PositionText", "5TH", new Vector2(46f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var placeIcon = Ui.Icon(st, "PlaceIcon", IconKind.Trophy, new Vector2(14f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
+        lm.PostitionText = Ui.Label(st, "PositionText", "", new Vector2(46f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        // The place in a race; in a battle, the enemies still to sink.
+        var slot = lm.PostitionText.gameObject.AddComponent<PlaceSlot>();
+        slot.gpm = gpm;
+        slot.text = lm.PostitionText;
+        slot.icon = placeIcon;
         Ui.Icon(st, "KillIcon", IconKind.Star, new Vector2(120f, 0f), new Vector2(28f), Palette.stop, anchor: Anchor.Left);
         lm.killText = Ui.Label(st, "KillText", "0/ 4", new Vector2(152f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
         Ui.Icon(st, "CoinIcon", IconKind.Coin, new Vector2(228f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
@@ -39,6 +44,7 @@ public static partial class GamePlayScene
         score.gameObject.AddComponent<ScoreToCanvas>();
 
         BuildStandings(scene, t, lm);
+        BuildCheckpointNotice(t, gpm);
 
         Ui.IconButton(t, "PauseButton", IconKind.Pause, new Vector2(-24f, 20f), 60f, gpm, nameof(GamePlayManager.pauseGame), Palette.neutral, Anchor.TopRight);
         Ui.IconButton(t, "ResetButton", IconKind.Restart, new Vector2(-24f, 100f), 60f, gpm, nameof(GamePlayManager.resetCar), Palette.neutral, Anchor.TopRight);
@@ -62,6 +68,19 @@ public static partial class GamePlayScene
             row.gameObject.SetActive(false);
             lm.posCheck[i] = row;
         }
+    }
+
+    // Across the top of the view, under the clock, while the player has passed by the gate that was due.
+    static void BuildCheckpointNotice(Transform hud, GamePlayManager gpm)
+    {
+        var area = Ui.Area(hud, "CheckpointNotice", new Vector2(0f, 96f), new Vector2(560f, 92f), Anchor.Top);
+        var notice = Ui.Panel(area.transform, "Notice", Vector2.Zero, new Vector2(560f, 92f), Palette.stop);
+        Ui.Label(notice.transform, "NoticeTitle", "MISSED CHECKPOINT", new Vector2(0f, -16f), new Vector2(540f, 44f), 34, Palette.text, bold: true);
+        Ui.Label(notice.transform, "NoticeHint", "turn back and go through the gate", new Vector2(0f, 22f), new Vector2(540f, 30f), 22, Palette.text);
+        var watch = area.gameObject.AddComponent<CheckpointNotice>();
+        watch.gpm = gpm;
+        watch.notice = notice.gameObject;
+        notice.gameObject.SetActive(false);
     }
 
     // The two on-screen control sets; the vehicle kit shows the one of its current scheme.

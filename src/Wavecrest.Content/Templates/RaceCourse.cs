@@ -6,10 +6,10 @@ using Wavecrest.Game;
 namespace Wavecrest.Content.Templates;
 
 /// <summary>
-/// The race pieces of the level scene: the racers' overtake parts, and under the played level's root (in a group
-/// "Race") what its file lays out: the checkpoint chain ending at the finish gate, coin trails, ramps and
-/// fatal points; a race level's root also arms the overtake pairs for its start (<see cref="OvertakeStart"/>).
-/// A file with problems builds nothing here; the level content reports it.
+/// The race pieces of the level scene: each racer's course progress, and under the played level's root (in a
+/// group "Race") what its file lays out: the checkpoint gates and the finish gate with the course that joins
+/// them (<see cref="RaceTrack"/>), coin trails, ramps and fatal points. A file with problems builds nothing
+/// here; the level content reports it.
 /// </summary>
 public static class RaceCourse
 {
@@ -29,19 +29,18 @@ public static class RaceCourse
 
         if (data.finish is Gate end)
         {
-            var finish = RaceFinish.FinishGate(scene, LevelData.World(end.position), end.yaw, end.width, gpm, group);
-            var gates = new List<CheckPoints>();
+            var track = group.gameObject.AddComponent<RaceTrack>();
+            track.gpm = gpm;
             for (int i = 0; i < data.checkpoints.Count; i++)
             {
                 var g = data.checkpoints[i];
-                gates.Add(RaceGates.CheckpointGate(scene, LevelData.World(g.position), g.yaw, g.width, group, $"CheckPoint{i + 1}"));
+                var gate = RaceGates.CheckpointGate(scene, LevelData.World(g.position), g.yaw, g.width, group, $"CheckPoint{i + 1}");
+                track.gates.Add(TrackGate.At(gate, gate.transform.position, g.yaw, g.width, isFinish: false));
             }
-            RaceGates.Chain(gates, finish.gameObject);
-
-            // Runs after the level's course has lined up the rivals, which is on the root already.
-            var place = levelRoot.gameObject.AddComponent<OvertakeStart>();
-            place.gpm = gpm;
-            place.start = levelRoot.Find("StartPoint") ?? levelRoot;
+            track.finish = RaceFinish.FinishGate(scene, LevelData.World(end.position), end.yaw, end.width, gpm, group);
+            var dressing = track.finish.transform.Find(RaceFinish.dressing)?.gameObject;
+            track.gates.Add(TrackGate.At(dressing, track.finish.transform.position, end.yaw, end.width, isFinish: true));
+            foreach (var p in data.racingLine) track.line.Add(LevelData.World(p));
         }
 
         foreach (var line in data.coins)

@@ -1,20 +1,23 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
 using Wavecrest.Engine;
-using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
 using Wavecrest.Game;
 
 namespace Wavecrest.Content.Templates;
 
 /// <summary>
-/// The finish gate of a race: tall black-and-white posts, a chequered banner with green flags, a chequered
-/// line on the water and the trigger volume (tag "Action") carrying <see cref="PlayerCheckPoints"/>, wired to
-/// the level controller (whose level set-up holds the five standings rows) and to the rivals' names.
+/// The finish gate of a race (tag "Action"), carrying <see cref="PlayerCheckPoints"/> wired to the level
+/// controller (whose level set-up holds the five standings rows) and to the rivals' names, with its look in a
+/// child <see cref="dressing"/>: tall black-and-white posts, a chequered banner with green flags and a
+/// chequered line on the water. The dressing is shown once the finish is the player's next gate.
 /// </summary>
 public static class RaceFinish
 {
     public const int slots = 5;
+
+    /// <summary>Name of the child that holds the gate's look.</summary>
+    public const string dressing = "Dressing";
     const float height = 9f;
 
     /// <summary>The finish gate at a point of the water, turned <paramref name="yaw"/> degrees from +Z.</summary>
@@ -25,17 +28,14 @@ public static class RaceFinish
         var gate = Shapes.Group(scene, "You", Vector3.Zero, parent);
         gate.transform.SetPositionAndRotation(position, Euler.FromEuler(0f, yaw, 0f));
         gate.tag = "Action";
-        var box = gate.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.center = new Vector3(0f, height * 0.5f - 1f, 0f);
-        box.size = new Vector3(width, height, 4f);
 
         var standings = gate.AddComponent<PlayerCheckPoints>();
         standings.gpm = gpm;
         standings.EnteredPlayers = new List<GameObject?>(new GameObject?[slots]);
         standings.Names.AddRange(names ?? RaceNames.rivals);
 
-        Dress(scene, gate.transform, width);
+        var look = Shapes.Group(scene, dressing, Vector3.Zero, gate.transform);
+        Dress(scene, look.transform, width);
         return standings;
     }
 

@@ -1,16 +1,14 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
 using Wavecrest.Engine;
-using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
 using Wavecrest.Game;
 
 namespace Wavecrest.Content.Templates;
 
 /// <summary>
-/// Checkpoint gates: two striped posts on floats with an orange banner across, and a trigger volume
-/// between them (tag "CheckPoint", <see cref="CheckPoints"/>). A racer passes a gate along its local +Z.
-/// <see cref="Chain"/> links gates so that each one passed reveals the next.
+/// Checkpoint gates: two striped posts on floats with an orange banner across (tag "CheckPoint"). A racer
+/// passes a gate along its local +Z, between the posts; the level's <see cref="RaceTrack"/> keeps count.
 /// </summary>
 public static class RaceGates
 {
@@ -19,12 +17,11 @@ public static class RaceGates
 
     /// <summary>A gate standing on the water at <paramref name="position"/>, turned <paramref name="yaw"/> degrees
     /// from +Z, <paramref name="width"/> metres between its posts.</summary>
-    public static CheckPoints CheckpointGate(Scene scene, Vector3 position, float yaw, float width, Transform? parent = null, string name = "CheckPoint")
+    public static GameObject CheckpointGate(Scene scene, Vector3 position, float yaw, float width, Transform? parent = null, string name = "CheckPoint")
     {
         var gate = Shapes.Group(scene, name, Vector3.Zero, parent);
         gate.transform.SetPositionAndRotation(position, Euler.FromEuler(0f, yaw, 0f));
         gate.tag = "CheckPoint";
-        Volume(gate, width, height + 1f);
 
         var t = gate.transform;
         float half = width * 0.5f;
@@ -38,28 +35,7 @@ public static class RaceGates
         Shapes.Primitive(scene, "Banner", PrimitiveKind.Box, new Vector3(0f, height - 0.4f, 0f), new Vector3(width, 1.3f, 0.25f), orange, t);
         Shapes.Primitive(scene, "Band", PrimitiveKind.Box, new Vector3(0f, height - 0.4f, 0f), new Vector3(width * 0.8f, 0.35f, 0.3f), white, t);
         Shapes.Primitive(scene, "Glow", PrimitiveKind.Box, new Vector3(0f, height - 1.1f, 0f), new Vector3(width, 0.12f, 0.3f), Shapes.Glow(banner), t);
-        return gate.GetComponent<CheckPoints>()!;
-    }
-
-    /// <summary>Each gate reveals the next when passed; the last reveals <paramref name="after"/> (the finish).
-    /// Only the first is shown at the start.</summary>
-    public static void Chain(IReadOnlyList<CheckPoints> gates, GameObject after)
-    {
-        for (int i = 0; i < gates.Count; i++)
-        {
-            gates[i].CP = i + 1 < gates.Count ? gates[i + 1].gameObject : after;
-            gates[i].gameObject.SetActive(i == 0);
-        }
-    }
-
-    // The trigger spans the posts and rises from just below the water.
-    static void Volume(GameObject gate, float width, float tall)
-    {
-        var box = gate.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.center = new Vector3(0f, tall * 0.5f - 1f, 0f);
-        box.size = new Vector3(width, tall, 4f);
-        gate.AddComponent<CheckPoints>();
+        return gate;
     }
 
     /// <summary>A float on the water with a post of alternating bands above it.</summary>

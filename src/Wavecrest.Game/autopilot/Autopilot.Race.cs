@@ -2,14 +2,26 @@ using System.Numerics;
 
 namespace Wavecrest.Game;
 
-// Races: follow the racing line, aiming a little way ahead on it, and keep going through the finish.
+// Races: follow the racing line, aiming a little way ahead on it, and keep going through the finish. A
+// gate passed by (knocked off the line) is gone back for, straight at its middle, before the line resumes.
 public sealed partial class Autopilot
 {
     int segment;
+    bool goingBack;
 
-    Vector3 RaceGoal(LevelCourse c, Vector3 pos)
+    Vector3 RaceGoal(LevelCourse c, Vector3 pos, CourseProgress? progress)
     {
         var line = c.racingLine;
+        if (progress != null && progress.missedGate && progress.nextGate is TrackGate gate)
+        {
+            goingBack = true;
+            return new Vector3(gate.centre.X, pos.Y, gate.centre.Z);
+        }
+        if (goingBack)
+        {
+            goingBack = false;
+            segment = NearestSegment(line, pos);
+        }
         if (line.Count < 2) return pos + Vector3.UnitZ * lookAhead;
         while (segment < line.Count - 2 && Along(line[segment], line[segment + 1], pos) >= 1f) segment++;
         return PointAhead(line, pos, lookAhead);

@@ -77,7 +77,7 @@ public sealed partial class Autopilot : Component
         var pos = ski.transform.position;
         var forward = Flat(ski.transform.forward);
         bool hold = false;
-        Vector3 goal = course.race ? RaceGoal(course, pos) : BattleGoal(course, pos, out hold);
+        Vector3 goal = course.race ? RaceGoal(course, pos, ski.GetComponent<CourseProgress>()) : BattleGoal(course, pos, out hold);
         Steer(course, pos, forward, goal, hold);
         Unstick(pos);
     }

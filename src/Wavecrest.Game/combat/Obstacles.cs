@@ -80,20 +80,12 @@ public class Obstacles : Component
         }
     }
 
-    /// <summary>The kill tally of this zone's enemy: standing, silenced guns, count and text, wreck, and the
+    /// <summary>The kill tally of this zone's enemy: silenced guns, count and text, wreck, and the
     /// enemy taken out of the level. Acts once.</summary>
     public void enemyDeath()
     {
         if (oneTimeCheck) return;
-        if (gpm.PositionInt != 1)
-        {
-            gpm.PositionInt -= 1;
-            int n = gpm.PositionInt;
-            string? suffix = n switch { 1 => "ST", 2 => "ND", 3 => "RD", 4 => "TH", _ => null };
-            string place = n.ToString(CultureInfo.InvariantCulture);
-            if (suffix != null) gpm.lm.PostitionText.text = place + suffix;
-            Debug.Log("CurrentPOS" + place);
-        }
+        // The place shown is the race's true order (PlaceSlot): a kill does not move it.
         var guns = gpm.lm.Guns;
         for (int i = 0; i < guns.Length; i++) guns[i].GetComponent<MuzzleFire>()!.shouldShow = false;
         FindGuns();

@@ -57,9 +57,8 @@ public sealed class BattleTests : LevelTest
         Assert.Equal(4, GameConstants.enemyDeadCount);
         Assert.All(enemies, e => Assert.False(e.activeSelf));
         Assert.Equal("4/ 4", lm.killText.text);
-        Assert.Equal("1ST", lm.PostitionText.text);
-        Assert.Equal(new[] { "CurrentPOS4", "CurrentPOS3", "CurrentPOS2", "CurrentPOS1" },
-            runtime.log.Texts().Where(l => l.StartsWith("CurrentPOS")));
+        // A battle has no race place: the slot counts down the enemies still to sink.
+        Assert.Equal("0 LEFT", lm.PostitionText.text);
         // Each boat went down at its bar's last hit: the ray's 10 or a tracer round's share.
         Assert.Equal(4, runtime.log.Texts().Count(l => l.StartsWith("EnemyHealth : ") &&
             float.Parse(l["EnemyHealth : ".Length..], System.Globalization.CultureInfo.InvariantCulture) <= 1f));

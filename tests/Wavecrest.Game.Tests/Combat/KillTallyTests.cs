@@ -19,27 +19,22 @@ public sealed class KillTallyTests : CombatTest
         zone = boat.GetComponentInChildren<Obstacles>()!;
     }
 
-    int StandingLines() => runtime.log.Texts().Count(l => l.StartsWith("CurrentPOS"));
-
     [Theory]
-    [InlineData(5, 0, 4, "4TH", "1/ 4")]
-    [InlineData(4, 1, 3, "3RD", "2/ 4")]
-    [InlineData(3, 2, 2, "2ND", "3/ 4")]
-    [InlineData(2, 3, 1, "1ST", "4/ 4")]
-    [InlineData(1, 4, 1, null, "5/ 4")]
-    [InlineData(7, 0, 6, null, "1/ 4")]
-    public void EnemyDeath_MovesThePlayerUpAPlace_CountsTheKill_AndWritesBothTexts(int before, int killsBefore, int after, string? place, string kills)
+    [InlineData(0, "1/ 4")]
+    [InlineData(3, "4/ 4")]
+    [InlineData(4, "5/ 4")]
+    public void EnemyDeath_CountsTheKill_AndWritesTheKillText_LeavingThePlaceAlone(int killsBefore, string kills)
     {
         EnemyBoat();
-        gpm.PositionInt = before;
+        gpm.PositionInt = 3;
+        lm.PostitionText.text = "3RD";
         GameConstants.enemyDeadCount = killsBefore;
 
         zone.enemyDeath();
 
-        Assert.Equal(after, gpm.PositionInt);
-        Assert.Equal(place ?? "--", lm.PostitionText.text);
-        Assert.Equal(before == 1 ? 0 : 1, StandingLines());
-        if (before != 1) Assert.Equal(1, LogCount("CurrentPOS" + after));
+        Assert.Equal(3, gpm.PositionInt);
+        Assert.Equal("3RD", lm.PostitionText.text);
+        Assert.DoesNotContain(runtime.log.Texts(), l => l.StartsWith("CurrentPOS"));
         Assert.Equal(killsBefore + 1, GameConstants.enemyDeadCount);
         Assert.Equal(kills, lm.killText.text);
     }
@@ -55,15 +50,11 @@ public sealed class KillTallyTests : CombatTest
         });
         lm.Guns = new[] { a.gameObject, b.gameObject };
         a.shouldShow = b.shouldShow = true;
-        gpm.PositionInt = 5;
-
         zone.enemyDeath();
         zone.enemyDeath();
 
         Assert.Equal(1, GameConstants.enemyDeadCount);
         Assert.Equal("1/ 4", lm.killText.text);
-        Assert.Equal(4, gpm.PositionInt);
-        Assert.Equal(1, StandingLines());
         Assert.False(a.shouldShow || b.shouldShow);
         Assert.False(boat.activeSelf);
         Assert.False(zone.gameObject.activeInHierarchy);

@@ -7,118 +7,229 @@ using Wavecrest.Kits.Vehicles;
 
 namespace Wavecrest.Game.Tests.Race;
 
-/// <summary>Level 1 of the real level scene raced from the countdown to the standings, the player's jet ski
-/// ridden by a scripted stick along the level's racing line.</summary>
+/// <summary>The race levels of the real level scene raced from the countdown to the standings, the player's
+/// jet ski ridden by a scripted stick along the level's racing line.</summary>
 public sealed class RaceCourseTests : LevelTest
 {
     static readonly Color green = new(0f, 1f, 0f, 1f);
     ScriptedRider rider = null!;
-    readonly List<string> placesShown = new();
+    RaceTrack track = null!;
+    LevelCourse course = null!;
 
     public RaceCourseTests() => run.frameTime = RaceRig.Step;
 
-    void Start()
+    void Start(int level)
     {
         prefs.SetString(GameConstants.playerName, "Mara");
-        StartLevel(1);
-        var course = lm.levels[0].GetComponent<LevelCourse>()!;
+        StartLevel(level);
+        course = lm.levels[level - 1].GetComponent<LevelCourse>()!;
+        track = lm.levels[level - 1].GetComponentInChildren<RaceTrack>()!;
         rider = new ScriptedRider(runtime.input, gpm.player.transform, course.racingLine);
     }
 
-    // Rides frame by frame until the race is decided; the level clock decides it at the latest.
-    void RideUntilDecided(float startAfter)
+    bool Decided => GameConstants.isLevelComplete || GameConstants.isLevelFail;
+
+    // Rides frame by frame until the race is decided (the level clock decides it at the latest); each
+    // whole second of game time goes to 'sample'.
+    void RideUntilDecided(float startAfter, Action? sample = null)
     {
         double startAt = runtime.time.timeAsDouble + startAfter;
-        for (int frame = 0; frame < 300 * 50 && !GameConstants.isLevelComplete && !GameConstants.isLevelFail; frame++)
+        int second = (int)runtime.time.timeAsDouble;
+        for (int frame = 0; frame < 300 * 50 && !Decided; frame++)
         {
             rider.go = runtime.time.timeAsDouble >= startAt;
             rider.Steer();
             run.Frame();
-            string shown = lm.PostitionText.text;
-            if (placesShown.Count == 0 || placesShown[^1] != shown) placesShown.Add(shown);
+            if ((int)runtime.time.timeAsDouble == second) continue;
+            second = (int)runtime.time.timeAsDouble;
+            sample?.Invoke();
         }
     }
 
     Text[] Rows => lm.posCheck;
 
-    [Fact]
-    public void PlayerRidingTheLine_PassesTheRivals_AndWinsAtTheFinishGate()
+    static readonly string[] shownPlaces = { "1ST", "2ND", "3RD", "4TH", "5TH" };
+
+    // The test's own reckoning of the order: each racer's distance travelled along the racing line, its
+    // nearest point followed forward from one second to the next, racers through the finish first.
+    sealed class Reckoning(List<Vector3> line)
     {
-        // Setting off 8 s after the rivals, so that they are strung out and passed one by one.
-        Start();
-        RideUntilDecided(startAfter: 11.6f);
+        readonly Dictionary<GameObject, float> along = new();
 
-        Assert.True(GameConstants.isLevelComplete, $"not won; places shown {string.Join(" ", placesShown)}");
-        Assert.False(GameConstants.isLevelFail);
+        public float Along(GameObject racer)
+        {
+            float last = along.TryGetValue(racer, out float s) ? s : 0f;
+            float best = last, bestDistance = float.MaxValue, walked = 0f;
+            for (int i = 0; i < line.Count - 1; i++)
+            {
+                Vector3 a = line[i] with { Y = 0f }, b = line[i + 1] with { Y = 0f }, p = racer.transform.position with { Y = 0f };
+                float len = Vector3.Distance(a, b);
+                float t = Math.Clamp(Vector3.Dot(p - a, b - a) / (len * len), 0f, 1f);
+                float at = walked + t * len;
+                walked += len;
+                // A second's ride at most, and never far back.
+                if (at < last - 30f || at > last + 80f) continue;
+                float d = Vector3.Distance(a + (b - a) * t, p);
+                if (d < bestDistance) { bestDistance = d; best = at; }
+            }
+            along[racer] = best;
+            return best;
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void PlaceShown_IsTheTrueOrder_EverySecondOfTheRace_AndTheFinishAgrees(int level)
+    {
+        // Setting off 8 s after the rivals, so that they are strung out ahead and passed one by one.
+        Start(level);
+        var reckoning = new Reckoning(course.racingLine);
+        var shown = new List<string>();
+        int compared = 0;
+        RideUntilDecided(startAfter: 11.6f, () =>
+        {
+            if (!gpm.mainCanvas.activeSelf) return;
+            shown.Add(lm.PostitionText.text);
+            float mine = reckoning.Along(gpm.player);
+            int ahead = 0;
+            bool close = false;
+            foreach (var rival in lm.enemies)
+            {
+                var p = rival.GetComponent<CourseProgress>()!;
+                if (!p.finished && !rival.activeInHierarchy) continue;
+                float theirs = p.finished ? float.MaxValue : reckoning.Along(rival);
+                close |= MathF.Abs(theirs - mine) < 3f;
+                if (theirs > mine) ahead++;
+            }
+            // Side by side the two reckonings may differ by a step; everywhere else they agree.
+            if (close) return;
+            compared++;
+            Assert.True(shownPlaces[ahead] == shown[^1], $"at {runtime.time.time:0} s the place shown was {shown[^1]}, the order had {ahead} ahead; shown so far: {string.Join(" ", shown)}");
+            Assert.Equal(ahead + 1, gpm.PositionInt);
+        });
+
+        Assert.True(compared > 30, $"only {compared} samples were clear of side-by-side racing");
+        Assert.Contains("1ST", shown);
+        Assert.True(shown.Distinct().Count() >= 3, $"the place hardly moved: {string.Join(" ", shown)}");
+
+        run.Frame();
         int row = Array.FindIndex(Rows, r => r.text.EndsWith("Mara"));
-        Assert.InRange(row, 0, 1);
-        Assert.Equal(new[] { "1st", "2nd" }[row] + "\t\tMara", Rows[row].text);
-        Assert.Equal(green, Rows[row].color);
-        Assert.True(gpm.player.GetComponent<PlayerStats>()!.GetScore() > 0);
+        if (GameConstants.isLevelComplete)
+        {
+            Assert.InRange(row, 0, 1);
+            Assert.Equal(green, Rows[row].color);
+            Assert.Equal(shownPlaces[row], lm.PostitionText.text);
+            Assert.Contains(new[] { "1st: You", "2nd : You" }[row], runtime.log.Texts());
+        }
+        else
+        {
+            // Two rivals home before the player: lost on the water, with no row of the player's.
+            Assert.Equal(-1, row);
+            Assert.Equal(2, track.rivalsHome);
+            Assert.Contains(lm.PostitionText.text, new[] { "3RD", "4TH", "5TH" });
+        }
+    }
 
-        // The player sets off ahead of the rivals' grid, is passed by all four while waiting, then passes
-        // them again. A rival shot down also counts as passed.
-        Assert.Equal("1ST", placesShown[0]);
-        Assert.Contains("5TH", placesShown);
-        Assert.Equal("1ST", placesShown[^1]);
-        AssertDropsThenClimbs();
+    [Fact]
+    public void WonRace_KeepsItsRows_WhateverComesThroughTheFinishAfter()
+    {
+        Start(1);
+        RideUntilDecided(startAfter: 3.6f);
+        Assert.True(GameConstants.isLevelComplete);
+        var finish = track.gates[^1];
+        var player = gpm.player.transform;
+        Assert.True(finish.Ahead(player.position) > 0f);
 
-        // The rivals still racing come in behind while the win sequence runs, each named once and stopped.
+        // Past the gate the jet ski coasts to rest, wherever the stick is held.
         rider.go = false;
+        var hold = runtime.input;
+        float back = -1f, turn = 1f;
+        hold.AddAxisSource("Vertical", () => back);
+        hold.AddAxisSource("Horizontal", () => turn);
+        var passedAt = player.position;
+        run.Seconds(1.5f);
+        Assert.InRange(Vector3.Distance(player.position with { Y = 0f }, passedAt with { Y = 0f }), 0.5f, 30f);
+        Assert.True(finish.Ahead(player.position) > 0f);
+
+        // The rivals come in behind, each named once; then one is carried back and through again, and so
+        // is the player.
+        back = turn = 0f;
         run.Seconds(40f);
+        var texts = Rows.Select(r => r.text).ToArray();
+        var colours = Rows.Select(r => r.color).ToArray();
+        var home = lm.enemies.First(r => r.GetComponent<CourseProgress>()!.finished);
+        foreach (var racer in new[] { home, gpm.player })
+        {
+            var at = racer.transform.position;
+            racer.transform.position = new Vector3(finish.centre.X, at.Y, finish.centre.Z) - finish.forward * 6f;
+            run.Frame();
+            racer.transform.position = new Vector3(finish.centre.X, at.Y, finish.centre.Z) + finish.forward * 6f;
+            run.Frame();
+        }
+
+        Assert.Equal(texts, Rows.Select(r => r.text));
+        Assert.Equal(colours, Rows.Select(r => r.color));
+        Assert.True(GameConstants.isLevelComplete);
+        Assert.False(GameConstants.isLevelFail);
+        Assert.Single(runtime.log.Texts(), t => t == "1st: You");
         Assert.True(gpm.levelCompletePanel.activeSelf);
-        var racing = lm.enemies.Where(r => r && r.activeInHierarchy).ToList();
-        Assert.All(racing, r => Assert.False(r.GetComponent<CarController>()!.canControl));
+        var racing = lm.enemies.Where(r => r.activeInHierarchy).ToList();
+        Assert.All(racing.Where(r => r.GetComponent<CourseProgress>()!.finished), r => Assert.False(r.GetComponent<CarController>()!.canControl));
         var rivalRows = Rows.Where(r => r.gameObject.activeSelf && !r.text.EndsWith("Mara")).Select(r => r.text[5..]).ToList();
-        Assert.InRange(rivalRows.Count, racing.Count, lm.enemies.Length);
         Assert.All(rivalRows, n => Assert.Contains(n, RaceNames.rivals));
         Assert.Equal(rivalRows.Count, rivalRows.Distinct().Count());
     }
 
     [Fact]
-    public void RivalsLinedUpBehind_ArmTheirPairs_AndThePlaceStartsFirst()
+    public void PlayerLeftBehind_LosesTheRace_WithinASecondOfTheSecondRivalHome()
     {
-        Start();
-        GameSeconds(0.1f);
-        Assert.Equal(1, gpm.PositionInt);
-        Assert.Equal("1ST", lm.PostitionText.text);
-        foreach (var rival in lm.enemies)
+        Start(1);
+        double secondHomeAt = -1;
+        for (int frame = 0; frame < 200 * 50 && !GameConstants.isLevelFail; frame++)
         {
-            Assert.True(rival.GetComponentInChildren<PosUp>()!.gameObject.activeSelf);
-            Assert.False(rival.GetComponentInChildren<PosDown>(true)!.gameObject.activeSelf);
+            run.Frame();
+            if (secondHomeAt < 0 && track.rivalsHome >= 2) secondHomeAt = runtime.time.timeAsDouble;
         }
-    }
-
-    [Fact]
-    public void PlayerStartingLate_ComesInBehind_AndTheLevelFails()
-    {
-        Start();
-        RideUntilDecided(startAfter: 45f);
 
         Assert.True(GameConstants.isLevelFail);
         Assert.False(GameConstants.isLevelComplete);
-        int row = Array.FindIndex(Rows, r => r.text.EndsWith("Mara"));
-        Assert.InRange(row, 2, 4);
-        Assert.Equal(new[] { "3rd", "4th", "5th" }[row - 2] + "\t\tMara", Rows[row].text);
-        Assert.NotEqual(green, Rows[row].color);
-        Assert.All(Rows.Take(row), r => Assert.Contains(r.text[5..], RaceNames.rivals));
-        Assert.Equal("1ST", placesShown[0]);
-        Assert.Equal("5TH", placesShown[^1]);
-        AssertDropsThenClimbs();
+        Assert.InRange(runtime.time.timeAsDouble - secondHomeAt, 0, 1);
+        Assert.True(gpm.time!.timeLeft > 60f, $"lost with {gpm.time.timeLeft:0} s left");
         run.Frame();
         Assert.True(gpm.levelFailPanel.activeSelf);
         Assert.Equal(0f, runtime.time.timeScale);
+        Assert.DoesNotContain(Rows, r => r.text.EndsWith("Mara"));
     }
 
-    // Being passed only ever lowers the place, passing only ever raises it: the place falls to its lowest
-    // (rivals side by side on the grid pass together), then comes back one step at a time.
-    void AssertDropsThenClimbs()
+    [Fact]
+    public void GunboatLoopingThroughTheFinish_ChangesNothing()
     {
-        var order = new List<string> { "1ST", "2ND", "3RD", "4TH", "5TH" };
-        var at = placesShown.Select(p => order.IndexOf(p)).ToList();
-        Assert.DoesNotContain(-1, at);
-        int worst = at.IndexOf(at.Max());
-        for (int i = 1; i < at.Count; i++)
-            Assert.True(i <= worst ? at[i] > at[i - 1] : at[i] == at[i - 1] - 1, string.Join(" ", placesShown));
+        Start(1);
+        // A loop laid across the finish, which the level files may no longer hold.
+        var finish = track.gates[^1];
+        var c = new Vector3(finish.centre.X, 232f, finish.centre.Z);
+        var loop = RaceBoats.Loop(run.scene, "CrossingLoop", new[] { c - finish.forward * 25f, c + finish.forward * 25f + finish.across * 8f, c + finish.forward * 25f - finish.across * 8f });
+        RaceBoats.ArmedCraft(run.scene, 1, loop, 8f, reverse: false, gpm);
+        GameSeconds(30f);
+
+        Assert.Equal(0, track.finish.count);
+        Assert.All(Rows, r => Assert.False(r.gameObject.activeSelf));
+        Assert.False(GameConstants.isLevelComplete || GameConstants.isLevelFail);
+        Assert.DoesNotContain(runtime.log.Texts(), t => t.StartsWith("count : "));
+    }
+
+    [Fact]
+    public void RaceOpensInFirstPlace_WithTheFirstGateShown()
+    {
+        Start(1);
+        GameSeconds(4f);
+        Assert.Equal(1, gpm.PositionInt);
+        Assert.Equal("1ST", lm.PostitionText.text);
+        Assert.Equal(IconKind.Trophy, Object("PlaceIcon").GetComponent<Image>()!.icon);
+        Assert.Equal(new[] { true, false, false, false, false }, track.gates.Select(g => g.gate!.activeInHierarchy));
+        Assert.False(Object("Notice").activeSelf);
     }
 }

@@ -20,14 +20,13 @@ public sealed class RivalNameTests : GameTest
         {
             var gpm = RaceRig.Controllers(s);
             rows = gpm.lm.posCheck;
-            gate = RaceRig.Volume<PlayerCheckPoints>(s, "FinishGate", "Action", Vector3.Zero, new Vector3(40f, 6f, 2f));
-            gate.gpm = gpm;
-            gate.EnteredPlayers = new List<GameObject?>(new GameObject?[5]);
-            for (int i = 0; i < 11; i++) gate.Names.Add($"N{i}");
-            for (int i = 0; i < 5; i++) rivals.Add(RaceRig.Racer(s, $"Rival{i + 1}", "Enemy", new Vector3(-10f + 5f * i, 0f, -20f)));
+            gate = RaceRig.Finish(s, gpm);
+            for (int i = 0; i < 5; i++) rivals.Add(RaceRig.Entrant(s, $"Rival{i + 1}", "Enemy", new Vector3(-8f + 4f * i, 0f, -20f)));
+            RaceRig.Racers(gpm, null, rivals);
+            RaceRig.Track(s, gpm, gate, 0f);
         }, $"Race{seed}");
         run.Frame();
-        foreach (var r in rivals) run.MoveTo(r, new Vector3(r.transform.position.X, 0f, 0f));
+        foreach (var r in rivals) run.MoveTo(r, new Vector3(r.transform.position.X, 0f, 3f));
         return (gate, rows, rivals);
     }
 
@@ -45,25 +44,5 @@ public sealed class RivalNameTests : GameTest
         }
         // Every other name of the eleven turns up somewhere.
         Assert.Equal(10, seen.Count);
-    }
-
-    [Fact]
-    public void LastRivalEnteringAgain_MayNowBeGivenTheSecondName()
-    {
-        bool given = false;
-        for (int seed = 0; seed < 200 && !given; seed++)
-        {
-            var (gate, rows, rivals) = Race(seed);
-            var last = rivals[4];
-            for (int again = 0; again < 5 && !given; again++)
-            {
-                run.MoveTo(last, new Vector3(last.transform.position.X, 0f, -20f));
-                run.MoveTo(last, new Vector3(last.transform.position.X, 0f, 0f));
-                given = rows[4].text == "5th\t\tN1";
-                Assert.Equal(5, rows.Select(r => r.text[5..]).Distinct().Count());
-            }
-            Assert.Equal(5, gate.count);
-        }
-        Assert.True(given, "a later draw never gave N1");
     }
 }

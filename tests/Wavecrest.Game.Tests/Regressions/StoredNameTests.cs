@@ -38,14 +38,13 @@ public sealed class StoredNameTests : GameTest
         run.LoadNew(s =>
         {
             gpm = RaceRig.Controllers(s);
-            var gate = RaceRig.Volume<PlayerCheckPoints>(s, "FinishGate", "Action", Vector3.Zero, new Vector3(30f, 6f, 2f));
-            gate.gpm = gpm;
-            gate.EnteredPlayers = new List<Engine.GameObject?>(new Engine.GameObject?[5]);
-            for (int i = 0; i < 11; i++) gate.Names.Add($"N{i}");
-            player = RaceRig.Racer(s, "JetSki1", "Player", new Vector3(0f, 0f, -20f));
+            var gate = RaceRig.Finish(s, gpm);
+            player = RaceRig.Entrant(s, "JetSki1", "Player", new Vector3(0f, 0f, -20f));
+            RaceRig.Racers(gpm, player, Array.Empty<Engine.GameObject>());
+            RaceRig.Track(s, gpm, gate, 0f);
         });
         run.Frame();
-        run.MoveTo(player, Vector3.Zero);
+        run.MoveTo(player, new Vector3(0f, 0f, 3f));
         Assert.True(GameConstants.isLevelComplete);
         return gpm.lm.posCheck[0].text;
     }

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game;
+
+/// <summary>
+/// The head-up display's place slot. In a race it shows the player's place in the true order of the race
+/// (<see cref="RaceTrack.PlaceOf"/>), kept in the level controller's <c>PositionInt</c> too, so it always
+/// agrees with the finish; kills do not move it. A battle has no race: the slot shows the enemies still to
+/// sink for the win instead ("3 LEFT"), under its own icon.
+/// </summary>
+public sealed class PlaceSlot : Component
+{
+    public GamePlayManager gpm = null!;
+    public Text text = null!;
+    public Image? icon;
+    public IconKind raceIcon = IconKind.Trophy;
+    public IconKind battleIcon = IconKind.Close;
+
+    // Built once, so a kill makes no new text.
+    static readonly string[] left = Enumerable.Range(0, GamePlayManager.killTarget + 1)
+        .Select(n => n.ToString(CultureInfo.InvariantCulture) + " LEFT").ToArray();
+
+    RaceTrack? track;
+    bool looked;
+
+    protected override void OnEnable() => looked = false;
+
+    protected override void LateUpdate()
+    {
+        if (!looked || (track != null && track.isDestroyed))
+        {
+            track = FindObjectOfType<RaceTrack>();
+            looked = true;
+            if (icon != null) icon.icon = track != null ? raceIcon : battleIcon;
+        }
+        if (track != null)
+        {
+            var player = track.player;
+            int place = player != null ? track.PlaceOf(player) : 0;
+            if (place <= 0) return;
+            gpm.PositionInt = place;
+            PlaceText.Write(text, place);
+            return;
+        }
+        int toSink = Math.Clamp(GamePlayManager.killTarget - GameConstants.enemyDeadCount, 0, GamePlayManager.killTarget);
+        text.text = left[toSink];
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Wavecrest.Engine;
+
+namespace Wavecrest.Game;
+
+/// <summary>
+/// The course of one race level, on its race group: the gates in order (checkpoints, then the finish), the
+/// course line that runs from the start through each of them, and the racers (the player's jet skis and the
+/// rivals, each with its <see cref="CourseProgress"/>). On every physics step it moves each racer's progress
+/// on and hands those that went through the finish, in the order they did within the step, to the finish
+/// gate. It shows the player's next gate only, and gives the true order of the race at any moment.
+/// </summary>
+public sealed partial class RaceTrack : Component
+{
+    public GamePlayManager gpm = null!;
+
+    /// <summary>The finish gate's standings, which record the racers that finish.</summary>
+    public PlayerCheckPoints finish = null!;
+
+    /// <summary>Checkpoints in course order, then the finish.</summary>
+    public List<TrackGate> gates = new();
+
+    /// <summary>The course line on the water (the racing line), from the start through every gate.</summary>
+    public List<Vector3> line = new();
+
+    readonly List<CourseProgress> racers = new(8);
+    readonly List<(CourseProgress racer, float fraction)> arrivals = new(8);
+    int finishers;
+    int shown = -1;
+
+    /// <summary>Every racer of this race, the player's three jet skis (only the ridden one is active) and the rivals.</summary>
+    public IReadOnlyList<CourseProgress> allRacers => racers;
+
+    /// <summary>The ridden jet ski's progress, or null.</summary>
+    public CourseProgress? player
+    {
+        get
+        {
+            var ski = gpm != null ? gpm.player : null;
+            for (int i = 0; i < racers.Count; i++)
+                if (ReferenceEquals(racers[i].gameObject, ski)) return racers[i];
+            return null;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        MeasureLine();
+        racers.Clear();
+        finishers = 0;
+        var lm = gpm.lm;
+        Gather(lm.players);
+        Gather(lm.enemies);
+        shown = -1;
+        ShowNextGate();
+    }
+
+    protected override void FixedUpdate()
+    {
+        arrivals.Clear();
+        for (int i = 0; i < racers.Count; i++)
+        {
+            var racer = racers[i];
+            if (!racer.gameObject.activeInHierarchy) continue;
+            if (racer.Advance(out float fraction)) arrivals.Add((racer, fraction));
+        }
+        // Two racers through in one step finish in the order they crossed within it.
+        if (arrivals.Count > 1) arrivals.Sort((a, b) => a.fraction.CompareTo(b.fraction));
+        for (int i = 0; i < arrivals.Count; i++)
+        {
+            var racer = arrivals[i].racer;
+            racer.finishOrder = ++finishers;
+            if (finish != null) finish.Arrive(racer.gameObject);
+        }
+    }
+
+    protected override void LateUpdate() => ShowNextGate();
+
+    void Gather(GameObject[] objects)
+    {
+        for (int i = 0; i < objects.Length; i++)
+        {
+            var progress = objects[i] != null ? objects[i].GetComponent<CourseProgress>() : null;
+            if (progress == null) continue;
+            progress.Begin(this);
+            racers.Add(progress);
+        }
+    }
+
+    // Only the gate the player has to make next stands on the water; after the finish the finish stays.
+    void ShowNextGate()
+    {
+        var p = player;
+        int next = Math.Min(p != null ? p.gatesPassed : 0, gates.Count - 1);
+        if (next == shown) return;
+        shown = next;
+        for (int i = 0; i < gates.Count; i++) gates[i].gate?.SetActive(i == next);
+    }
+}
