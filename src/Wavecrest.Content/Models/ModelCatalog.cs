@@ -2,32 +2,40 @@ using Wavecrest.Engine.Rendering;
 
 namespace Wavecrest.Content.Models;
 
-/// <summary>Every mesh the model generators make, with what it should be: a closed solid, or an open sheet
-/// facing up (shadows, foam), and the box its vertices must stay in (half-sizes in metres round the origin).</summary>
+/// <summary>Every mesh the model generators make, with what it should be (a closed solid, a sheet facing up
+/// such as a shadow, or a two-sided sheet such as spray) and the box its vertices must stay in (half-sizes in
+/// metres round the origin).</summary>
 public static class ModelCatalog
 {
-    public readonly record struct Entry(ModelMesh mesh, bool closed, System.Numerics.Vector3 extent);
+    /// <summary>A closed solid, a sheet facing up, or a sheet seen from both sides (each face with its twin).</summary>
+    public enum Form { Solid, UpSheet, TwoSided }
+
+    public readonly record struct Entry(ModelMesh mesh, Form form, System.Numerics.Vector3 extent);
 
     public static IEnumerable<Entry> All()
     {
         var craft = new System.Numerics.Vector3(1f, 2.5f, 2.2f);
         for (int model = 1; model <= JetSkiModel.count; model++)
         {
-            yield return new(JetSkiModel.HullMesh(model, JetSkiModel.PlayerLivery(model)), true, craft);
-            for (int rival = 0; rival < 3; rival++) yield return new(JetSkiModel.HullMesh(model, JetSkiModel.RivalLivery(rival)), true, craft);
+            yield return new(JetSkiModel.HullMesh(model, JetSkiModel.PlayerLivery(model)), Form.Solid, craft);
+            for (int rival = 0; rival < 3; rival++) yield return new(JetSkiModel.HullMesh(model, JetSkiModel.RivalLivery(rival)), Form.Solid, craft);
         }
-        yield return new(JetSkiModel.BarMesh(), true, new(0.5f, 0.3f, 0.2f));
-        yield return new(JetSkiModel.PostMesh(), true, new(0.15f, 0.55f, 0.15f));
+        yield return new(JetSkiModel.BarMesh(), Form.Solid, new(0.5f, 0.3f, 0.2f));
+        yield return new(JetSkiModel.PostMesh(), Form.Solid, new(0.15f, 0.55f, 0.15f));
         for (int size = 1; size <= 3; size++)
         {
             var (length, beam) = GunBoatModel.Dimensions(size);
             var boat = new System.Numerics.Vector3(beam * 0.5f + 0.1f, 4f, length * 0.5f + 0.05f);
-            yield return new(GunBoatModel.BoatMesh(size), true, boat);
-            yield return new(GunBoatModel.WreckMesh(size), true, boat);
+            yield return new(GunBoatModel.BoatMesh(size), Form.Solid, boat);
+            yield return new(GunBoatModel.WreckMesh(size), Form.Solid, boat);
         }
-        yield return new(GunBoatModel.TurretMesh(), true, new(0.55f, 0.6f, 0.55f));
+        yield return new(GunBoatModel.TurretMesh(), Form.Solid, new(0.55f, 0.6f, 0.55f));
+        var unit = new System.Numerics.Vector3(0.5f, 0.01f, 0.5f);
+        foreach (var sheet in new[] { WaterMarks.Wet(), WaterMarks.Shadow(), WaterMarks.ShoreFoam(), WaterMarks.Shallows() })
+            yield return new(sheet, Form.UpSheet, unit);
+        yield return new(WaterMarks.Spray(), Form.TwoSided, new(1.01f, 1.01f, 1.01f));
         foreach (var look in new[] { JetSkiModel.playerRider, JetSkiModel.rivalRider, SoldierModel.look })
             foreach (var part in FigureModel.Meshes(look).All)
-                yield return new(part, true, new(0.6f, 0.6f, 0.6f));
+                yield return new(part, Form.Solid, new(0.6f, 0.6f, 0.6f));
     }
 }

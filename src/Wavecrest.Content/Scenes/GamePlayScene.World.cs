@@ -88,6 +88,8 @@ public static partial class GamePlayScene
 
         var model = JetSkiModel.Build(scene, index % JetSkiModel.count + 1, "Model", craft.transform, livery: JetSkiModel.RivalLivery(index));
         model.transform.localPosition = new Vector3(0f, -rivalKeel, 0f);
+        var shape = JetSkiModel.ShapeOf(index % JetSkiModel.count + 1);
+        WaterMarks.Attach(scene, craft, shape.length, shape.halfBeam * 2f, rivalKeel, 0.25f, 14f, shape.bow - 0.15f, 1.1f);
         return craft;
     }
 }

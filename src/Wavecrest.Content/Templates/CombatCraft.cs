@@ -63,6 +63,7 @@ public static class CombatCraft
         Marker(boat);
 
         var model = GunBoatModel.Build(scene, size, "Model", boat.transform);
+        WaterMarks.Attach(scene, boat, length, beam, 0.78f, 0.28f, 9f - size, length * 0.5f - 0.1f, beam * 0.9f);
         var mount = model.transform.Find("TurretMount")!;
         var gun = CombatGuns.Gun(scene, "Gun", mount, new Vector3(0f, 0.35f, 0f), 1f + 0.2f * size, enemyLaser);
         gun.amount = damage > 0f ? damage : 1f + size;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
@@ -40,6 +41,7 @@ public static class Floaters
         var barrel = Body(scene, "Barrel", position, parent, 60f, new Vector3(0.7f, 1f, 0.7f));
         Shapes.Primitive(scene, "Drum", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), Palette.enemy, barrel.transform);
         Float(barrel, 0.1f, liftPoint);
+        WaterMarks.Attach(scene, barrel, 1.1f, 1.1f, 0.35f, 0.1f, 8f);
         return barrel;
     }
 
@@ -49,6 +51,7 @@ public static class Floaters
         var crate = Body(scene, "Crate", position, parent, 40f, new Vector3(1f));
         Shapes.Primitive(scene, "Box", PrimitiveKind.Box, Vector3.Zero, new Vector3(1f), Palette.wood, crate.transform);
         Float(crate, 0.05f, liftPoint);
+        WaterMarks.Attach(scene, crate, 1.3f, 1.3f, 0.5f, 0.1f, 8f);
         return crate;
     }
 

@@ -69,6 +69,8 @@ public static class JetSkis
 
         var look = JetSkiModel.Build(scene, model, "Model", ski.transform);
         look.transform.localPosition = new Vector3(0f, -keelDepth, 0f);
+        var shape = JetSkiModel.ShapeOf(model);
+        WaterMarks.Attach(scene, ski, shape.length, shape.halfBeam * 2f, keelDepth, 0.25f, 0.75f * tuning.topSpeed, shape.bow - 0.15f, 1.1f);
         var wake = ski.AddComponent<JetSkiWake>();
         wake.spray = Wake(scene, ski.transform);
         wake.splashSound = splashSound;

@@ -55,11 +55,28 @@ public sealed class ModelMeshTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Solids_AreClosedAndTurnedOutwards_SheetsFaceUp(string name)
+    public void Solids_AreClosedAndTurnedOutwards_SheetsFaceTheirWay(string name)
     {
-        var (mesh, closed, _) = Find(name);
+        var (mesh, form, _) = Find(name);
 
-        if (!closed)
+        if (form == ModelCatalog.Form.TwoSided)
+        {
+            // Each face has a twin over the same corners turned the other way.
+            var faces = new HashSet<(Vector3, Vector3, Vector3)>();
+            for (int t = 0; t < mesh.triangleCount; t++)
+            {
+                var (a, b, c) = mesh.Triangle(t);
+                faces.Add((Weld(a), Weld(b), Weld(c)));
+            }
+            for (int t = 0; t < mesh.triangleCount; t++)
+            {
+                var (a, b, c) = mesh.Triangle(t);
+                var (wa, wb, wc) = (Weld(a), Weld(b), Weld(c));
+                Assert.True(faces.Contains((wa, wc, wb)) || faces.Contains((wc, wb, wa)) || faces.Contains((wb, wa, wc)), $"{name} triangle {t} has no back face");
+            }
+            return;
+        }
+        if (form == ModelCatalog.Form.UpSheet)
         {
             for (int t = 0; t < mesh.triangleCount; t++)
             {

@@ -193,29 +193,23 @@ public static class MeshKit
     }
 
     /// <summary>
-    /// A flat disc facing +Y, 1 m across, for shadows and foam: its colour's alpha multiplied by
-    /// <paramref name="alphaAt"/> of the distance from the middle (0 to 1), in <paramref name="rings"/> steps.
-    /// With <paramref name="hole"/> above 0 it is a ring from that fraction of the radius outwards.
+    /// A flat disc facing +Y, 1 m across, for shadows and foam: rings at the given fractions of the radius
+    /// (rising, the last 1), each ring's colour from <paramref name="colorAt"/> of its fraction (the middle's
+    /// at 0), blended across each step.
     /// </summary>
-    public static ModelMesh Disc(string name, Color color, Func<float, float> alphaAt, int sides, int rings, float hole = 0f)
+    public static ModelMesh Disc(string name, ReadOnlySpan<float> rings, Func<float, Color> colorAt, int sides)
     {
         var m = new ModelMesh(name);
-        bool solid = hole <= 0f;
-        Color Fade(float f) => color with { a = color.a * Math.Clamp(alphaAt(f), 0f, 1f) };
-        int centre = solid ? m.AddVertex(Vector3.Zero, Vector3.UnitY, Fade(0f)) : -1;
-        int firstRing = m.vertexCount, ringCount = solid ? rings : rings + 1;
-        for (int r = 0; r < ringCount; r++)
-        {
-            float f = solid ? (r + 1f) / rings : hole + (1f - hole) * r / rings;
+        int centre = m.AddVertex(Vector3.Zero, Vector3.UnitY, colorAt(0f));
+        int firstRing = m.vertexCount;
+        foreach (float f in rings)
             for (int s = 0; s < sides; s++)
             {
                 float a = MathF.Tau * s / sides;
-                m.AddVertex(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.5f * f), Vector3.UnitY, Fade(f));
+                m.AddVertex(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.5f * f), Vector3.UnitY, colorAt(f));
             }
-        }
-        if (solid)
-            for (int s = 0; s < sides; s++) UpTriangle(m, centre, firstRing + s, firstRing + (s + 1) % sides);
-        for (int r = 0; r + 1 < ringCount; r++)
+        for (int s = 0; s < sides; s++) UpTriangle(m, centre, firstRing + s, firstRing + (s + 1) % sides);
+        for (int r = 0; r + 1 < rings.Length; r++)
             for (int s = 0; s < sides; s++)
             {
                 int t = (s + 1) % sides;
@@ -225,6 +219,21 @@ public static class MeshKit
                 UpTriangle(m, a, c, d);
             }
         return m;
+    }
+
+    /// <summary>A sheet seen from both sides (spray, a flag): each quad a-b-c-d is added once each way round,
+    /// with the normal of each face.</summary>
+    public static void TwoSidedQuad(ModelMesh m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd)
+    {
+        var n = Vector3.Cross(c - a, d - b);
+        if (n.LengthSquared() < degenerate) return;
+        n = Vector3.Normalize(n);
+        int i = m.AddVertex(a, n, ca), j = m.AddVertex(b, n, cb), k = m.AddVertex(c, n, cc), l = m.AddVertex(d, n, cd);
+        AddIfSound(m, i, j, k);
+        AddIfSound(m, i, k, l);
+        i = m.AddVertex(a, -n, ca); j = m.AddVertex(b, -n, cb); k = m.AddVertex(c, -n, cc); l = m.AddVertex(d, -n, cd);
+        AddIfSound(m, i, k, j);
+        AddIfSound(m, i, l, k);
     }
 
     // Adds a triangle of a flat sheet, wound to face +Y.

@@ -19,6 +19,7 @@ public static class MainMenuScene
         var ski = JetSkiModel.Build(scene, 1, "ShowJetSki");
         ski.transform.position = new Vector3(2.1f, Shapes.waterLevel - 0.05f, 0.8f);
         ski.transform.localEulerAngles = new Vector3(0f, -130f, 0f);
+        WaterMarks.Attach(scene, ski, 3f, 1.1f, 0f, 0.05f, 16f);
         var spin = ski.AddComponent<Turntable>();
         spin.degreesPerSecond = 6f;
 

@@ -26,6 +26,7 @@ public static class ModeSelectionScene
             ski.transform.position = spots[i];
             ski.transform.localEulerAngles = new Vector3(0f, i == 0 ? 120f : 230f, 0f);
             ski.AddComponent<Turntable>().degreesPerSecond = 0f;
+            WaterMarks.Attach(scene, ski, 3f, 1.1f, 0f, 0.05f, 16f);
         }
 
         var mode = scene.Create<ModeSelection>("ModeSelection");
