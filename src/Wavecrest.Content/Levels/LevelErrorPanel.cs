@@ -25,7 +25,11 @@ public static class LevelErrorPanel
         Ui.Label(t, "File", $"Its layout file {load.file} has {load.problems.Count} problem(s):", new Vector2(0f, 140f), new Vector2(900f, 36f), 24, Palette.textMuted, anchor: Anchor.Top);
         var message = Ui.Label(t, "Message", Lines(load), new Vector2(0f, 186f), new Vector2(900f, 220f), 20, align: TextAnchor.UpperLeft, anchor: Anchor.Top);
         message.wrap = true;
-        Ui.Button(t, "ErrorMenuButton", "BACK TO MENU", new Vector2(0f, -24f), new Vector2(320f, 60f), gpm, nameof(GamePlayManager.toMainMenu), Palette.neutral, IconKind.Home, Anchor.Bottom);
+        var back = Ui.Button(t, "ErrorMenuButton", "BACK TO MENU", new Vector2(0f, -24f), new Vector2(320f, 60f), gpm, nameof(GamePlayManager.toMainMenu), Palette.neutral, IconKind.Home, Anchor.Bottom);
+        // The back key too leads back to the menu, never to the level's menus behind the panel.
+        var key = cover.gameObject.AddComponent<BackKeyButton>();
+        key.panel = cover.gameObject;
+        key.button = back;
         return cover.gameObject;
     }
 

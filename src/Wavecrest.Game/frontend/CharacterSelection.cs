@@ -31,7 +31,7 @@ public sealed partial class CharacterSelection : Component
 
     protected override void Start()
     {
-        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
+        ScreenTrail.Arrive(this);
         WexAdHandler.startIfNeeded(PlayerPrefs);
         // One step, as from nothing to jet ski 1, lands on the jet ski taken last.
         if (currentCharacter == 0 && JetSkiChoice.IsUnlocked(PlayerPrefs, GameConstants.activeCharacter))

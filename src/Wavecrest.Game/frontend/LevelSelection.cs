@@ -21,7 +21,7 @@ public sealed class LevelSelection : Component
         checkLevelsAreLocked();
         AudioListener.pause = false;
         Time.timeScale = 1f;
-        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
+        ScreenTrail.Arrive(this);
     }
 
     public void selectLevel(int num)

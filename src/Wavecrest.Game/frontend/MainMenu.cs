@@ -25,7 +25,7 @@ public sealed class MainMenu : Component, IBackKeyHandler
         if (!PlayerPrefs.HasKey(GameConstants.currency)) PlayerPrefs.SetFloat(GameConstants.currency, 100f);
         Screen.orientation = ScreenOrientation.LandscapeLeft;
         Screen.sleepTimeout = AppServices.NeverSleep;
-        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
+        ScreenTrail.Arrive(this);
     }
 
     // The screen's own answer to the back key, heard only when no dialog lies over the menu.

@@ -15,7 +15,7 @@ public sealed class ModeSelection : Component
     protected override void Start()
     {
         Screen.orientation = ScreenOrientation.LandscapeLeft;
-        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
+        ScreenTrail.Arrive(this);
     }
 
     public void careerMode()

@@ -1,3 +1,5 @@
+using Wavecrest.Engine;
+
 namespace Wavecrest.Game;
 
 /// <summary>The menu screens the player has passed since the main menu, so that a screen's back button
@@ -7,6 +9,14 @@ public static class ScreenTrail
 {
     const string mainMenu = "MainMenu";
     static readonly List<string> trail = new(8);
+
+    /// <summary>The screen of <paramref name="screen"/>'s scene has opened; logged with the trail.</summary>
+    public static void Arrive(Component screen)
+    {
+        string name = screen.runtime.activeScene.name;
+        Arrive(name);
+        screen.runtime.log.Log("screen " + name + " (back: " + Before(name, "-") + ")");
+    }
 
     public static void Arrive(string screen)
     {

@@ -19,7 +19,7 @@ public sealed class VehicleSelection : Component
 
     protected override void Start()
     {
-        ScreenTrail.Arrive(SceneManager.GetActiveScene().name);
+        ScreenTrail.Arrive(this);
         currentCar = GameConstants.activeCar;
     }
 

@@ -62,6 +62,7 @@ public class LevelManager : Component
             gpm.mainCam.GetComponent<ChaseCamera>()!.SetTarget(gpm.player);
             gpm.waterSplash = waterSplash[i];
         }
+        Debug.Log("level " + GameConstants.activeLevel + " on jet ski " + c);
         loadLevel();
     }
 

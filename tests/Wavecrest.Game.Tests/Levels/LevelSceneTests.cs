@@ -84,6 +84,21 @@ public sealed class LevelSceneTests : LevelTest
     }
 
     [Fact]
+    public void BrokenFile_TheBackKeyLeadsBackToTheMenu_NotToTheLevelsMenuBehindThePanel()
+    {
+        using var broken = LevelFiles.Substitute(3, "{ \"level\": 3 }");
+        StartLevel(3);
+        run.Frame();
+
+        var backMenu = Component<PauseMenu>().pauseMenu;
+
+        ReleaseBackKey();
+        Assert.False(backMenu.activeSelf);
+        run.Frames(2);
+        Assert.Equal("MainMenu", sceneName);
+    }
+
+    [Fact]
     public void BrokenFileOfAnotherLevel_LeavesThatLevelEmpty_AndTheChosenOneRuns()
     {
         using var broken = LevelFiles.Substitute(5, "{ \"level\": 5 }");
