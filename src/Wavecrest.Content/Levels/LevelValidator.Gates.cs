@@ -3,13 +3,17 @@ using System.Numerics;
 namespace Wavecrest.Content.Levels;
 
 // Gates are for racers: nothing else of the level may be laid across one. A gunboat looping through the
-// finish, or a whirlpool on a checkpoint, would put a foe or a death trap where every racer must pass.
+// finish, a whirlpool on a checkpoint or a dock across the finish would put a foe, a death trap or a wall
+// where every racer must pass.
 public static partial class LevelValidator
 {
     /// <summary>How far the legs of an enemy loop (the lanes its craft and the respawners' boats ride),
     /// a hazard's reach and a respawner keep from the span between a gate's posts: a large gunboat's
     /// half-length and the depth of the gate's volume, with room to spare.</summary>
     public const float gateClearance = 10f;
+
+    /// <summary>Half the size of a crate or a barrel, rounded up.</summary>
+    const float breakableReach = 1f;
 
     sealed partial class Checker
     {
@@ -40,6 +44,20 @@ public static partial class LevelValidator
                     Problem($"hazards[{i}].position",
                         $"a {hazard.template} at {Show(hazard.position)} reaches within {Show(gateClearance)} m of the {Name(gateField)} at {Show(gate.position)}; expected hazards to keep that clear of every gate");
             }
+            for (int i = 0; i < d.breakables.Count; i++)
+            {
+                var at = d.breakables[i].position;
+                if (GateNear(gates, at, at, breakableReach + gateClearance) is (string gateField, Gate gate))
+                    Problem($"breakables[{i}].position",
+                        $"a {d.breakables[i].template} at {Show(at)} is within {Show(gateClearance)} m of the {Name(gateField)} at {Show(gate.position)}; expected loose props to keep that clear of every gate");
+            }
+            for (int i = 0; i < d.harbour.Count; i++)
+            {
+                var (a, b, reach) = Footprint(d.harbour[i]);
+                if (GateNear(gates, a, b, reach + gateClearance) is (string gateField, Gate gate))
+                    Problem($"harbour[{i}].position",
+                        $"a {d.harbour[i].template} at {Show(d.harbour[i].position)} stands within {Show(gateClearance)} m of the {Name(gateField)} at {Show(gate.position)}; expected harbour pieces to keep that clear of every gate");
+            }
             for (int i = 0; i < d.respawners.Count; i++)
             {
                 var at = d.respawners[i].position;
@@ -47,6 +65,23 @@ public static partial class LevelValidator
                     Problem($"respawners[{i}].position",
                         $"{Show(at)} is within {Show(gateClearance)} m of the {Name(gateField)} at {Show(gate.position)}; expected boats to be sent from further off any gate");
             }
+        }
+
+        // What a harbour piece stands on, as a line with a reach round it: a dock along its own Z (4 m wide),
+        // a work dock's deck along its X (26 by 10), a shed (7 by 6) and a lighthouse round their middle.
+        static (Vector2 a, Vector2 b, float reach) Footprint(Prop prop)
+        {
+            float yaw = prop.yaw * MathF.PI / 180f;
+            var along = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
+            var across = new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw));
+            var c = prop.position;
+            return prop.template switch
+            {
+                "dock" => (c - along * (MathF.Max(prop.size, 8f) * 0.5f), c + along * (MathF.Max(prop.size, 8f) * 0.5f), 2f),
+                "workDock" => (c - across * 13f, c + across * 13f, 5f),
+                "shed" => (c, c, 4.6f),
+                _ => (c, c, 2.5f),
+            };
         }
 
         static string Name(string gateField) => gateField == "finish" ? "finish gate" : $"gate {gateField}";

@@ -32,6 +32,7 @@ public static partial class LevelValidator
         c.Course();
         c.Enemies();
         c.GateCrossings();
+        c.Lanes();
     }
 
     /// <summary>Where the minimap's centre settles for a level: the start plus the map point's offset,

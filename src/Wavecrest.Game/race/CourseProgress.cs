@@ -84,9 +84,16 @@ public sealed class CourseProgress : Component
             gatePassed?.Invoke(this, passed);
             return due.isFinish;
         }
-        if (crossing == TrackGate.Crossing.Beside && MathF.Abs(offset) <= due.halfWidth + missReach) missedGate = true;
-        for (int i = gatesPassed + 1; i < gates.Count && !missedGate; i++)
-            if (gates[i].Cross(from, pos, out _, out _) == TrackGate.Crossing.Through) missedGate = true;
+        int through = -1;
+        bool beside = crossing == TrackGate.Crossing.Beside && MathF.Abs(offset) <= due.halfWidth + missReach;
+        for (int i = gatesPassed + 1; i < gates.Count && !beside && through < 0; i++)
+            if (gates[i].Cross(from, pos, out _, out _) == TrackGate.Crossing.Through) through = i;
+        if ((beside || through >= 0) && !missedGate)
+        {
+            missedGate = true;
+            Debug.Log("missed gate " + (gatesPassed + 1) + " : " + gameObject.name
+                + (beside ? ", past its posts" : gates[through].isFinish ? ", through the finish first" : ", through gate " + (through + 1) + " first"));
+        }
         return false;
     }
 }

@@ -50,6 +50,10 @@ public sealed class LevelFileTests
     [InlineData(1, "enemies[0].loop", "[[-40, 185], [60, 185]]", "enemies[0].loop[0]", "the leg from (-40, 185) to (60, 185) comes within 10 m of the gate checkpoints[0] at (10, 185); expected enemy loops to keep that clear of every gate, which only racers pass")]
     [InlineData(1, "hazards", "[{ \"template\": \"fatalPoint\", \"position\": [247, 55], \"yaw\": 0, \"size\": 8 }]", "hazards[0].position", "a fatalPoint at (247, 55) reaches within 10 m of the gate checkpoints[2] at (247, 40); expected hazards to keep that clear of every gate")]
     [InlineData(1, "respawners", "[{ \"template\": \"respawner\", \"position\": [50, 28], \"yaw\": 0 }]", "respawners[0].position", "(50, 28) is within 10 m of the finish gate at (50, 35); expected boats to be sent from further off any gate")]
+    [InlineData(7, "harbour[1].position", "[32, 12]", "harbour[1].position", "a dock at (32, 12) stands within 10 m of the finish gate at (46.4, 12); expected harbour pieces to keep that clear of every gate")]
+    [InlineData(7, "breakables[4].position", "[-30, 120]", "breakables[4].position", "a barrel at (-30, 120) is within 10 m of the gate checkpoints[0] at (-25, 122.5); expected loose props to keep that clear of every gate")]
+    [InlineData(1, "checkpoints[0].width", "18", "checkpoints[0]", "the rivals' lane 8 m left of the racing line passes the gate at (10, 185) 8 m from its centre; expected every lane within 7 m, inside the posts")]
+    [InlineData(3, "breakables[2].position", "[260, -120]", "breakables[2].position", "a barrel at (260, -120) lies in the rivals' lane 4 m right of the racing line; expected loose props at least 3 m off every lane")]
     [InlineData(4, "soldiers[0].position", "[0, 40]", "soldiers[0].position", "(0, 40) is not on an island; expected a point at least 2 m inside a shore")]
     public void BrokenFile_IsReported_WithFileFieldAndExpectation(int level, string path, string? json, string field, string message)
     {

@@ -4,46 +4,86 @@ namespace Wavecrest.Game.Tests.Levels;
 
 public sealed class LevelRunTests : LevelTest
 {
-
     public enum Driver { Nobody, Autopilot }
 
+    public static TheoryData<int, int, Driver, LevelOutcome> Runs()
+    {
+        var runs = new TheoryData<int, int, Driver, LevelOutcome>();
+        for (int level = 1; level <= 8; level++)
+        {
+            for (int ski = 1; ski <= 3; ski++) runs.Add(level, ski, Driver.Autopilot, LevelOutcome.Won);
+            runs.Add(level, 1, Driver.Nobody, LevelOutcome.Lost);
+        }
+        return runs;
+    }
+
     [Theory]
-    [InlineData(1, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(1, Driver.Nobody, LevelOutcome.Lost)]
-    [InlineData(2, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(2, Driver.Nobody, LevelOutcome.Lost)]
-    [InlineData(3, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(3, Driver.Nobody, LevelOutcome.Lost)]
-    [InlineData(4, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(4, Driver.Nobody, LevelOutcome.Lost)]
-    [InlineData(5, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(5, Driver.Nobody, LevelOutcome.Lost)]
-    [InlineData(6, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(6, Driver.Nobody, LevelOutcome.Lost)]
-    [InlineData(7, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(7, Driver.Nobody, LevelOutcome.Lost)]
-    [InlineData(8, Driver.Autopilot, LevelOutcome.Won)]
-    [InlineData(8, Driver.Nobody, LevelOutcome.Lost)]
-    public void Level_EndsAsExpected_WithOrWithoutTheAutopilot(int level, Driver driver, LevelOutcome expected)
+    [MemberData(nameof(Runs))]
+    public void Level_EndsAsExpected_WithOrWithoutTheAutopilot(int level, int ski, Driver driver, LevelOutcome expected)
     {
         if (driver == Driver.Autopilot) Autopilot.AttachTo(runtime);
-        StartLevel(level);
+        var results = Heard("1st: ", "2nd : ", "race lost : ");
+        StartLevel(level, ski);
 
         var (outcome, at) = LevelPlay.UntilDecided(run, level);
 
         Assert.Equal(expected, outcome);
+        bool race = level % 2 == 1;
         if (expected == LevelOutcome.Won)
         {
             Assert.True(gpm.time!.timeLeft > 1f, $"won at {at:0.0} s with {gpm.time.timeLeft:0.0} s left on the clock");
+            // A race is won at the finish gate, as the player's own finish.
+            if (race) Assert.Contains(results, t => t == "1st: You" || t == "2nd : You");
             run.Seconds(7f);
             Assert.True(gpm.levelCompletePanel.activeSelf);
             Assert.Equal(level + 1, prefs.GetInt(GameConstants.unlockedLevels));
         }
         else
         {
+            // Left on the start, a race is lost on the water, to two rivals home, well before the clock.
+            if (race)
+            {
+                Assert.Equal(new[] { "race lost : 2 rivals home" }, results);
+                Assert.True(gpm.time!.timeLeft > 60f, $"lost at {at:0.0} s");
+            }
             run.Frame();
             Assert.True(gpm.levelFailPanel.activeSelf);
             Assert.Equal(0f, runtime.time.timeScale);
         }
+        Assert.False(GameConstants.isLevelComplete && GameConstants.isLevelFail);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void Rivals_MakeEveryGate_AndComeHome(int level)
+    {
+        Autopilot.AttachTo(runtime);
+        var missed = Heard("missed gate");
+        StartLevel(level);
+        // The player wins; the rivals race on behind while the win sequence runs, and the time with it.
+        run.Seconds(Timer.LevelTime(level) - 20f);
+
+        foreach (var rival in lm.enemies)
+        {
+            var p = rival.GetComponent<CourseProgress>()!;
+            Assert.True(p.finished || !rival.activeInHierarchy,
+                $"{rival.name} made {p.gatesPassed} of {p.gateCount} gates and is at {rival.transform.position}{(p.missedGate ? ", having missed one" : "")}");
+        }
+        Assert.Empty(missed);
+    }
+
+    // Log lines starting so, as they are written: a long run keeps only its latest lines.
+    List<string> Heard(params string[] starts)
+    {
+        var heard = new List<string>();
+        runtime.log.lineWritten += line =>
+        {
+            foreach (var start in starts)
+                if (line.text.StartsWith(start, StringComparison.Ordinal)) heard.Add(line.text);
+        };
+        return heard;
     }
 }
