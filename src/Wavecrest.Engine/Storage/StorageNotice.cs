@@ -51,7 +51,8 @@ public sealed class StorageNotice : EngineSystem
         root.AddComponent<Canvas>().sortingOrder = sortingOrder;
 
         strip = scene.CreateObject("StorageNoticeStrip", root.transform);
-        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(1040f, 64f));
+        // Bottom centre, above where a banner advert sits and clear of the menus' corner buttons.
+        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(760f, 66f));
         var back = strip.AddComponent<Image>();
         back.shape = ImageShape.RoundedBox;
         back.color = new Color(0.45f, 0.08f, 0.05f, 0.94f);
@@ -60,7 +61,7 @@ public sealed class StorageNotice : EngineSystem
         var text = scene.CreateObject("StorageNoticeText", strip.transform);
         text.AddComponent<RectTransform>().Stretch(10f);
         label = text.AddComponent<Text>();
-        label.fontSize = 22;
+        label.fontSize = 20;
         label.color = Color.white;
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;

@@ -20,6 +20,7 @@ public static class StoredKeys
         new StoredKey(GameConstants.rateUs, PreferenceStore.Kind.Int, 0, 1, MergeRule.Larger),
         new StoredKey(GameConstants.playerChecked, PreferenceStore.Kind.Int, 0, 1, MergeRule.Larger),
         new StoredKey(GameConstants.privacy, PreferenceStore.Kind.Int, 0, 1),
+        new StoredKey(GameConstants.chosenJetSki, PreferenceStore.Kind.Int, 1, JetSkiChoice.count),
         new StoredKey(GameConstants.currency, PreferenceStore.Kind.Float, 0, 1e9f),
         new StoredKey(GameConstants.playerName, PreferenceStore.Kind.String),
         new StoredKey(GameConstants.chosenJetSki, PreferenceStore.Kind.Int, 1, JetSkiChoice.count),

@@ -12,6 +12,7 @@ namespace Wavecrest.Game.Tests.Robustness;
 /// do so without an exception, within a bound of objects and of memory allocated. Short in the ordinary
 /// run; WAVECREST_SOAK=full runs many more.
 /// </summary>
+[Trait("Category", "Soak")]
 public sealed class LevelFileFuzzTests : LevelTest
 {
     const int seed = 2027;
