@@ -17,7 +17,7 @@ public static partial class LevelValidator
     /// building the level stays a matter of thousands of objects.</summary>
     public const int maxRacingLine = 200, maxGates = 40, maxIslands = 40, maxProps = 40, maxLines = 40,
         maxPerLine = 50, maxRamps = 20, maxBreakables = 100, maxHazards = 20, maxEnemies = 24, maxLoop = 64,
-        maxRespawners = 8, maxSoldiers = 40, maxCameras = 8, maxTitle = 80, maxRivalSpeeds = 8;
+        maxRespawners = 4, maxSoldiers = 40, maxCameras = 8, maxTitle = 80, maxRivalSpeeds = 8;
 
     sealed partial class Checker
     {
@@ -62,8 +62,9 @@ public static partial class LevelValidator
             {
                 var spot = d.respawners[i];
                 Angle($"respawners[{i}].yaw", spot.yaw);
-                // Seconds between boats: a respawner sending one every frame floods the level.
-                if (spot.size != 0f) Between($"respawners[{i}].size", spot.size, 5f, 600f, " seconds between boats, or 0 for the default");
+                // Seconds between boats: a respawner's boats stay, so four sending one each 15 s put at most
+                // about a hundred boats on the water in the longest level; one every frame would flood it.
+                if (spot.size != 0f) Between($"respawners[{i}].size", spot.size, 15f, 600f, " seconds between boats, or 0 for the default");
             }
 
             Count("enemies", d.enemies.Count, maxEnemies);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Wavecrest.Engine.Storage;
 
@@ -133,15 +132,23 @@ public sealed partial class FilePreferenceStore
     {
         try
         {
-            var own = new Regex("^" + Regex.Escape(Path.GetFileName(saved)) + @"\.tmp-([0-9]{1,9})$", RegexOptions.CultureInvariant);
-            foreach (string file in Directory.EnumerateFiles(dir, Path.GetFileName(saved) + ".tmp-*"))
+            string prefix = Path.GetFileName(saved) + ".tmp-";
+            foreach (string file in Directory.EnumerateFiles(dir, prefix + "*"))
             {
-                var match = own.Match(Path.GetFileName(file));
-                if (match.Success && int.TryParse(match.Groups[1].Value, out int pid) && pid != Environment.ProcessId && ProcessGone(pid))
+                var digits = Path.GetFileName(file).AsSpan(prefix.Length);
+                if (digits.Length is > 0 and <= 9 && IsDigits(digits) && int.TryParse(digits, out int pid)
+                    && pid != Environment.ProcessId && ProcessGone(pid))
                     TryDelete(file);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    static bool IsDigits(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+            if (c is < '0' or > '9') return false;
+        return true;
     }
 
     static bool ProcessGone(int pid)

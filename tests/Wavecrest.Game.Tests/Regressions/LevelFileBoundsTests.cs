@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Wavecrest.Content.Levels;
 using Wavecrest.Game.Tests.Level;
 using Wavecrest.Game.Tests.Levels;
@@ -17,7 +18,7 @@ public sealed class LevelFileBoundsTests : LevelTest
     [InlineData(1, "finish.yaw", "1e30", "1e+30; expected -360 to 360 degrees")]
     [InlineData(1, "coins[0].count", "200000", "200000; expected 1 to 50")]
     [InlineData(5, "islands[0].palms", "1000000", "1000000; expected 0 to 40")]
-    [InlineData(2, "respawners[0].size", "0.001", "1e-3; expected 5 to 600 seconds between boats, or 0 for the default")]
+    [InlineData(2, "respawners[0].size", "0.001", "1e-3; expected 15 to 600 seconds between boats, or 0 for the default")]
     [InlineData(1, "rivalSpeeds[2]", "1e30", "1e+30; expected 1 to 40 m/s")]
     [InlineData(2, "enemies[0].speed", "1e30", "1e+30; expected 0.5 to 30 m/s")]
     [InlineData(1, "ramps[0].size", "1e30", "1e+30; expected 0 to 150000 (the kick; 0 for the default)")]
@@ -54,6 +55,30 @@ public sealed class LevelFileBoundsTests : LevelTest
         Assert.True(Object(LevelErrorPanel.name).activeInHierarchy);
         Assert.Contains("checkpoints[0].width", TextOf("Message"));
         Assert.Equal(0, runtime.exceptionCount);
+    }
+
+    [Fact]
+    public void LevelAsHeavyAsTheRangesAllow_StillBuildsAndRuns()
+    {
+        // The largest shipped level with every island, coin trail and buoy line at its limit.
+        var root = JsonNode.Parse(LevelFiles.Text("level8.json")!)!;
+        foreach (var island in root["islands"]!.AsArray())
+        {
+            island!["palms"] = 40;
+            island["rocks"] = 40;
+        }
+        foreach (var list in new[] { "coins", "buoyLines" })
+            foreach (var line in root[list]!.AsArray()) line!["count"] = LevelValidator.maxPerLine;
+        string text = root.ToJsonString();
+        Assert.True(LevelFiles.Parse("level8.json", text).ok, LevelFiles.Parse("level8.json", text).Report());
+
+        using var heavy = LevelFiles.Substitute(8, text);
+        StartLevel(8);
+        run.Seconds(2f);
+
+        Assert.Equal(0, runtime.exceptionCount);
+        Assert.True(runtime.activeScene.allObjects.Count < 40_000, $"{runtime.activeScene.allObjects.Count} objects");
+        Assert.NotNull(lm.levels[7].GetComponent<LevelCourse>());
     }
 
     [Fact]
