@@ -19,9 +19,9 @@ sealed class BareScene : IDisposable
     public static void Stop() => DrawCalls.Recording = null;
 
     /// <summary>Meshes in the frame recorded last.</summary>
-    public int Meshes => _recording.Count(DrawOp.LitMesh) + _recording.Count(DrawOp.FlatMesh);
+    public int Meshes => _recording.MeshCount;
 
-    /// <summary>Calls recorded, the sky, sea and each mesh counted as one.</summary>
+    /// <summary>Calls recorded, the sky, sea, each mesh and each instanced draw counted as one.</summary>
     public int Calls => _recording.Calls.Length;
 
     /// <summary>Issues the recorded frame again, the sea at <paramref name="time"/> seconds.</summary>

@@ -7,7 +7,7 @@ using System.Text.Json;
 
 if (args.Length > 0 && args[0] == "window")
 {
-    var result = WindowPart.Run(int.Parse(args[2]), args.Length > 3 ? args[3] : null);
+    var result = WindowPart.Run(int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4]), args[5] == "whole", args.Length > 6 ? args[6] : null);
     File.WriteAllText(args[1], JsonSerializer.Serialize(result));
     return 0;
 }
@@ -80,7 +80,7 @@ using (var display = new VirtualDisplay())
         for (int i = 0; i < 5 && Part("startup"); i++)
             report.Startup.Add(Child<StartupResult>(display.Display, work, "startup"));
         Console.Error.WriteLine("scenes");
-        if (Part("scenes")) report.Window = Child<WindowResults>(display.Display, work, "window", frames.ToString());
+        if (Part("scenes")) report.Window = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1280", "720", "fixed");
     }
 }
 

@@ -18,11 +18,17 @@ sealed class SceneRow
     public int Gen1 { get; set; }
     public int Gen2 { get; set; }
     public double LoadMs { get; set; }
+    public double Worst { get; set; }
+    public string Outcome { get; set; } = "";
+    public int Exceptions { get; set; }
 }
 
 sealed class WindowResults
 {
     public string Renderer { get; set; } = "";
+    public int Width { get; set; }
+    public int Height { get; set; }
+    public bool WholeLevels { get; set; }
     public List<SceneRow> Scenes { get; set; } = new();
 }
 

@@ -3,7 +3,7 @@ namespace Wavecrest.Desktop.Rendering;
 /// <summary>What a recorded call was.</summary>
 public enum DrawOp : byte
 {
-    Clear, Sky, Begin3D, End3D, LitFrame, LitMesh, FlatMesh, Water,
+    Clear, Sky, Begin3D, End3D, LitFrame, LitMesh, FlatMesh, Water, InstancedFrame, Instances,
     Rectangle, RectangleRounded, RectangleRoundedLines, RectanglePro, Triangle, Ring,
     Circle, CircleSector, Ellipse, Poly, Line, Text, Texture, ScissorBegin, ScissorEnd,
     Flush, CullOff, CullOn, DepthMaskOff, DepthMaskOn, SetTexture, Begin, End, Colour, TexCoord, Vertex,

@@ -12,11 +12,14 @@ public sealed class DrawRecording
     readonly List<(Font Font, byte[] Utf8)> _texts;
     readonly List<(CameraView View, Lighting Lighting)> _views = new(8);
     readonly List<Texture2D> _textures = new(4);
+    readonly List<(Mesh Mesh, bool Flat, int First, int Count)> _batches = new(64);
+    readonly List<MeshInstance> _copies;
 
     /// <summary>Room for this many calls, meshes and text runs before anything grows: a frame recorded into a
     /// recording that is cleared and used again allocates nothing while it fits.</summary>
-    public DrawRecording(int calls = 8192, int meshes = 2048, int texts = 512)
+    public DrawRecording(int calls = 8192, int meshes = 2048, int texts = 512, int copies = 8192)
     {
+        _copies = new(copies);
         _calls = new(calls);
         _meshes = new(meshes);
         _texts = new(texts);
@@ -27,6 +30,21 @@ public sealed class DrawRecording
     public ReadOnlySpan<(Font Font, byte[] Utf8)> Texts => CollectionsMarshal.AsSpan(_texts);
     public ReadOnlySpan<(CameraView View, Lighting Lighting)> Views => CollectionsMarshal.AsSpan(_views);
     public ReadOnlySpan<Texture2D> Textures => CollectionsMarshal.AsSpan(_textures);
+    public ReadOnlySpan<(Mesh Mesh, bool Flat, int First, int Count)> Batches => CollectionsMarshal.AsSpan(_batches);
+    public ReadOnlySpan<MeshInstance> Copies => CollectionsMarshal.AsSpan(_copies);
+
+    /// <summary>Meshes drawn: each one drawn alone and each copy of an instanced draw.</summary>
+    public int MeshCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (ref readonly var c in Calls)
+                if (c.Op is DrawOp.LitMesh or DrawOp.FlatMesh) n++;
+                else if (c.Op == DrawOp.Instances) n += _batches[c.Index].Count;
+            return n;
+        }
+    }
 
     public void Clear()
     {
@@ -35,6 +53,8 @@ public sealed class DrawRecording
         _texts.Clear();
         _views.Clear();
         _textures.Clear();
+        _batches.Clear();
+        _copies.Clear();
     }
 
     /// <summary>How many calls of this kind were kept.</summary>
@@ -52,6 +72,13 @@ public sealed class DrawRecording
     {
         _calls.Add(new DrawCall { Op = op, Index = _meshes.Count, Colour = colour });
         _meshes.Add((mesh, world));
+    }
+
+    internal void Instances(in Mesh mesh, bool flat, ReadOnlySpan<MeshInstance> copies)
+    {
+        _calls.Add(new DrawCall { Op = DrawOp.Instances, Index = _batches.Count });
+        _batches.Add((mesh, flat, _copies.Count, copies.Length));
+        _copies.AddRange(copies);
     }
 
     internal void Text(in Font font, byte[] utf8, Vector4 a, Color colour)

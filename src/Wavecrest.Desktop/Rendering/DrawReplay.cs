@@ -10,6 +10,7 @@ namespace Wavecrest.Desktop.Rendering;
 public sealed class DrawReplay : IDisposable
 {
     readonly LitShader _lit = new();
+    readonly InstancedMeshes _instanced = new();
     readonly WaterSurface _water = new();
     readonly Sky _sky = new();
     Material _flat = Raylib.LoadMaterialDefault();
@@ -31,6 +32,14 @@ public sealed class DrawReplay : IDisposable
                 case DrawOp.Begin3D: ViewMath.Begin3D(views[c.Index].View, a.X); break;
                 case DrawOp.End3D: ViewMath.End3D(); break;
                 case DrawOp.LitFrame: _lit.SetFrame(views[c.Index].Lighting, new Vector3(a.X, a.Y, a.Z)); break;
+                case DrawOp.InstancedFrame:
+                    var view = views[c.Index].View;
+                    _instanced.SetFrame(views[c.Index].Lighting, view.Position, view.View() * view.Projection(a.X));
+                    break;
+                case DrawOp.Instances:
+                    var batch = recording.Batches[c.Index];
+                    _instanced.Draw(batch.Mesh, batch.Flat, recording.Copies.Slice(batch.First, batch.Count));
+                    break;
                 case DrawOp.LitMesh: _lit.Draw(meshes[c.Index].Mesh, meshes[c.Index].World, c.Colour); break;
                 case DrawOp.FlatMesh:
                     _flat.Maps[(int)MaterialMapIndex.Albedo].Color = c.Colour;
@@ -76,6 +85,7 @@ public sealed class DrawReplay : IDisposable
         Raylib.UnloadMaterial(_flat);
         _sky.Dispose();
         _water.Dispose();
+        _instanced.Dispose();
         _lit.Dispose();
     }
 }

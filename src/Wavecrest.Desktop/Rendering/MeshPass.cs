@@ -6,8 +6,10 @@ using EngineMaterial = Wavecrest.Engine.Rendering.Material;
 namespace Wavecrest.Desktop.Rendering;
 
 /// <summary>Draws the scene's mesh renderers: the shared primitive meshes placed by each object's world matrix,
-/// lit by the sun (or flat for unlit materials), skipping what lies outside the view. See-through materials
-/// are held back and drawn after the water, so the sea shows through them.</summary>
+/// lit by the sun (or flat for unlit materials), skipping what lies outside the view. Solid ones are gathered
+/// by mesh and drawn one call per mesh (<see cref="InstancedMeshes"/>), static scenery and moving craft alike;
+/// see-through materials are held back and drawn one by one after the water, in order, so the sea shows
+/// through them.</summary>
 public sealed class MeshPass : IDisposable
 {
     // Every unit primitive fits in a sphere of this radius around its origin.
@@ -19,22 +21,37 @@ public sealed class MeshPass : IDisposable
     readonly Dictionary<float[,], Mesh> _fields = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<ModelMesh, Mesh> _models = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> _seeThrough = new(32);
+    readonly InstancedMeshes _instanced;
+    // The copies of each mesh seen this frame, kept from frame to frame so gathering allocates nothing.
+    readonly Dictionary<(uint Mesh, bool Flat), Batch> _batchOf = new();
+    readonly List<Batch> _batches = new();
 
-    public MeshPass(MeshLibrary meshes, LitShader lit)
+    sealed class Batch
+    {
+        public Mesh Mesh;
+        public bool Flat;
+        public MeshInstance[] Copies = new MeshInstance[16];
+        public int Count;
+    }
+
+    public MeshPass(MeshLibrary meshes, LitShader lit, InstancedMeshes instanced)
     {
         _meshes = meshes;
         _lit = lit;
+        _instanced = instanced;
         _flat = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>Meshes drawn and skipped in the last frame.</summary>
+    /// <summary>Meshes drawn and skipped in the last frame, and the calls the solid ones took.</summary>
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
+    public int Calls { get; private set; }
 
     public void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, in FrustumCuller view)
     {
-        Drawn = Culled = 0;
+        Drawn = Culled = Calls = 0;
         _seeThrough.Clear();
+        foreach (var batch in _batches) batch.Count = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -45,8 +62,47 @@ public sealed class MeshPass : IDisposable
                 _seeThrough.Add(renderer);
                 continue;
             }
-            Draw(renderer, material, view);
+            if (_instanced.IsReady) Gather(renderer, material, view);
+            else Draw(renderer, material, view);
         }
+        if (!_instanced.IsReady) return;
+        foreach (var batch in _batches)
+        {
+            if (batch.Count == 0) continue;
+            var copies = new ReadOnlySpan<MeshInstance>(batch.Copies, 0, batch.Count);
+            DrawCalls.Recording?.Instances(batch.Mesh, batch.Flat, copies);
+            _instanced.Draw(batch.Mesh, batch.Flat, copies);
+            Calls++;
+        }
+    }
+
+    void Gather(MeshRenderer renderer, EngineMaterial material, in FrustumCuller view)
+    {
+        var world = renderer.transform.localToWorldMatrix;
+        if (!Visible(renderer, world, view)) return;
+        var mesh = MeshFor(renderer);
+        bool flat = material.unlit;
+        if (!_batchOf.TryGetValue((mesh.VaoId, flat), out var batch))
+        {
+            batch = new Batch { Mesh = mesh, Flat = flat };
+            _batchOf.Add((mesh.VaoId, flat), batch);
+            _batches.Add(batch);
+        }
+        if (batch.Count == batch.Copies.Length) Array.Resize(ref batch.Copies, batch.Copies.Length * 2);
+        batch.Copies[batch.Count++] = new MeshInstance(world, EngineColors.ToRaylib(EngineColors.Glow(material.color, material.emission)));
+    }
+
+    bool Visible(MeshRenderer renderer, in Matrix4x4 world, in FrustumCuller view)
+    {
+        float scale = MathF.Max(Length(world.M11, world.M12, world.M13), MathF.Max(Length(world.M21, world.M22, world.M23), Length(world.M31, world.M32, world.M33)));
+        float radius = renderer.model is { } model ? model.radius : UnitRadius;
+        if (!view.Sees(world.Translation, radius * scale))
+        {
+            Culled++;
+            return false;
+        }
+        Drawn++;
+        return true;
     }
 
     public void DrawSeeThrough(in FrustumCuller view)
@@ -61,14 +117,8 @@ public sealed class MeshPass : IDisposable
     unsafe void Draw(MeshRenderer renderer, EngineMaterial material, in FrustumCuller view)
     {
         var world = renderer.transform.localToWorldMatrix;
-        float scale = MathF.Max(Length(world.M11, world.M12, world.M13), MathF.Max(Length(world.M21, world.M22, world.M23), Length(world.M31, world.M32, world.M33)));
-        float radius = renderer.model is { } model ? model.radius : UnitRadius;
-        if (!view.Sees(world.Translation, radius * scale))
-        {
-            Culled++;
-            return;
-        }
-        Drawn++;
+        if (!Visible(renderer, world, view)) return;
+        Calls++;
         var mesh = MeshFor(renderer);
         if (material.unlit)
         {

@@ -11,6 +11,7 @@ public sealed class SceneRenderer : IDisposable
 {
     readonly MeshLibrary _meshes = MeshLibrary.Build();
     readonly LitShader _lit;
+    readonly InstancedMeshes _instanced;
     readonly WaterSurface _water;
     readonly Sky _sky;
     readonly MeshPass _meshPass;
@@ -21,9 +22,10 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(Action<string>? log = null)
     {
         _lit = new LitShader(log);
+        _instanced = new InstancedMeshes(log);
         _water = new WaterSurface(log: log);
         _sky = new Sky(log);
-        _meshPass = new MeshPass(_meshes, _lit);
+        _meshPass = new MeshPass(_meshes, _lit, _instanced);
     }
 
     /// <summary>The view of the last frame drawn.</summary>
@@ -52,6 +54,8 @@ public sealed class SceneRenderer : IDisposable
         var culler = new FrustumCuller(_viewProjection);
         ViewMath.Begin3D(view, aspect);
         _lit.SetFrame(lighting, view.Position);
+        DrawCalls.Recording?.View(DrawOp.InstancedFrame, view, lighting, new(aspect, 0, 0, 0));
+        _instanced.SetFrame(lighting, view.Position, _viewProjection);
         _meshPass.DrawOpaque(registry.meshRenderers, culler);
         _water.Draw(view, time, lighting);
         _meshPass.DrawSeeThrough(culler);
@@ -77,6 +81,7 @@ public sealed class SceneRenderer : IDisposable
         _meshPass.Dispose();
         _sky.Dispose();
         _water.Dispose();
+        _instanced.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
     }

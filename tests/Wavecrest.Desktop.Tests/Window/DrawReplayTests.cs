@@ -46,7 +46,7 @@ public sealed class DrawReplayTests(DisplayFixture display)
             var bare = TestWindow.Pixels();
             Raylib.EndDrawing();
 
-            Assert.True(recording.Count(DrawOp.LitMesh) > 0 && recording.Count(DrawOp.Water) == 1, $"{scene}: no 3D scene recorded");
+            Assert.True(recording.MeshCount > 0 && recording.Count(DrawOp.Water) == 1, $"{scene}: no 3D scene recorded");
             Assert.True(recording.Count(DrawOp.Text) > 0, $"{scene}: no text recorded");
             if (scene == "GamePlay") Assert.True(recording.Count(DrawOp.Vertex) > 0, "no particles or ribbons recorded in the level");
             int differ = 0;
