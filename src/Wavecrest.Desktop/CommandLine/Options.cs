@@ -40,5 +40,8 @@ public sealed record Options
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+
+    /// <summary>The 3D scene's resolution over the window's, 0.25 to 1; null chooses by the window's size.</summary>
+    public float? RenderScale { get; init; }
     public bool Mute { get; init; }
 }

@@ -37,6 +37,8 @@ public static class OptionsParser
                                recording of it replays exactly
           --size WxH           window size (default 1280x720)
           --fullscreen         start full screen (F11 toggles)
+          --render-scale S     draw the 3D view at S of the window's resolution, 0.25 to 1 (the interface
+                               stays sharp; default: 1 up to 1600x900, less in bigger windows)
           --mute               no sound
         """;
 
@@ -105,6 +107,10 @@ public static class OptionsParser
                 case "--size":
                     if (Size(Value()) is not { } size) return Bad(name, $"WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}");
                     o = o with { Width = size.Width, Height = size.Height };
+                    break;
+                case "--render-scale":
+                    if (Seconds(Value()) is not { } scale || scale < Rendering.RenderScale.Min || scale > 1) return Bad(name, $"a number from {Rendering.RenderScale.Min.ToString(CultureInfo.InvariantCulture)} to 1");
+                    o = o with { RenderScale = (float)scale };
                     break;
                 default:
                     return new ParseResult(null, name.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument {name}");

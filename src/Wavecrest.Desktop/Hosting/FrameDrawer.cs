@@ -8,15 +8,17 @@ namespace Wavecrest.Desktop.Hosting;
 
 /// <summary>Draws one frame of the engine's data, in order: the 3D scene (sky, meshes, sea, lines, particles),
 /// world canvases, the camera fade, then the screen canvases (with minimap markers, focus ring and caret). A letterboxed view is drawn into
-/// a texture of its own size and placed in the window's middle band. Call between BeginDrawing and EndDrawing.</summary>
+/// a texture of its own size and placed in the window's middle band. With a <see cref="RenderScale"/> below 1 the 3D scene is drawn
+/// into a smaller texture and stretched over the view, the interface still drawn at full resolution. Call between BeginDrawing and
+/// EndDrawing.</summary>
 public sealed class FrameDrawer : IDisposable
 {
     readonly Fonts _fonts;
     readonly SceneRenderer _scene;
     readonly UiPainter _ui;
     readonly OverlayScan _overlays = new();
-    RenderTexture2D _band;
-    bool _hasBand;
+    RenderTexture2D _band, _scaled;
+    bool _hasBand, _hasScaled;
     Scene? _lastScene;
 
     public FrameDrawer(Action<string>? log = null)
@@ -27,6 +29,10 @@ public sealed class FrameDrawer : IDisposable
     }
 
     public SceneRenderer Scene => _scene;
+
+    /// <summary>The 3D scene's resolution over the view's, in (0, 1]; the interface is always drawn at full
+    /// resolution. Null chooses by the view's size (<see cref="Rendering.RenderScale.For"/>).</summary>
+    public float? RenderScale { get; set; }
     public Fonts Fonts => _fonts;
     public UiPainter Ui => _ui;
 
@@ -42,21 +48,43 @@ public sealed class FrameDrawer : IDisposable
         if (band)
         {
             EnsureBand(view.Width, view.Height);
-            Raylib.BeginTextureMode(_band);
+            DrawCalls.BeginTextureMode(_band);
         }
 
-        _scene.Draw(runtime, view.Width, view.Height, runtime.time.time);
+        float scale = RenderScale is { } chosen ? Math.Clamp(chosen, Rendering.RenderScale.Min, 1f) : Rendering.RenderScale.For(view.Width, view.Height);
+        int sceneWidth = Math.Max(1, (int)MathF.Round(view.Width * scale)), sceneHeight = Math.Max(1, (int)MathF.Round(view.Height * scale));
+        if (sceneWidth < view.Width || sceneHeight < view.Height)
+        {
+            EnsureScaled(sceneWidth, sceneHeight);
+            DrawCalls.BeginTextureMode(_scaled);
+            _scene.Draw(runtime, sceneWidth, sceneHeight, runtime.time.time);
+            DrawCalls.EndTextureMode();
+            if (band) DrawCalls.BeginTextureMode(_band);
+            DrawCalls.Texture(_scaled.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight), new Rectangle(0, 0, view.Width, view.Height), Color.White);
+            _scene.ProjectOnto(view.Width, view.Height);
+        }
+        else
+            _scene.Draw(runtime, view.Width, view.Height, runtime.time.time);
         _ui.DrawWorld(runtime, _scene);
         if (_overlays.Fade is { opacity: > 0.001f } fade)
             DrawCalls.RectangleRec(new Rectangle(0, 0, view.Width, view.Height), new Color(0, 0, 0, (int)(Math.Clamp(fade.opacity, 0, 1) * 255)));
         _ui.DrawScreen(runtime, _overlays, runtime.time.unscaledTimeAsDouble);
 
         if (!band) return;
-        Raylib.EndTextureMode();
+        DrawCalls.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         // Render textures come out upside down: a negative source height turns them upright.
         DrawCalls.Texture(_band.Texture, new Rectangle(0, 0, view.Width, -view.Height),
             new Rectangle(view.X, view.Y, view.Width, view.Height), Color.White);
+    }
+
+    void EnsureScaled(int width, int height)
+    {
+        if (_hasScaled && _scaled.Texture.Width == width && _scaled.Texture.Height == height) return;
+        if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
+        _scaled = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_scaled.Texture, TextureFilter.Bilinear);
+        _hasScaled = true;
     }
 
     void EnsureBand(int width, int height)
@@ -70,6 +98,7 @@ public sealed class FrameDrawer : IDisposable
     public void Dispose()
     {
         if (_hasBand) Raylib.UnloadRenderTexture(_band);
+        if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _scene.Dispose();
         _fonts.Dispose();
     }

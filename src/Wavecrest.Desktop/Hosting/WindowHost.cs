@@ -46,7 +46,7 @@ public sealed class WindowHost
         IAudioOutput output = sound ? new RaylibAudio() : new SilentAudio();
         var audio = new AudioPlayer(output);
         var sampler = new InputSampler();
-        var drawer = new FrameDrawer(runtime.log.LogWarning);
+        var drawer = new FrameDrawer(runtime.log.LogWarning) { RenderScale = options.RenderScale };
         runtime.app.urlOpened += url => UrlOpener.Open(url, runtime.log);
         if (!sound && !options.Mute) runtime.log.Log("no audio device: the game runs silent");
 

@@ -108,6 +108,18 @@ public static class DrawCalls
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0, tint);
     }
 
+    public static void BeginTextureMode(RenderTexture2D target)
+    {
+        Recording?.Target(target);
+        Raylib.BeginTextureMode(target);
+    }
+
+    public static void EndTextureMode()
+    {
+        Recording?.Add(DrawOp.TargetEnd);
+        Raylib.EndTextureMode();
+    }
+
     public static void BeginScissor(int x, int y, int width, int height)
     {
         Recording?.Add(DrawOp.ScissorBegin, a: new(x, y, width, height));

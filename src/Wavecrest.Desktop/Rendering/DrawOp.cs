@@ -5,6 +5,6 @@ public enum DrawOp : byte
 {
     Clear, Sky, Begin3D, End3D, LitFrame, LitMesh, FlatMesh, Water, InstancedFrame, Instances,
     Rectangle, RectangleRounded, RectangleRoundedLines, RectanglePro, Triangle, Ring,
-    Circle, CircleSector, Ellipse, Poly, Line, Text, Texture, ScissorBegin, ScissorEnd,
+    Circle, CircleSector, Ellipse, Poly, Line, Text, Texture, TargetBegin, TargetEnd, ScissorBegin, ScissorEnd,
     Flush, CullOff, CullOn, DepthMaskOff, DepthMaskOn, SetTexture, Begin, End, Colour, TexCoord, Vertex,
 }

@@ -12,6 +12,7 @@ public sealed class DrawRecording
     readonly List<(Font Font, byte[] Utf8)> _texts;
     readonly List<(CameraView View, Lighting Lighting)> _views = new(8);
     readonly List<Texture2D> _textures = new(4);
+    readonly List<RenderTexture2D> _targets = new(4);
     readonly List<(Mesh Mesh, bool Flat, int First, int Count)> _batches = new(64);
     readonly List<MeshInstance> _copies;
 
@@ -30,6 +31,7 @@ public sealed class DrawRecording
     public ReadOnlySpan<(Font Font, byte[] Utf8)> Texts => CollectionsMarshal.AsSpan(_texts);
     public ReadOnlySpan<(CameraView View, Lighting Lighting)> Views => CollectionsMarshal.AsSpan(_views);
     public ReadOnlySpan<Texture2D> Textures => CollectionsMarshal.AsSpan(_textures);
+    public ReadOnlySpan<RenderTexture2D> Targets => CollectionsMarshal.AsSpan(_targets);
     public ReadOnlySpan<(Mesh Mesh, bool Flat, int First, int Count)> Batches => CollectionsMarshal.AsSpan(_batches);
     public ReadOnlySpan<MeshInstance> Copies => CollectionsMarshal.AsSpan(_copies);
 
@@ -53,6 +55,7 @@ public sealed class DrawRecording
         _texts.Clear();
         _views.Clear();
         _textures.Clear();
+        _targets.Clear();
         _batches.Clear();
         _copies.Clear();
     }
@@ -91,6 +94,12 @@ public sealed class DrawRecording
     {
         _calls.Add(new DrawCall { Op = op, Index = _views.Count, A = a });
         _views.Add((view, lighting));
+    }
+
+    internal void Target(in RenderTexture2D target)
+    {
+        _calls.Add(new DrawCall { Op = DrawOp.TargetBegin, Index = _targets.Count });
+        _targets.Add(target);
     }
 
     internal void Texture(in Texture2D texture, Vector4 source, Vector4 destination, Color tint)

@@ -61,6 +61,8 @@ public sealed class DrawReplay : IDisposable
                     fixed (byte* text = texts[c.Index].Utf8) Raylib.DrawTextEx(texts[c.Index].Font, (sbyte*)text, new(a.X, a.Y), a.Z, a.W, c.Colour);
                     break;
                 case DrawOp.Texture: Raylib.DrawTexturePro(recording.Textures[c.Index], Rect(a), Rect(b), Vector2.Zero, 0, c.Colour); break;
+                case DrawOp.TargetBegin: Raylib.BeginTextureMode(recording.Targets[c.Index]); break;
+                case DrawOp.TargetEnd: Raylib.EndTextureMode(); break;
                 case DrawOp.ScissorBegin: Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)a.Z, (int)a.W); break;
                 case DrawOp.ScissorEnd: Raylib.EndScissorMode(); break;
                 case DrawOp.Flush: Rlgl.DrawRenderBatchActive(); break;

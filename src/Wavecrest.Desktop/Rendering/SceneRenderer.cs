@@ -63,6 +63,10 @@ public sealed class SceneRenderer : IDisposable
         ViewMath.End3D();
     }
 
+    /// <summary>Makes <see cref="Project"/> answer in a target of this size (the view's full size, when the scene
+    /// was drawn smaller and stretched over it).</summary>
+    public void ProjectOnto(int width, int height) => (_width, _height) = (Math.Max(1, width), Math.Max(1, height));
+
     /// <summary>Where a world point lands in the last frame's target, in pixels (y down); false when it lies
     /// behind the camera.</summary>
     public bool Project(Vector3 world, out Vector2 pixel, out float depth)

@@ -32,6 +32,9 @@ public sealed class OptionsParserTests
     [InlineData("--level 2 --level 5", "level=5")]
     [InlineData("--save-loop --prefs p.json", "prefs=p.json save-loop")]
     [InlineData("--fixed-frames --record out/run.txt", "record=out/run.txt fixed-frames")]
+    [InlineData("--render-scale 0.5", "render-scale=0.5")]
+    [InlineData("--render-scale 1", "render-scale=1")]
+    [InlineData("--render-scale 0.25", "render-scale=0.25")]
     public void Parse_ReadsEachOption(string line, string expected)
     {
         Assert.Equal(expected, Describe(Parsed(line.Split(' '))));
@@ -72,6 +75,12 @@ public sealed class OptionsParserTests
     [InlineData("--prefs")]
     [InlineData("--save-loop")]
     [InlineData("--save-loop --prefs p.json --screenshot a.png")]
+    [InlineData("--render-scale")]
+    [InlineData("--render-scale 0")]
+    [InlineData("--render-scale 0.2")]
+    [InlineData("--render-scale 1.5")]
+    [InlineData("--render-scale NaN")]
+    [InlineData("--render-scale half")]
     public void Parse_RefusesBadInput_NamingTheProblem(string line)
     {
         var result = OptionsParser.Parse(line.Split(' '));
@@ -121,6 +130,7 @@ public sealed class OptionsParserTests
         if (o.SaveLoop) parts.Add("save-loop");
         if (o.RecordPath is { } record) parts.Add($"record={record}");
         if (o.FixedFrames) parts.Add("fixed-frames");
+        if (o.RenderScale is { } scale) parts.Add($"render-scale={scale.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         if (o.Help) parts.Add("help");
         return string.Join(' ', parts);
     }

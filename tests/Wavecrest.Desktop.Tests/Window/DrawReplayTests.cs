@@ -19,9 +19,11 @@ public sealed class DrawReplayTests(DisplayFixture display)
         using var drawer = new FrameDrawer(_ => { });
         using var replay = new DrawReplay();
         var view = new ViewLayout(0, 0, 320, 180);
-        // The menu (interface over a 3D scene, the consent dialog's shade), a list screen, and a level under way.
-        foreach (var scene in new[] { "MainMenu", "LevelSelection", "GamePlay" })
+        // The menu (interface over a 3D scene, the consent dialog's shade), a list screen, and a level under way,
+        // also with its 3D scene drawn at half resolution into a texture of its own.
+        foreach (var (scene, scale) in new[] { ("MainMenu", 1f), ("LevelSelection", 1f), ("GamePlay", 1f), ("GamePlay", 0.5f) })
         {
+            drawer.RenderScale = scale;
             var runtime = new Runtime(seed: 1);
             Scenes.RegisterAll(runtime.scenes.registry);
             Assert.True(runtime.LoadSceneNow(scene));
