@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
-using Wavecrest.Content.Templates;
 using Wavecrest.Desktop.CommandLine;
 using Wavecrest.Desktop.Hosting;
 using Wavecrest.Engine;
@@ -28,6 +26,7 @@ static class HeadlessPart
         var watch = new OutcomeWatch();
         var bytes = new List<long>();
         int g0 = GC.CollectionCount(0);
+        int thrown = runtime.exceptionCount;
         long start = Stopwatch.GetTimestamp();
         double elapsed = 0;
         while (elapsed < seconds && !watch.SeenEnough && !runtime.hasQuit)
@@ -47,42 +46,34 @@ static class HeadlessPart
             Outcome = watch.ClosingLine(runtime.time.timeAsDouble).Replace("outcome: ", ""),
             BytesMedian = Stats.Median(bytes),
             Gen0 = GC.CollectionCount(0) - g0,
+            Exceptions = runtime.exceptionCount - thrown,
         };
     }
 
-    /// <summary>Level 2 (a battle) with <paramref name="craft"/> extra small gunboats, each with its shooting
-    /// zone, on a grid round the player; the autopilot riding, frames timed.</summary>
+    /// <summary>Level 2 with <paramref name="craft"/> extra gunboats driving their loops and fighting
+    /// (<see cref="BattleSetup"/>); the autopilot riding, frames timed.</summary>
     public static BattleRow Battle(int craft, int frames, string prefs)
     {
         using var session = Level(2, prefs);
         var runtime = session.Runtime;
         runtime.Frame(Step);
-        var gpm = runtime.FindObjectOfType<GamePlayManager>() ?? throw new InvalidOperationException("no GamePlayManager in level 2");
-        var scene = runtime.activeScene;
-        Vector3 centre = gpm.player.transform.position;
-        int side = (int)Math.Ceiling(Math.Sqrt(craft));
-        const float spacing = 18f;
         long build = Stopwatch.GetTimestamp();
-        for (int i = 0; i < craft; i++)
-        {
-            float x = (i % side - (side - 1) * 0.5f) * spacing, z = (i / side - (side - 1) * 0.5f) * spacing + 60f;
-            var at = new Vector3(centre.X + x, centre.Y, centre.Z + z);
-            CombatCraft.EnemyBoat(scene, 1, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f), null, gpm, health: 1e6f);
-        }
-        // Their guns still aim and fire at the player, but take nothing off: the battle goes on for the whole run.
-        foreach (var gun in runtime.FindObjectsOfType<MuzzleFire>()) gun.amount = 0f;
+        BattleSetup.Build(runtime, craft);
         runtime.Frame(Step);
         double buildMs = Stopwatch.GetElapsedTime(build).TotalMilliseconds;
         for (int i = 0; i < 60; i++) runtime.Frame(Step);
+        var tally = new BattleSetup.Tally(runtime);
         var times = new List<double>(frames);
         var bytes = new List<long>(frames);
+        int thrown = runtime.exceptionCount;
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = GC.GetTotalAllocatedBytes(true);
             long t = Stopwatch.GetTimestamp();
             runtime.Frame(Step);
             times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            bytes.Add(GC.GetTotalAllocatedBytes(true) - before);
+            tally.Look();
         }
         int triggers = 0;
         foreach (var c in runtime.FindObjectsOfType<Collider>()) if (c.isTrigger) triggers++;
@@ -95,6 +86,8 @@ static class HeadlessPart
             P99 = Stats.P99(times),
             BuildMs = buildMs,
             BytesMedian = Stats.Median(bytes),
+            Exceptions = runtime.exceptionCount - thrown,
+            Fight = tally.Summary(runtime),
             State = $"time scale {runtime.time.timeScale}, won {GameConstants.isLevelComplete}, lost {GameConstants.isLevelFail}",
         };
     }

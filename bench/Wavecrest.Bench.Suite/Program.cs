@@ -58,7 +58,7 @@ for (int round = 0; round < battleRounds && battleSizes.Length > 0; round++)
         Console.Error.WriteLine($"  round {round + 1}, {craft} craft: {row.Median:0.000} ms median, {row.Bodies} bodies, {row.Triggers} triggers, {row.State}");
     }
 }
-foreach (int craft in battleSizes) report.Battle.Add(BattleRow.FastestOf(battleRuns[craft]));
+foreach (int craft in battleSizes) report.Battle.Add(BattleRow.MedianOf(battleRuns[craft]));
 
 Console.Error.WriteLine("physics against bare Jitter2");
 // Five runs of each: one run's ratio moves by a tenth with the machine's load, the median of five much less.

@@ -46,6 +46,7 @@ sealed class LevelSpeed
     public string Outcome { get; set; } = "";
     public long BytesMedian { get; set; }
     public int Gen0 { get; set; }
+    public int Exceptions { get; set; }
     public double Speed => GameSeconds / WallSeconds;
 }
 
@@ -59,15 +60,80 @@ sealed class BattleRow
     public double BuildMs { get; set; }
     public long BytesMedian { get; set; }
     public string State { get; set; } = "";
+    public string Fight { get; set; } = "";
+    public int Exceptions { get; set; }
     public List<double> RunMedians { get; set; } = new();
+    public double MedianOfRounds { get; set; }
 
-    /// <summary>The run with the lowest frame median, carrying every run's median.</summary>
-    public static BattleRow FastestOf(List<BattleRow> runs)
+    /// <summary>The round of median frame time, carrying every round's median and their median.</summary>
+    public static BattleRow MedianOf(List<BattleRow> runs)
     {
-        var chosen = runs.MinBy(r => r.Median)!;
+        var sorted = runs.OrderBy(r => r.Median).ToList();
+        var chosen = sorted[sorted.Count / 2];
         chosen.RunMedians = runs.Select(r => r.Median).ToList();
+        chosen.MedianOfRounds = chosen.Median;
+        chosen.Exceptions = runs.Sum(r => r.Exceptions);
         return chosen;
     }
+}
+
+/// <summary>The battle in a window: the host's frame (engine and drawing) at each size.</summary>
+sealed class BattleWindowRow
+{
+    public int Craft { get; set; }
+    public int Frames { get; set; }
+    public double Median { get; set; }
+    public double P99 { get; set; }
+    public int Meshes { get; set; }
+    public int Calls { get; set; }
+    public string Fight { get; set; } = "";
+    public int Exceptions { get; set; }
+}
+
+/// <summary>A whole level in a fresh process, as the program plays it in a 1280×720 window: hitches and allocation.</summary>
+sealed class LevelRun
+{
+    public int Level { get; set; }
+    public int Frames { get; set; }
+    public int FramesAfterFirstSecond { get; set; }
+    public double Median { get; set; }
+    public double P99 { get; set; }
+    public double Worst { get; set; }
+    public double WorstAt { get; set; }
+    public double WorstJitMs { get; set; }
+    public double FirstSecondWorst { get; set; }
+    public List<string> Hitches { get; set; } = new();
+    public int HitchCount { get; set; }
+    public long BytesAfterFirstSecond { get; set; }
+    public int FramesAllocating { get; set; }
+    public long LargestFrameBytes { get; set; }
+    public double LargestFrameAt { get; set; }
+    public int Gen0 { get; set; }
+    public int Gen1 { get; set; }
+    public int Gen2 { get; set; }
+    public double JitMsAfterFirstSecond { get; set; }
+    public int JitMethodsAfterFirstSecond { get; set; }
+    public int Exceptions { get; set; }
+    public string Outcome { get; set; } = "";
+}
+
+/// <summary>Cold figures, each from fresh processes.</summary>
+sealed class ColdRun
+{
+    public string What { get; set; } = "";
+    public List<double> Ms { get; set; } = new();
+    public double Aim { get; set; }
+    public int Exceptions { get; set; }
+}
+
+/// <summary>A fresh headless --autoplay process playing one level, start-up included.</summary>
+sealed class FreshLevel
+{
+    public int Level { get; set; }
+    public double GameSeconds { get; set; }
+    public double WallSeconds { get; set; }
+    public string Outcome { get; set; } = "";
+    public double Speed => GameSeconds / WallSeconds;
 }
 
 sealed class PhysicsRow
