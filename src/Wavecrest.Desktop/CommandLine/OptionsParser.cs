@@ -38,7 +38,7 @@ public static class OptionsParser
           --size WxH           window size (default 1280x720)
           --fullscreen         start full screen (F11 toggles)
           --render-scale S     draw the 3D view at S of the window's resolution, 0.25 to 1 (the interface
-                               stays sharp; default: 1 up to 1600x900, less in bigger windows)
+                               stays sharp; default: 1 up to 1920x1080, less in bigger windows)
           --mute               no sound
         """;
 

@@ -16,8 +16,8 @@ public sealed class RenderScaleTests(DisplayFixture display)
     public void DefaultScale_IsFull_UpToTheBudget_ThenKeepsThePixelsToIt()
     {
         Assert.Equal(1f, RenderScale.For(1280, 720));
-        Assert.Equal(1f, RenderScale.For(1600, 900));
-        foreach (var (w, h) in new[] { (1920, 1080), (2560, 1440), (3840, 2160) })
+        Assert.Equal(1f, RenderScale.For(1920, 1080));
+        foreach (var (w, h) in new[] { (2560, 1440), (3840, 2160), (1920, 2160) })
         {
             float s = RenderScale.For(w, h);
             Assert.InRange(s, RenderScale.Min, 0.999f);
