@@ -60,7 +60,7 @@ public sealed class FrameDrawer : IDisposable
             _scene.Draw(runtime, sceneWidth, sceneHeight, runtime.time.time);
             DrawCalls.EndTextureMode();
             if (band) DrawCalls.BeginTextureMode(_band);
-            DrawCalls.Texture(_scaled.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight), new Rectangle(0, 0, view.Width, view.Height), Color.White);
+            DrawCalls.TextureOpaque(_scaled.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight), new Rectangle(0, 0, view.Width, view.Height));
             _scene.ProjectOnto(view.Width, view.Height);
         }
         else
@@ -74,8 +74,8 @@ public sealed class FrameDrawer : IDisposable
         DrawCalls.EndTextureMode();
         Raylib.ClearBackground(Color.Black);
         // Render textures come out upside down: a negative source height turns them upright.
-        DrawCalls.Texture(_band.Texture, new Rectangle(0, 0, view.Width, -view.Height),
-            new Rectangle(view.X, view.Y, view.Width, view.Height), Color.White);
+        DrawCalls.TextureOpaque(_band.Texture, new Rectangle(0, 0, view.Width, -view.Height),
+            new Rectangle(view.X, view.Y, view.Width, view.Height));
     }
 
     void EnsureScaled(int width, int height)

@@ -108,6 +108,19 @@ public static class DrawCalls
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0, tint);
     }
 
+    /// <summary>Draws a texture over the target as it is, its alpha ignored: a scene drawn into a texture holds
+    /// see-through alpha where translucent meshes (foam, shadows) were blended in, which would otherwise let
+    /// whatever lay under the texture show through.</summary>
+    public static void TextureOpaque(Texture2D texture, in Rectangle source, in Rectangle destination)
+    {
+        Recording?.Texture(texture, Pack(source), Pack(destination), Color.White, opaque: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     public static void BeginTextureMode(RenderTexture2D target)
     {
         Recording?.Target(target);

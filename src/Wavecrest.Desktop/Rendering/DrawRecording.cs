@@ -102,9 +102,9 @@ public sealed class DrawRecording
         _targets.Add(target);
     }
 
-    internal void Texture(in Texture2D texture, Vector4 source, Vector4 destination, Color tint)
+    internal void Texture(in Texture2D texture, Vector4 source, Vector4 destination, Color tint, bool opaque = false)
     {
-        _calls.Add(new DrawCall { Op = DrawOp.Texture, Index = _textures.Count, A = source, B = destination, Colour = tint });
+        _calls.Add(new DrawCall { Op = DrawOp.Texture, N = opaque ? 1 : 0, Index = _textures.Count, A = source, B = destination, Colour = tint });
         _textures.Add(texture);
     }
 }

@@ -60,6 +60,13 @@ public sealed class DrawReplay : IDisposable
                 case DrawOp.Text:
                     fixed (byte* text = texts[c.Index].Utf8) Raylib.DrawTextEx(texts[c.Index].Font, (sbyte*)text, new(a.X, a.Y), a.Z, a.W, c.Colour);
                     break;
+                case DrawOp.Texture when c.N == 1:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                    Raylib.DrawTexturePro(recording.Textures[c.Index], Rect(a), Rect(b), Vector2.Zero, 0, c.Colour);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                    break;
                 case DrawOp.Texture: Raylib.DrawTexturePro(recording.Textures[c.Index], Rect(a), Rect(b), Vector2.Zero, 0, c.Colour); break;
                 case DrawOp.TargetBegin: Raylib.BeginTextureMode(recording.Targets[c.Index]); break;
                 case DrawOp.TargetEnd: Raylib.EndTextureMode(); break;
