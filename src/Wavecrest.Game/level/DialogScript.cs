@@ -86,8 +86,11 @@ public class DialogScript : Component
         if (dialogText != null) dialogText.text = s;
     }
 
+    // Closed during the start countdown, the briefing leaves the head-up display to the countdown's release.
     void SetHud(bool shown)
     {
-        if (gpm?.mainCanvas != null) gpm.mainCanvas.SetActive(shown);
+        if (gpm?.mainCanvas == null) return;
+        if (shown && gpm.lm != null && gpm.lm.countdownRunning) return;
+        gpm.mainCanvas.SetActive(shown);
     }
 }

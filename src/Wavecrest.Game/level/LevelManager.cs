@@ -42,6 +42,9 @@ public class LevelManager : Component
     /// <summary>Countdown ticks run so far, 0 to 4.</summary>
     internal int ticks => intcount;
 
+    /// <summary>True while the start countdown runs, which keeps the head-up display hidden until the release.</summary>
+    public bool countdownRunning => intcount >= 1 && intcount <= 3;
+
     protected override void Awake()
     {
         if (!testMode) return;

@@ -207,6 +207,13 @@ public sealed class PlayerPathsTests : IDisposable
             p.Back();
             Assert.False(p.Shown("ObjectiveDialog"));
             Assert.False(p.Shown("BackMenu"));
+            Assert.False(p.Shown("HUD"));
+            p.Back();
+            Assert.True(p.Shown("BackMenu"));
+            p.Back();
+            Assert.False(p.Shown("BackMenu"));
+            p.Seconds(4f);
+            Assert.True(p.Shown("HUD"));
             p.Back();
             Assert.True(p.Shown("BackMenu"));
             p.Press("PauseButton");

@@ -83,6 +83,23 @@ public sealed class BriefingTests : LevelTest
     }
 
     [Fact]
+    public void BriefingClosedDuringTheCountdown_LeavesTheHudHiddenUntilTheRelease()
+    {
+        StartLevel(3);
+        GameSeconds(1f);
+
+        Press("DialogOkButton");
+        Assert.False(gpm.dialogScript!.gameObject.activeSelf);
+        Assert.False(gpm.mainCanvas.activeSelf);
+
+        GameSeconds(2.7f);
+        Assert.True(gpm.mainCanvas.activeSelf);
+        // The closing chain of the opening briefing finds the display up, and leaves it so.
+        GameSeconds(1.2f);
+        Assert.True(gpm.mainCanvas.activeSelf);
+    }
+
+    [Fact]
     public void ShowAndHide_SwapTheDialogAndTheHud_AtOnce()
     {
         StartLevel(2);
