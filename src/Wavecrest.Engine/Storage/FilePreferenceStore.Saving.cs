@@ -28,6 +28,9 @@ public sealed partial class FilePreferenceStore
                 // Say a drive that is not mounted: folders made here would hide the real file when it comes back.
                 return Failed($"Preferences: '{path}' links to '{file}', whose folder does not exist; not saving", "its folder is missing");
             if (dir != null) Directory.CreateDirectory(dir);
+            // Checked again at each save: a pipe put in the file's place since the start would hold the merge's read.
+            if (FileCheck.Problem(file) is { } problem)
+                return Failed($"Preferences: {problem}, not a file; not saving over it", $"{problem}, not a file");
             using (SaveLock.Take(file))
             {
                 MergeWithDisk(file);

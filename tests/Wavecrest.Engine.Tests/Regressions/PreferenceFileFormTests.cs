@@ -97,14 +97,14 @@ public sealed class PreferenceFileFormTests : IDisposable
         Assert.Equal(2, new FilePreferenceStore(file, log, schema).GetInt("unlockedLevels"));
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, UnixFileMode.UserRead | UnixFileMode.UserWrite)]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite, UnixFileMode.UserRead | UnixFileMode.UserWrite)]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
     [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Saving_KeepsTheFilesMode_AndMakesANewFileForItsOwnerOnly(UnixFileMode? before, UnixFileMode after)
     {
-        if (OperatingSystem.IsWindows()) return;
         if (before is { } mode)
         {
             File.WriteAllText(file, "{\"values\":{" + good + "}}");
@@ -117,5 +117,21 @@ public sealed class PreferenceFileFormTests : IDisposable
 
         Assert.Equal(after, File.GetUnixFileMode(file));
         Assert.Equal("Bo", new FilePreferenceStore(file, log, schema).GetString("name"));
+    }
+
+    [LinuxFact]
+    public void APipePutInTheFilesPlaceWhileTheGameRuns_IsNotReadNorReplacedByASave()
+    {
+        var store = new FilePreferenceStore(file, log, schema);
+        store.SetInt("unlockedLevels", 3);
+        Assert.True(store.Save());
+        File.Delete(file);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", file)!) mkfifo.WaitForExit();
+
+        Assert.False(store.Save());
+
+        Assert.Equal(FileKind.Kind.NamedPipe, FileKind.Of(file));
+        Assert.Contains(log.Texts(LogLevel.Error), t => t.Contains("is a named pipe"));
+        Assert.StartsWith("Progress could not be saved: ", store.notice);
     }
 }
