@@ -35,7 +35,7 @@ public static class OptionsParser
           --record PATH        write every input the game reads to PATH, in the same format
           --fixed-frames       run the window in 1/60 s frames, as --headless does, so a
                                recording of it replays exactly
-          --size WxH           window size (default 1280x720)
+          --size WxH           window size (default 1280x720); with --headless, the size of the view
           --fullscreen         start full screen (F11 toggles)
           --render-scale S     draw the 3D view at S of the window's resolution, 0.25 to 1 (the interface
                                stays sharp; default: 1 up to 1920x1080, less in bigger windows)

@@ -17,6 +17,10 @@ public static class HeadlessHost
         var runtime = session.Runtime;
         var watch = new OutcomeWatch();
         var trace = new TraceWatch();
+        var scenes = new SceneChangeLog();
+        // The view a window of --size would give: a recording of such a window replays with the same canvas.
+        runtime.app.width = options.Width;
+        runtime.app.height = options.Height;
         bool interrupted = false;
         ConsoleCancelEventHandler stop = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += stop;
@@ -32,6 +36,7 @@ public static class HeadlessHost
                 input?.AfterFrame(runtime, elapsed);
                 elapsed += FrameTime;
                 trace.Observe(runtime);
+                scenes.Observe(runtime);
                 watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, level, runtime.time.timeAsDouble, FrameTime);
                 if (watch.SeenEnough) break;
                 if (options.Seconds is { } seconds && elapsed >= seconds - 1e-6) break;

@@ -52,6 +52,11 @@ public sealed class WindowHost
 
         int status = 0;
         double clock = 0;
+        // A run played from or into a script ends with the lines a headless run prints, to compare the two.
+        bool closingLines = input is { Playing: true } or { Recording: true };
+        var watch = new OutcomeWatch();
+        var trace = new TraceWatch();
+        var scenes = new SceneChangeLog();
         bool focused = true;
         try
         {
@@ -61,6 +66,8 @@ public sealed class WindowHost
 
                 int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
                 var view = ViewLayout.For(windowWidth, windowHeight);
+                if (input is { Recording: true } && clock > 0 && (view.Width != runtime.app.width || view.Height != runtime.app.height))
+                    input.Note($"the view is now {view.Width}x{view.Height}: clicks after this point are in its canvas");
                 runtime.app.width = view.Width;
                 runtime.app.height = view.Height;
                 // A script playing is the only input: the window's keys, pointer, pads and focus are not read.
@@ -73,9 +80,13 @@ public sealed class WindowHost
                 if (runtime.input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
 
                 float dt = options.FixedFrames ? HeadlessHost.FrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                int level = GameConstants.activeLevel;
                 runtime.Frame(dt);
                 input?.AfterFrame(runtime, clock);
                 clock += dt;
+                trace.Observe(runtime);
+                scenes.Observe(runtime);
+                watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, level, runtime.time.timeAsDouble, dt);
                 if (runtime.hasQuit) break;
                 audio.Update(runtime);
 
@@ -96,6 +107,11 @@ public sealed class WindowHost
             runtime.Quit();
             input?.Flush();
             session.Log.Flush();
+            if (closingLines)
+            {
+                Console.WriteLine(trace.Line());
+                Console.WriteLine(watch.ClosingLine(runtime.time.timeAsDouble));
+            }
             drawer.Dispose();
             output.Dispose();
             AudioDeviceCheck.Close();

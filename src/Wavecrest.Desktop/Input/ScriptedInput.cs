@@ -78,6 +78,7 @@ public sealed class ScriptedInput : IDisposable
                 ? "frames of 1/60 s: replays exactly with --headless, the same options and seed, and the same preference file"
                 : "frames as the window ran them: a replay follows it closely, not frame for frame (record with --fixed-frames for that)",
         };
+        notes.Add($"view {options.Width}x{options.Height}{(options.Width == 1280 && options.Height == 720 ? "" : $": replay with --size {options.Width}x{options.Height}")}");
         if (options.Autoplay) notes.Add("the autopilot's steering is recorded as axis values, read a frame before it acts: its replay drifts");
         _runtime = runtime;
         Record(() => _recorder = new InputRecorder(_recordFile, notes));
