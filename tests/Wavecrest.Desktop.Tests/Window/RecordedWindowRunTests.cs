@@ -15,7 +15,7 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
 {
     // The window runs at half the canvas size, to keep software drawing quick: canvas point (x, y) is at (x/2, y/2).
     const int Width = 640, Height = 360;
-    const string Seconds = "40";
+    const string Seconds = "32";
     readonly System.Text.StringBuilder _errors = new();
 
     [WindowFact]
@@ -28,21 +28,25 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
 
         using var window = StartWindow(folder, [.. common, "--mute", "--fixed-frames", "--record", recording, "--prefs", Path.Combine(folder, "prefs.json")]);
         string id = WindowOf(window);
-        Xdo("windowfocus", id);
-        Thread.Sleep(2500);
-        Click(id, 790, 510);                       // consent: ACCEPT
-        Thread.Sleep(1500);
-        Click(id, 640, 370);                       // the name field
+        // Each step waits until its screen shows (a pixel of it) and a moment more, as a player looks before clicking.
+        WaitFor(window, id, "the consent panel", 900, 530, Green);
+        Click(id, 790, 510);                       // ACCEPT
+        WaitFor(window, id, "the name dialog", 640, 385, White);
+        Click(id, 640, 385);                       // the name field
+        Thread.Sleep(500);
         Xdo("type", "--delay", "120", "Ana");
-        Thread.Sleep(400);
+        Thread.Sleep(300);
         Click(id, 640, 470);                       // LET'S RIDE
-        Thread.Sleep(1500);
+        WaitFor(window, id, "the main menu", 150, 230, Yellow);
         Click(id, 240, 245);                       // PLAY
-        Thread.Sleep(2000);
-        Click(id, 990, 165);                       // the advert's close, if one shows
-        Thread.Sleep(1000);
-        Click(id, 1108, 563);                      // QUICK RIDE: level 1
-        Thread.Sleep(6000);                        // the level loads and counts down
+        // The mode screen may put up an advert, now or a moment later: close it, then QUICK RIDE (level 1).
+        while (WaitFor(window, id, "the mode screen", 1108, 585, Green, orAt: (640, 200, AdvertBlue), andAt: (590, 330, Red)) is var seen && seen != 2)
+        {
+            if (seen == 1) Click(id, 990, 165);
+            else Click(id, 1108, 563);
+            Thread.Sleep(1000);
+        }
+        WaitFor(window, id, "the minimap, when the countdown lets the racers go", 124, 230, Dark);
         Xdo("keydown", "Up");
         Thread.Sleep(2500);
         Xdo("keydown", "Right");
@@ -50,10 +54,11 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
         Xdo("keyup", "Right");
         Thread.Sleep(1000);
         Xdo("keyup", "Up");
-        Xdo("key", "Escape");                      // pause
-        Thread.Sleep(1500);
-        Xdo("key", "Escape");                      // and back
-        Thread.Sleep(500);
+        Xdo("key", "Escape");
+        // The pause menu: its red QUIT GAME button, wherever it sits in the menu's column.
+        WaitForColumn(window, id, "the pause menu", 310, 300, 580, red: true);
+        Xdo("key", "Escape");
+        WaitForColumn(window, id, "the level again", 310, 300, 580, red: false);
         Xdo("keydown", "w");
         Thread.Sleep(1500);
         Xdo("keyup", "w");
@@ -101,17 +106,68 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
         return process;
     }
 
-    /// <summary>The window's X id, once the program has opened it.</summary>
+    /// <summary>The window's X id, once the program has opened and shown it and it has the keyboard focus.</summary>
     string WindowOf(Process program)
     {
         while (!program.HasExited)
         {
-            var (status, found) = XdoOut("search", "--pid", $"{program.Id}");
+            var (status, found) = XdoOut("search", "--onlyvisible", "--pid", $"{program.Id}");
             string? id = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (status == 0 && id is not null) return id;
+            // A window just made may not take the focus yet: ask again until it does.
+            if (status == 0 && id is not null && XdoOut("windowfocus", id).Status == 0) return id;
             Thread.Sleep(200);
         }
         throw new InvalidOperationException($"the program ended (status {program.ExitCode}) before its window opened");
+    }
+
+    static bool Near((int R, int G, int B) c, int r, int g, int b) => Math.Abs(c.R - r) < 30 && Math.Abs(c.G - g) < 30 && Math.Abs(c.B - b) < 30;
+    static bool Green((int R, int G, int B) c) => Near(c, 46, 190, 110);
+    static bool White((int R, int G, int B) c) => c.R > 235 && c.G > 235 && c.B > 235;
+    static bool Yellow((int R, int G, int B) c) => Near(c, 255, 176, 32);
+    static bool Red((int R, int G, int B) c) => Near(c, 220, 70, 60);
+    static bool AdvertBlue((int R, int G, int B) c) => Near(c, 11, 75, 125);
+    static bool Dark((int R, int G, int B) c) => c.R < 45 && c.G < 75 && c.B < 105;
+
+    /// <summary>Waits until the window shows a colour at a canvas point (or one of the others given), looking
+    /// every tenth of a second, then waits a moment more; returns which one showed. Fails if the program ends first.</summary>
+    int WaitFor(Process program, string window, string what, int x, int y, Func<(int R, int G, int B), bool> colour,
+        (int X, int Y, Func<(int R, int G, int B), bool> Colour)? orAt = null,
+        (int X, int Y, Func<(int R, int G, int B), bool> Colour)? andAt = null)
+    {
+        using var screen = new XPixel(display.Display!);
+        ulong id = ulong.Parse(window);
+        var probes = new[] { (x, y, colour), orAt ?? (x, y, colour), andAt ?? (x, y, colour) };
+        while (!program.HasExited)
+        {
+            for (int i = 0; i < probes.Length; i++)
+                if (screen.At(id, probes[i].Item1 * Width / 1280, probes[i].Item2 * Height / 720) is { } c && probes[i].Item3(c))
+                {
+                    Thread.Sleep(600);
+                    return i;
+                }
+            Thread.Sleep(100);
+        }
+        throw new InvalidOperationException($"the program ended before {what} showed");
+    }
+
+    /// <summary>Waits until some point of a canvas column from y0 to y1 shows red (or none does).</summary>
+    void WaitForColumn(Process program, string window, string what, int x, int y0, int y1, bool red)
+    {
+        using var screen = new XPixel(display.Display!);
+        ulong id = ulong.Parse(window);
+        while (!program.HasExited)
+        {
+            bool any = false;
+            for (int y = y0; y <= y1 && !any; y += 10)
+                any = screen.At(id, x * Width / 1280, y * Height / 720) is { } c && Red(c);
+            if (any == red)
+            {
+                Thread.Sleep(600);
+                return;
+            }
+            Thread.Sleep(100);
+        }
+        throw new InvalidOperationException($"the program ended before {what} showed");
     }
 
     /// <summary>A click at a canvas point, held a tenth of a second as a hand does.</summary>
