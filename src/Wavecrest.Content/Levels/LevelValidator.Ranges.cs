@@ -42,6 +42,9 @@ public static partial class LevelValidator
             {
                 var island = d.islands[i];
                 string at = $"islands[{i}]";
+                // Islands are the one thing placed without an open-water check: they are the land.
+                if (MathF.Abs(island.position.X) > d.bounds || MathF.Abs(island.position.Y) > d.bounds)
+                    Problem($"{at}.position", $"{Show(island.position)} is out of bounds; expected x and z within ±{Show(d.bounds)}");
                 Between($"{at}.radius", island.radius, 2f, 150f, " m");
                 Between($"{at}.height", island.height, 0.5f, 60f, " m");
                 Whole($"{at}.palms", island.palms, 0, 40);

@@ -25,6 +25,7 @@ public sealed class LevelFileBoundsTests : LevelTest
     [InlineData(1, "bounds", "1e30", "1e+30; expected 100 to 1500 m, half the side of the level's water")]
     [InlineData(3, "hazards[0].size", "-5", "-5; expected 0 to 50 m (a fatal point's radius; 0 for the default)")]
     [InlineData(1, "islands[0].radius", "1e9", "1e+9; expected 2 to 150 m")]
+    [InlineData(1, "islands[3].position", "[1e30, 40]", "(1e+30, 40) is out of bounds; expected x and z within ±500")]
     [InlineData(1, "celebration[0].position", "[0, 1e30, 0]", "(0, 1e+30, 0); expected x and z within ±500 and y from 211.5 to 531.5")]
     public void ValueOutOfRange_IsRefused_WithItsFieldAndRange(int level, string path, string json, string message)
     {
