@@ -1,3 +1,4 @@
+using Wavecrest.Engine.Water;
 using System.Numerics;
 using Raylib_cs;
 using Wavecrest.Desktop.Rendering;
@@ -30,11 +31,11 @@ sealed class BareLoop : IDisposable
         for (int i = 0; i < _places.Length; i++)
         {
             var p = _places[i];
-            var at = p with { Y = _water.HeightAt(p.X, p.Z, time) + p.Y };
+            var at = p with { Y = _water.HeightAt(p.X, p.Z, time, SeaState.Harbour) + p.Y };
             var world = Matrix4x4.CreateScale(1.6f) * Matrix4x4.CreateFromQuaternion(Layout.Spin(time, i)) * Matrix4x4.CreateTranslation(at);
             _lit.Draw(_meshes[Layout.Kinds[i % Layout.Kinds.Length]], world, _colours[i]);
         }
-        _water.Draw(camera, time, lighting);
+        _water.Draw(camera, time, lighting, SeaState.Harbour);
         ViewMath.End3D();
         for (int i = 0; i < Layout.Widgets; i++)
         {

@@ -10,6 +10,8 @@ static class EngineScene
 {
     public static void Build(Scene scene, int count, CameraView camera, Lighting lighting)
     {
+        // The bare loop draws the harbour's chop.
+        scene.runtime.sea.state = Wavecrest.Engine.Water.SeaState.Harbour;
         var render = scene.runtime.render;
         render.ambientLight = Engine(lighting.Ambient);
         render.fogColor = Engine(lighting.SkyHorizon);
@@ -74,7 +76,7 @@ static class EngineScene
         protected override void Update()
         {
             float t = Time.time;
-            transform.position = place with { Y = WaterSurface.DefaultLevel + Waves.OffsetAt(place.X, place.Z, t) + place.Y };
+            transform.position = place with { Y = WaterSurface.DefaultLevel + Wavecrest.Engine.Water.Sea.SwellAt(Wavecrest.Engine.Water.SeaState.Harbour, place.X, place.Z, t) + place.Y };
             transform.rotation = Layout.Spin(t, index);
         }
     }

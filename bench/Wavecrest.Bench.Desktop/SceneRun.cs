@@ -43,7 +43,7 @@ static class SceneRun
             // The last frame's calls issued again with nothing of ours in between: the picture should match.
             using var replay = new DrawReplay();
             Raylib.BeginDrawing();
-            replay.Draw(recording, runtime.time.time);
+            replay.Draw(recording, runtime.sea.time);
             ScreenCapture.Save(Path.ChangeExtension(screenshot, null) + "-bare.png");
             Raylib.EndDrawing();
             Console.WriteLine($"replayed {recording.Calls.Length} calls of the last frame");

@@ -1,3 +1,4 @@
+using Wavecrest.Engine.Water;
 // Bare Raylib loop: N lit meshes through the shared LitShader, plus the sky and the water, with no engine
 // in between. The baseline that renderer benchmarks with the engine compare against.
 // usage: Wavecrest.Bench.Raylib [meshes=300] [frames=600] [screenshot.png]
@@ -59,12 +60,12 @@ for (int frame = -WarmUp; frame < frames && !Raylib.WindowShouldClose(); frame++
     for (int i = 0; i < count; i++)
     {
         var p = places[i];
-        var at = p with { Y = water.HeightAt(p.X, p.Z, time) + p.Y };
+        var at = p with { Y = water.HeightAt(p.X, p.Z, time, SeaState.Harbour) + p.Y };
         var world = Matrix4x4.CreateScale(1.6f) * Matrix4x4.CreateRotationY(time * 0.5f + i) * Matrix4x4.CreateTranslation(at);
         lit.Draw(meshes[kinds[i % kinds.Length]], world, colours[i]);
     }
     if (frame >= 0) submitTimes[frame] = Stopwatch.GetElapsedTime(submit).TotalMilliseconds;
-    water.Draw(camera, time, lighting);
+    water.Draw(camera, time, lighting, SeaState.Harbour);
     ViewMath.End3D();
     if (screenshot != null && frame == frames - 1) ScreenCapture.Save(screenshot);
     Raylib.EndDrawing();

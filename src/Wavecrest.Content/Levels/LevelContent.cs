@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wavecrest.Content.Templates;
 using Wavecrest.Engine;
+using Wavecrest.Engine.Water;
 using Wavecrest.Game;
 
 namespace Wavecrest.Content.Levels;
@@ -39,6 +40,8 @@ public static partial class LevelContent
         // The scene's open-water marks stand in for a level until its layout is built.
         root.Find("OpenWater")?.gameObject.SetActive(false);
 
+        // The level brings its own sea when it is switched on.
+        levelRoot.AddComponent<SeaConditions>().state = data.sea;
         Course(levelRoot, data);
         Scenery(scene, root, data);
         Enemies(scene, root, data, gpm);

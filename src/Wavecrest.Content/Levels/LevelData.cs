@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavecrest.Engine.Water;
 
 namespace Wavecrest.Content.Levels;
 
@@ -41,6 +42,9 @@ public sealed class LevelData
     public IReadOnlyList<EnemyCraft> enemies { get; init; } = Array.Empty<EnemyCraft>();
     public IReadOnlyList<Prop> respawners { get; init; } = Array.Empty<Prop>();
     public IReadOnlyList<Prop> soldiers { get; init; } = Array.Empty<Prop>();
+    /// <summary>The level's waves: a calm lagoon to an open-sea swell.</summary>
+    public SeaState sea { get; init; } = SeaState.Flat;
+
     public IReadOnlyList<CameraSpot> celebration { get; init; } = Array.Empty<CameraSpot>();
 
     /// <summary>World position of a water-plane point at a height above the water.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Wavecrest.Engine.Water;
 
 namespace Wavecrest.Content.Levels;
 
@@ -58,8 +59,16 @@ public static class LevelReader
             enemies = f.List(r, "", "enemies", false, "craft", (e, p) => CraftAt(f, e, p)),
             respawners = Props(f, r, "respawners", TemplateNames.respawners),
             soldiers = Props(f, r, "soldiers", TemplateNames.soldiers),
+            sea = SeaAt(f, r),
             celebration = f.List(r, "", "celebration", true, "camera spots", (e, p) => new CameraSpot(f.Position(e, p, "position"), f.Position(e, p, "lookAt"))),
         };
+    }
+
+    static SeaState SeaAt(JsonFields f, JsonElement r)
+    {
+        if (f.Member(r, "", "sea", true, "an object with \"swell\", \"length\", \"direction\" and \"chop\"") is not JsonElement e)
+            return SeaState.Flat;
+        return new SeaState(f.Number(e, "sea", "swell"), f.Number(e, "sea", "length"), f.Number(e, "sea", "direction"), f.Number(e, "sea", "chop"));
     }
 
     static LevelKind Kind(JsonFields f, JsonElement r)

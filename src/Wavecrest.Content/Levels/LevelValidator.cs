@@ -33,6 +33,7 @@ public static partial class LevelValidator
         c.Enemies();
         c.GateCrossings();
         c.Lanes();
+        c.SeaState();
     }
 
     /// <summary>Where the minimap's centre settles for a level: the start plus the map point's offset,

@@ -13,8 +13,8 @@ namespace Wavecrest.Content.Templates;
 /// <summary>
 /// The three selectable jet skis of the level scene, riding on <see cref="JetSkiControl"/> and
 /// <see cref="FloatingObject"/>: 1 the sprint ski (nimble starter), 2 the tourer (faster, heavier, wider
-/// turns), 3 the racer (fastest and sharpest). The origin rests 0.3 above the water, so that coming back
-/// down to 232.0 after a jump means the keel is touching the water again. Children: "Model" (with
+/// turns, longest glide), 3 the racer (fastest, widest turn). The origin rests 0.4 above the water, so that
+/// coming back down to 232.0 after a jump means the keel is touching the water again. Children: "Model" (with
 /// "Steering", the handlebar pivot, and the rider holding it), "WaterSplash" (the wake spray, thickening with speed).
 /// </summary>
 public static class JetSkis
@@ -24,11 +24,13 @@ public static class JetSkis
     // The keel, and the point the lift acts at, lie this far below the origin.
     const float keelDepth = 0.55f;
 
+    // Sprint: off the line first and the tightest turn, the lowest top speed. Tourer: heavy and slippery,
+    // the longest glide, in between on the rest. Racer: the top speed, with a wide, loose turn.
     public static readonly JetSkiTuning[] tunings =
     {
-        new("Sprint", mass: 300f, drag: 1.5f, topSpeed: 20f, angle: 1.3f, restDepth: 0.25f, bobDamping: 0.25f),
-        new("Tourer", mass: 340f, drag: 1.3f, topSpeed: 23f, angle: 1.2f, restDepth: 0.25f, bobDamping: 0.25f),
-        new("Racer", mass: 280f, drag: 1.6f, topSpeed: 26f, angle: 1.6f, restDepth: 0.25f, bobDamping: 0.25f),
+        new("Sprint", mass: 280f, topSpeed: 20f, launch: 11f, glideShare: 0.65f, angle: 1.5f, sideGrip: 8f, restDepth: 0.15f, bobDamping: 0.15f),
+        new("Tourer", mass: 340f, topSpeed: 23f, launch: 8.5f, glideShare: 0.85f, angle: 1.25f, sideGrip: 6.5f, restDepth: 0.15f, bobDamping: 0.15f),
+        new("Racer", mass: 300f, topSpeed: 26f, launch: 9f, glideShare: 0.6f, angle: 1.0f, sideGrip: 4.5f, restDepth: 0.15f, bobDamping: 0.15f),
     };
 
     /// <summary>The template of jet ski <paramref name="model"/> (1 to 3), built at the origin.</summary>
@@ -43,7 +45,7 @@ public static class JetSkis
 
         var body = ski.AddComponent<Rigidbody>();
         body.mass = tuning.mass;
-        body.drag = tuning.drag;
+        body.drag = JetSkiTuning.airDrag;
         body.angularDrag = 2f;
         // The control sets the heading every step; spinning from knocks would only shake the picture.
         body.freezeRotation = true;
@@ -66,6 +68,13 @@ public static class JetSkis
         floater.floatHeight = tuning.floatHeight;
         floater.buoyancyCentreOffset = new Vector3(0f, -keelDepth, 0f);
         floater.bounceDamp = tuning.bounceDamp;
+
+        var handling = ski.AddComponent<JetSkiHandling>();
+        handling.linearDrag = tuning.linearDrag;
+        handling.quadraticDrag = tuning.quadraticDrag;
+        handling.fullAngle = tuning.angle;
+        handling.sideGrip = tuning.sideGrip;
+        handling.keel = new Vector3(0f, -keelDepth, 0f);
 
         var look = JetSkiModel.Build(scene, model, "Model", ski.transform);
         look.transform.localPosition = new Vector3(0f, -keelDepth, 0f);

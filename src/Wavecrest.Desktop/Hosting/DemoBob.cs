@@ -15,7 +15,7 @@ public sealed class DemoBob : Component
     protected override void Update()
     {
         var p = transform.position;
-        float wave = Waves.OffsetAt(p.X, p.Z, Time.time) * swell * 2;
+        float wave = (Sea.HeightAt(p.X, p.Z) - Sea.level) * swell * 2;
         transform.position = p with { Y = WaterSurface.DefaultLevel + _rest + wave };
         if (spinDegreesPerSecond != 0) transform.Rotate(System.Numerics.Vector3.UnitY, spinDegreesPerSecond * Time.deltaTime);
     }

@@ -30,6 +30,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        scene.runtime.sea.state = Wavecrest.Engine.Water.SeaState.Harbour;
         float sea = Shapes.waterLevel;
         Shapes.Camera(scene, new Vector3(0, sea + 2.7f, -4), new Vector3(0, sea + 0.4f, 14), 60f);
         Shapes.Sun(scene);

@@ -57,14 +57,14 @@ public sealed class FrameDrawer : IDisposable
         {
             EnsureScaled(sceneWidth, sceneHeight);
             DrawCalls.BeginTextureMode(_scaled);
-            _scene.Draw(runtime, sceneWidth, sceneHeight, runtime.time.time);
+            _scene.Draw(runtime, sceneWidth, sceneHeight, runtime.sea.time);
             DrawCalls.EndTextureMode();
             if (band) DrawCalls.BeginTextureMode(_band);
             DrawCalls.TextureOpaque(_scaled.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight), new Rectangle(0, 0, view.Width, view.Height));
             _scene.ProjectOnto(view.Width, view.Height);
         }
         else
-            _scene.Draw(runtime, view.Width, view.Height, runtime.time.time);
+            _scene.Draw(runtime, view.Width, view.Height, runtime.sea.time);
         _ui.DrawWorld(runtime, _scene);
         if (_overlays.Fade is { opacity: > 0.001f } fade)
             DrawCalls.RectangleRec(new Rectangle(0, 0, view.Width, view.Height), new Color(0, 0, 0, (int)(Math.Clamp(fade.opacity, 0, 1) * 255)));

@@ -15,6 +15,7 @@ public sealed class DrawRecording
     readonly List<RenderTexture2D> _targets = new(4);
     readonly List<(Mesh Mesh, bool Flat, int First, int Count)> _batches = new(64);
     readonly List<MeshInstance> _copies;
+    readonly List<Wavecrest.Engine.Water.SeaState> _seas = new(2);
 
     /// <summary>Room for this many calls, meshes and text runs before anything grows: a frame recorded into a
     /// recording that is cleared and used again allocates nothing while it fits.</summary>
@@ -48,6 +49,9 @@ public sealed class DrawRecording
         }
     }
 
+    /// <summary>The sea state of each water call, at the call's <see cref="DrawCall.N"/>.</summary>
+    public ReadOnlySpan<Wavecrest.Engine.Water.SeaState> Seas => CollectionsMarshal.AsSpan(_seas);
+
     public void Clear()
     {
         _calls.Clear();
@@ -58,6 +62,7 @@ public sealed class DrawRecording
         _targets.Clear();
         _batches.Clear();
         _copies.Clear();
+        _seas.Clear();
     }
 
     /// <summary>How many calls of this kind were kept.</summary>
@@ -94,6 +99,13 @@ public sealed class DrawRecording
     {
         _calls.Add(new DrawCall { Op = op, Index = _views.Count, A = a });
         _views.Add((view, lighting));
+    }
+
+    internal void Water(in CameraView view, in Lighting lighting, float time, Wavecrest.Engine.Water.SeaState sea)
+    {
+        _calls.Add(new DrawCall { Op = DrawOp.Water, Index = _views.Count, N = _seas.Count, A = new(time, 0, 0, 0) });
+        _views.Add((view, lighting));
+        _seas.Add(sea);
     }
 
     internal void Target(in RenderTexture2D target)

@@ -45,7 +45,7 @@ public sealed class DrawReplay : IDisposable
                     _flat.Maps[(int)MaterialMapIndex.Albedo].Color = c.Colour;
                     Raylib.DrawMesh(meshes[c.Index].Mesh, _flat, Matrix4x4.Transpose(meshes[c.Index].World));
                     break;
-                case DrawOp.Water: _water.Draw(views[c.Index].View, time, views[c.Index].Lighting); break;
+                case DrawOp.Water: _water.Draw(views[c.Index].View, time, views[c.Index].Lighting, recording.Seas[c.N]); break;
                 case DrawOp.Rectangle: Raylib.DrawRectangleRec(Rect(a), c.Colour); break;
                 case DrawOp.RectangleRounded: Raylib.DrawRectangleRounded(Rect(a), b.X, c.N, c.Colour); break;
                 case DrawOp.RectangleRoundedLines: Raylib.DrawRectangleRoundedLinesEx(Rect(a), b.X, c.N, b.Y, c.Colour); break;

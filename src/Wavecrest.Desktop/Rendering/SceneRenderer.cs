@@ -33,8 +33,8 @@ public sealed class SceneRenderer : IDisposable
 
     public MeshPass Meshes => _meshPass;
 
-    /// <summary>Draws the scene into a target of <paramref name="width"/> × <paramref name="height"/> pixels at
-    /// <paramref name="time"/> seconds of game time (the waves' clock).</summary>
+    /// <summary>Draws the scene into a target of <paramref name="width"/> × <paramref name="height"/> pixels, the
+    /// sea at <paramref name="time"/> seconds of its clock (<see cref="Wavecrest.Engine.Water.Sea.time"/>).</summary>
     public void Draw(Runtime runtime, int width, int height, float time)
     {
         var registry = runtime.render;
@@ -57,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls.Recording?.View(DrawOp.InstancedFrame, view, lighting, new(aspect, 0, 0, 0));
         _instanced.SetFrame(lighting, view.Position, _viewProjection);
         _meshPass.DrawOpaque(registry.meshRenderers, culler);
-        _water.Draw(view, time, lighting);
+        _water.Draw(view, time, lighting, runtime.sea.state);
         _meshPass.DrawSeeThrough(culler);
         _effects.Draw(runtime.particles.enabledSystems, registry.lineRenderers, view);
         ViewMath.End3D();

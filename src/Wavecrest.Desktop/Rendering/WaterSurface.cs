@@ -1,17 +1,23 @@
 using System.Numerics;
 using Raylib_cs;
+using Wavecrest.Engine.Water;
 
 namespace Wavecrest.Desktop.Rendering;
 
 /// <summary>The sea: a grid that follows the camera, fine near it and coarse towards the horizon, moved by
-/// <see cref="Waves"/> in the vertex shader and shaded per pixel (deep colour, sky reflection, foam on crests).</summary>
+/// the sea's waves in the vertex shader (<see cref="Waves"/>) and shaded per pixel (deep colour, sky reflection,
+/// foam on crests).</summary>
 public sealed class WaterSurface : IDisposable
 {
-    public const float DefaultLevel = 231.5f;
+    public const float DefaultLevel = Sea.restLevel;
 
     readonly Mesh _grid;
     Material _material;
     readonly float _snap;
+    readonly int _termsA, _termsB, _termCount;
+    SeaState? _uploaded;
+    float[] _a = [], _b = [];
+    int _count;
     readonly int _time, _sunDirection, _sunColour, _ambient, _deep, _shallow, _zenith, _horizon, _fogRange, _viewPosition, _amplitude;
 
     public float Level { get; }
@@ -32,6 +38,7 @@ public sealed class WaterSurface : IDisposable
         if (!IsShaded)
         {
             _time = _sunDirection = _sunColour = _ambient = _deep = _shallow = _zenith = _horizon = _fogRange = _viewPosition = _amplitude = -1;
+            _termsA = _termsB = _termCount = -1;
             return;
         }
         _material.Shader = shader;
@@ -46,18 +53,40 @@ public sealed class WaterSurface : IDisposable
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _amplitude = Raylib.GetShaderLocation(shader, "maxAmplitude");
+        _termsA = Raylib.GetShaderLocation(shader, Waves.TermsA);
+        _termsB = Raylib.GetShaderLocation(shader, Waves.TermsB);
+        _termCount = Raylib.GetShaderLocation(shader, Waves.Count);
     }
 
-    /// <summary>World height of the surface at (x, z) and time in seconds, as drawn.</summary>
-    public float HeightAt(float x, float z, float time) => Level + Waves.OffsetAt(x, z, time);
+    /// <summary>World height of a sea state's surface at (x, z) and time, as drawn (wakes aside).</summary>
+    public float HeightAt(float x, float z, float time, SeaState state) => Level + Sea.SwellAt(state, x, z, time);
 
-    /// <summary>Draws the sea around the camera; call between ViewMath.Begin3D and End3D.</summary>
-    public unsafe void Draw(in CameraView camera, float time, in Lighting lighting)
+    /// <summary>The shader these waves are drawn with (for tests that read the waves back).</summary>
+    internal Shader Shader => _material.Shader;
+
+    /// <summary>Hands a sea state's waves to a shader that holds <see cref="Waves.GlslFunction"/>.</summary>
+    public static unsafe void SetWaves(Shader shader, SeaState state, ref SeaState? uploaded, ref float[] a, ref float[] b, ref int count,
+        int locationA, int locationB, int locationCount)
     {
-        DrawCalls.Recording?.View(DrawOp.Water, camera, lighting, new(time, 0, 0, 0));
+        if (!ReferenceEquals(state, uploaded))
+        {
+            (a, b, count) = Waves.Uniforms(state);
+            uploaded = state;
+        }
+        fixed (float* pa = a) if (locationA >= 0) Raylib.SetShaderValueV(shader, locationA, pa, ShaderUniformDataType.Vec4, SeaState.MaxSwells);
+        fixed (float* pb = b) if (locationB >= 0) Raylib.SetShaderValueV(shader, locationB, pb, ShaderUniformDataType.Vec2, SeaState.MaxSwells);
+        if (locationCount >= 0) Raylib.SetShaderValue(shader, locationCount, count, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Draws the sea of <paramref name="state"/> around the camera at <paramref name="time"/> seconds of
+    /// the sea's clock; call between ViewMath.Begin3D and End3D.</summary>
+    public unsafe void Draw(in CameraView camera, float time, in Lighting lighting, SeaState state)
+    {
+        DrawCalls.Recording?.Water(camera, lighting, time, state);
         var shader = _material.Shader;
         if (IsShaded)
         {
+            SetWaves(shader, state, ref _uploaded, ref _a, ref _b, ref _count, _termsA, _termsB, _termCount);
             ShaderLoader.Set(shader, _time, time);
             ShaderLoader.Set(shader, _sunDirection, lighting.SunDirectionNormalised);
             ShaderLoader.Set(shader, _sunColour, Lighting.Rgb(lighting.SunColour));
@@ -68,7 +97,8 @@ public sealed class WaterSurface : IDisposable
             ShaderLoader.Set(shader, _horizon, Lighting.Rgb(lighting.SkyHorizon));
             ShaderLoader.Set(shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd));
             ShaderLoader.Set(shader, _viewPosition, camera.Position);
-            ShaderLoader.Set(shader, _amplitude, Waves.MaxAmplitude);
+            // The foam and colour scale with the sea's own size; a flat sea keeps the harbour's.
+            ShaderLoader.Set(shader, _amplitude, MathF.Max(state.maxAmplitude, SeaState.Harbour.maxAmplitude));
         }
         // Move in whole steps, so the near vertices sample the waves at the same places from frame to frame.
         float x = MathF.Round(camera.Position.X / _snap) * _snap;

@@ -1,79 +1,61 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text;
+using Wavecrest.Engine.Water;
 
 namespace Wavecrest.Desktop.Rendering;
 
-/// <summary>The sea's swell: a few travelling waves with sharpened crests. The water shader is generated from
-/// the same table, so <see cref="OffsetAt"/> is the height the player sees.</summary>
+/// <summary>The GLSL of the sea's waves, written from the engine's wave law (<see cref="Sea.SwellAt"/>): the
+/// shader gets each <see cref="SwellTerm"/> of the level's <see cref="SeaState"/> as uniforms, in the same
+/// order and with the same figures, so the height drawn at a point is the height the physics floats on.</summary>
 public static class Waves
 {
-    /// <summary>One travelling wave. Each adds A·(2s² − 1) with s = (1 + sin θ) / 2, so it spends longer in
-    /// its troughs than on its narrow crests.</summary>
-    public readonly record struct Wave(float DirectionDegrees, float Length, float Amplitude, float Phase)
-    {
-        public Vector2 Direction => new(MathF.Sin(float.DegreesToRadians(DirectionDegrees)), MathF.Cos(float.DegreesToRadians(DirectionDegrees)));
-        public float Number => MathF.Tau / Length;
-        /// <summary>Deep-water speed: ω = √(g k).</summary>
-        public float AngularSpeed => MathF.Sqrt(9.81f * Number);
-    }
+    /// <summary>Uniform arrays: <c>swellA[i]</c> = (direction x, direction z, wave number, rate),
+    /// <c>swellB[i]</c> = (amplitude, phase); <c>swellCount</c> of them are used.</summary>
+    public const string TermsA = "swellA", TermsB = "swellB", Count = "swellCount";
 
-    static readonly Wave[] Table =
-    [
-        new(20, 11.0f, 0.080f, 0.0f),
-        new(-35, 6.3f, 0.060f, 1.7f),
-        new(75, 3.9f, 0.035f, 4.1f),
-        new(-5, 2.3f, 0.020f, 2.6f),
-    ];
-
-    public static ReadOnlySpan<Wave> All => Table;
-
-    /// <summary>The most the surface can rise above or sink below its rest height, in metres.</summary>
-    public static float MaxAmplitude
-    {
-        get
-        {
-            float sum = 0;
-            foreach (var w in Table) sum += w.Amplitude;
-            return sum;
-        }
-    }
-
-    /// <summary>Height of the surface above its rest height at world (x, z) and time in seconds.</summary>
-    public static float OffsetAt(float x, float z, float time)
-    {
-        float h = 0;
-        foreach (var w in Table)
-        {
-            var d = w.Direction;
-            float theta = w.Number * (d.X * x + d.Y * z) + w.AngularSpeed * time + w.Phase;
-            float s = 0.5f * (1 + MathF.Sin(theta));
-            h += w.Amplitude * (2 * s * s - 1);
-        }
-        return h;
-    }
-
-    /// <summary>GLSL for <c>float waveHeight(vec2 p, float t, out vec2 slope)</c>, the same sum as <see cref="OffsetAt"/>.</summary>
-    internal static string GlslFunction()
+    /// <summary>GLSL for <c>float waveHeight(vec2 p, float t, out vec2 slope)</c>: per term θ = k·(d·p) + ω·t + phase,
+    /// s = (1 + sin θ) / 2, height A·(2s² − 1), slope 2·A·k·s·cos θ·d.</summary>
+    public static string GlslFunction()
     {
         var s = new StringBuilder();
+        s.AppendLine($"uniform vec4 {TermsA}[{SeaState.MaxSwells}];");
+        s.AppendLine($"uniform vec2 {TermsB}[{SeaState.MaxSwells}];");
+        s.AppendLine($"uniform int {Count};");
         s.AppendLine("float waveHeight(vec2 p, float t, out vec2 slope)");
         s.AppendLine("{");
-        s.AppendLine("    float h = 0.0; float theta; float s; vec2 d;");
+        s.AppendLine("    float h = 0.0;");
         s.AppendLine("    slope = vec2(0.0);");
-        foreach (var w in Table)
-        {
-            var d = w.Direction;
-            s.AppendLine($"    d = vec2({F(d.X)}, {F(d.Y)});");
-            s.AppendLine($"    theta = {F(w.Number)} * dot(d, p) + {F(w.AngularSpeed)} * t + {F(w.Phase)};");
-            s.AppendLine("    s = 0.5 * (1.0 + sin(theta));");
-            s.AppendLine($"    h += {F(w.Amplitude)} * (2.0 * s * s - 1.0);");
-            s.AppendLine($"    slope += ({F(2 * w.Amplitude * w.Number)} * s * cos(theta)) * d;");
-        }
+        s.AppendLine($"    for (int i = 0; i < {SeaState.MaxSwells}; i++)");
+        s.AppendLine("    {");
+        s.AppendLine($"        if (i >= {Count}) break;");
+        s.AppendLine($"        vec4 a = {TermsA}[i];");
+        s.AppendLine($"        vec2 b = {TermsB}[i];");
+        s.AppendLine("        float theta = a.z * (a.x * p.x + a.y * p.y) + a.w * t + b.y;");
+        s.AppendLine("        float s = 0.5 * (1.0 + sin(theta));");
+        s.AppendLine("        h += b.x * (2.0 * s * s - 1.0);");
+        s.AppendLine("        slope += (2.0 * b.x * a.z * s * cos(theta)) * a.xy;");
+        s.AppendLine("    }");
         s.AppendLine("    return h;");
         s.AppendLine("}");
         return s.ToString();
     }
 
-    static string F(float value) => value.ToString("0.0#########", CultureInfo.InvariantCulture);
+    /// <summary>The uniform values of a sea state, padded to <see cref="SeaState.MaxSwells"/>.</summary>
+    public static (float[] a, float[] b, int count) Uniforms(SeaState state)
+    {
+        var terms = state.swellTerms;
+        var a = new float[SeaState.MaxSwells * 4];
+        var b = new float[SeaState.MaxSwells * 2];
+        int n = Math.Min(terms.Length, SeaState.MaxSwells);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var w = ref terms[i];
+            a[4 * i] = w.directionX;
+            a[4 * i + 1] = w.directionZ;
+            a[4 * i + 2] = w.number;
+            a[4 * i + 3] = w.angularSpeed;
+            b[2 * i] = w.amplitude;
+            b[2 * i + 1] = w.phase;
+        }
+        return (a, b, n);
+    }
 }

@@ -67,6 +67,7 @@ public abstract partial class Component : EngineObject
     public AppServices Screen => runtime.app;
     public AudioListenerState AudioListener => runtime.audio;
     public InputState Input => runtime.input;
+    public Water.Sea Sea => runtime.sea;
     public PhysicsWorld Physics => gameObject.scene.physics;
 
     // Lifecycle hooks.

@@ -203,6 +203,7 @@ public sealed partial class Runtime
         if (builder == null) return;
 
         UnloadActiveScene();
+        sea.Reset();
         var scene = new Scene(this, next);
         activeScene = scene;
         time.sceneStart = time.timeAsDouble;

@@ -8,6 +8,7 @@ using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
 using Wavecrest.Engine.Timing;
 using Wavecrest.Engine.UI;
+using Wavecrest.Engine.Water;
 
 namespace Wavecrest.Engine;
 
@@ -49,6 +50,7 @@ public sealed partial class Runtime
         audio = new AudioListenerState();
         input = new InputState(app, log);
         render = new RenderRegistry();
+        sea = new Sea(time);
         this.prefs = prefs ?? new MemoryPreferenceStore();
         scenes = new SceneLoader(this);
         scheduler = new Scheduler(this);
@@ -69,6 +71,9 @@ public sealed partial class Runtime
     public AudioListenerState audio { get; }
     public InputState input { get; }
     public RenderRegistry render { get; }
+
+    /// <summary>The sea: waves and wakes, read by buoyancy, craft, cameras and the renderer.</summary>
+    public Sea sea { get; }
     public UISystem ui { get; }
     public AudioSystem sound { get; }
     public AnimationSystem animation { get; }

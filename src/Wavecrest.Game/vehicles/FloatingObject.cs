@@ -7,7 +7,8 @@ namespace Wavecrest.Game;
 /// <summary>
 /// Keeps a rigid body afloat. Each physics step it lowers the body's centre of mass and, while the lift
 /// point is below <see cref="waterLevel"/> + <see cref="floatHeight"/>, pushes that point up with a force
-/// that grows with depth and is damped by the body's vertical speed.
+/// that grows with depth and is damped by the body's vertical speed. The water line under the lift point
+/// moves with the runtime's sea: <see cref="waterLevel"/> plus the waves' and wakes' height there.
 /// </summary>
 public sealed class FloatingObject : Component
 {
@@ -26,9 +27,12 @@ public sealed class FloatingObject : Component
     {
         rb.centerOfMass = loweredCentreOfMass;
         Vector3 liftPoint = transform.position + Vector3.Transform(buoyancyCentreOffset, transform.rotation);
-        float k = 1f - (liftPoint.Y - waterLevel) / floatHeight;
+        float k = 1f - (liftPoint.Y - WaterLineAt(liftPoint)) / floatHeight;
         if (k <= 0f) return;
         Vector3 lift = -Physics.gravity * (k - rb.velocity.Y * bounceDamp);
         rb.AddForceAtPosition(lift, liftPoint);
     }
+
+    /// <summary>The water line under a point: the scene's level moved by the sea's waves and wakes there.</summary>
+    public float WaterLineAt(Vector3 point) => waterLevel + Sea.HeightAt(point.X, point.Z) - Sea.level;
 }

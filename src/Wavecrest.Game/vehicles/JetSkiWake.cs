@@ -8,7 +8,7 @@ namespace Wavecrest.Game;
 /// <summary>
 /// The look of a jet ski's wake: the spray behind it thickens with speed over the water (none at rest,
 /// none in the air) and bursts once each time the landing splash sounds. It sets only the spray's
-/// emission; its size stays with the steering buttons.
+/// emission; its size stays with the steering buttons. "On the water" is measured from the sea's height under the ski.
 /// </summary>
 public sealed class JetSkiWake : Component
 {
@@ -19,8 +19,8 @@ public sealed class JetSkiWake : Component
     public float maxRate = 40f;
     public float fullSpeed = 15f;
 
-    /// <summary>Below this height the hull is in the water.</summary>
-    public float waterHeight = 232f;
+    /// <summary>Highest the origin may ride above the water line under it with the hull still in the water.</summary>
+    public float wetHeight = 0.6f;
     public int landingBurst = 30;
 
     Rigidbody rb = null!;
@@ -34,7 +34,8 @@ public sealed class JetSkiWake : Component
     {
         var v = rb.velocity;
         float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-        bool onWater = transform.position.Y <= waterHeight;
+        var p = transform.position;
+        bool onWater = p.Y - Sea.HeightAt(p.X, p.Z) <= wetHeight;
         spray.emissionRate = onWater ? maxRate * Mathf.Clamp01(speed / fullSpeed) : 0f;
         if (splashSound.playCount != splashesSeen)
         {

@@ -7,12 +7,12 @@ namespace Wavecrest.Kits.Vehicles;
 /// <summary>
 /// Drives a craft on the water through its <see cref="Rigidbody"/>, every physics step: accelerates
 /// towards the speed <see cref="throttle"/> asks for, turns by <see cref="steer"/>, grips sideways, floats
-/// at the water line and keeps level. With <see cref="canControl"/> off it ignores its inputs and coasts
+/// on the sea (riding its waves and wakes) and keeps its deck to the water's slope. With <see cref="canControl"/> off it ignores its inputs and coasts
 /// to rest. Inputs are set by a driver (an <see cref="AiDriver"/>, the player's controls) in −1..1.
 /// </summary>
 public sealed class CarController : Component
 {
-    /// <summary>World height of the water surface.</summary>
+    /// <summary>World height of the still water surface.</summary>
     public const float WaterHeight = 231.5f;
 
     /// <summary>When false the craft takes no input and coasts to a stop.</summary>
@@ -50,6 +50,11 @@ public sealed class CarController : Component
     /// <summary>Height of the object's origin above the water when floating at rest.</summary>
     public float rideHeight = 0.5f;
 
+    /// <summary>Length and beam of the hull: the deck follows the water's slope over this footprint, so
+    /// ripples shorter than the hull do not shake it.</summary>
+    public float hullLength = 2.8f;
+    public float hullBeam = 1.1f;
+
     const float liftBand = 0.25f;
     const float fullTurnSpeed = 4f;
     const float levelRate = 6f;
@@ -85,6 +90,19 @@ public sealed class CarController : Component
         Turn(str, newForward);
     }
 
+    // A kinematic craft is moved by code (a loop follower): it is set on the water here, after that code
+    // has moved it, heading kept and deck turned to the water's slope.
+    protected override void LateUpdate()
+    {
+        if (rb == null || !rb.isKinematic || !keepAfloat) return;
+        var p = transform.position;
+        float y = Sea.HeightAt(p.X, p.Z) - Sea.level + WaterHeight + rideHeight;
+        Vector3 ahead = FlatForward();
+        Vector3 up = WaterUp();
+        Vector3 forward = Vector3.Normalize(ahead - up * Vector3.Dot(ahead, up));
+        transform.SetPositionAndRotation(new Vector3(p.X, y, p.Z), Euler.LookRotation(forward, up));
+    }
+
     float Drive(float speed, float thr, float dt)
     {
         if (thr != 0f)
@@ -100,7 +118,8 @@ public sealed class CarController : Component
     // vertical speed, so the craft settles on the water and still falls back after a jump.
     void Float(float verticalSpeed)
     {
-        float depth = WaterHeight + rideHeight - transform.position.Y;
+        var p = transform.position;
+        float depth = Sea.HeightAt(p.X, p.Z) - Sea.level + WaterHeight + rideHeight - p.Y;
         float k = depth / liftBand + 1f;
         if (k <= 0f) return;
         float g = -Physics.gravity.Y;
@@ -115,12 +134,26 @@ public sealed class CarController : Component
         Vector3 level = rb!.angularVelocity;
         if (keepAfloat)
         {
-            // Turn the craft's up back towards world up.
+            // Turn the craft's up towards the water's up under its hull.
             Vector3 up = transform.up;
-            Vector3 axis = Vector3.Cross(up, Vector3.UnitY);
+            Vector3 axis = Vector3.Cross(up, WaterUp());
             level = axis * levelRate;
         }
         rb.angularVelocity = new Vector3(level.X, yaw, level.Z);
+    }
+
+    /// <summary>The up of the water under the hull, from its height at bow, stern and both sides.</summary>
+    public Vector3 WaterUp()
+    {
+        Vector3 ahead = FlatForward();
+        Vector3 side = Vector3.Cross(Vector3.UnitY, ahead);
+        Vector3 p = transform.position;
+        var sea = Sea;
+        float halfL = hullLength * 0.5f, halfB = hullBeam * 0.5f;
+        Vector3 bow = p + ahead * halfL, stern = p - ahead * halfL, right = p + side * halfB, left = p - side * halfB;
+        float pitch = (sea.HeightAt(bow.X, bow.Z) - sea.HeightAt(stern.X, stern.Z)) / MathF.Max(hullLength, 1e-3f);
+        float roll = (sea.HeightAt(right.X, right.Z) - sea.HeightAt(left.X, left.Z)) / MathF.Max(hullBeam, 1e-3f);
+        return Vector3.Normalize(Vector3.UnitY - ahead * pitch - side * roll);
     }
 
     Vector3 FlatForward()

@@ -44,7 +44,7 @@ public sealed class DrawReplayTests(DisplayFixture display)
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Magenta);
-            replay.Draw(recording, runtime.time.time);
+            replay.Draw(recording, runtime.sea.time);
             var bare = TestWindow.Pixels();
             Raylib.EndDrawing();
 

@@ -12,7 +12,8 @@ public sealed class AutopilotTests : LevelTest
         run.Seconds(3f);
 
         Assert.Equal(0f, runtime.input.GetAxis("Vertical"));
-        Assert.Equal(0f, gpm.player.transform.position.Z, 1);
+        // Still at the start, give or take the swell's rocking.
+        Assert.InRange(gpm.player.transform.position.Z, -1f, 1f);
 
         run.Seconds(6f);
         var course = runtime.FindObjectOfType<LevelCourse>()!;

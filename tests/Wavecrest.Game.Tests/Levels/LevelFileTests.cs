@@ -55,6 +55,14 @@ public sealed class LevelFileTests
     [InlineData(1, "checkpoints[0].width", "18", "checkpoints[0]", "the rivals' lane 8 m left of the racing line passes the gate at (10, 185) 8 m from its centre; expected every lane within 7 m, inside the posts")]
     [InlineData(3, "breakables[2].position", "[260, -120]", "breakables[2].position", "a barrel at (260, -120) lies in the rivals' lane 4 m right of the racing line; expected loose props at least 3 m off every lane")]
     [InlineData(4, "soldiers[0].position", "[0, 40]", "soldiers[0].position", "(0, 40) is not on an island; expected a point at least 2 m inside a shore")]
+    [InlineData(7, "sea", null, "sea", "missing; expected an object with \"swell\", \"length\", \"direction\" and \"chop\"")]
+    [InlineData(7, "sea.swell", "2.5", "sea.swell", "2.5; expected 0 to 2 metres from crest to trough")]
+    [InlineData(7, "sea.swell", "-0.1", "sea.swell", "-0.1; expected 0 to 2 metres from crest to trough")]
+    [InlineData(7, "sea.length", "5", "sea.length", "5; expected 10 to 200 metres from crest to crest")]
+    [InlineData(3, "sea.swell", "1.9", "sea.swell", "1.9 on a length of 25 is too steep to ride; expected at most 1.67 (1/15 of the length)")]
+    [InlineData(7, "sea.direction", "360", "sea.direction", "360; expected 0 to 360 degrees, the way the swell travels")]
+    [InlineData(7, "sea.chop", "0.8", "sea.chop", "0.8; expected 0 to 0.5 metres from crest to trough")]
+    [InlineData(7, "sea.chop", "\"rough\"", "sea.chop", "\"rough\" is not a number; expected a number")]
     public void BrokenFile_IsReported_WithFileFieldAndExpectation(int level, string path, string? json, string field, string message)
     {
         var load = LevelFiles.Parse(LevelFiles.FileName(level), Edit(level, path, json));

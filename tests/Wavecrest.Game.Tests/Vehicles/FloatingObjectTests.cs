@@ -109,4 +109,43 @@ public sealed class FloatingObjectTests : GameTest
         Assert.Equal(Water + 2f * (1f - Mass), rb.position.Y, 0.01f);
         Assert.True(MathF.Abs(rb.velocity.Y) < 1e-3f);
     }
+
+    [Fact]
+    public void Floater_OnAPassingSwell_FollowsTheSeaHeight_WithinAFewCentimetres()
+    {
+        // The first jet ski's figures (its mass, its lift point resting its rest depth below the water) on the roughest level's swell.
+        var jetSki = Content.Templates.JetSkis.tunings[0];
+        float restDepth = jetSki.restDepth;
+
+        run.LoadNew(scene =>
+        {
+            scene.runtime.sea.state = new Engine.Water.SeaState(1.5f, 45f, 20f, 0f);
+            var go = scene.CreateObject("Ski");
+            go.transform.position = new Vector3(30f, Water, -12f);
+            go.AddComponent<BoxCollider>().size = new Vector3(1.1f, 0.6f, 2.8f);
+            rb = go.AddComponent<Rigidbody>();
+            rb.mass = jetSki.mass;
+            rb.freezeRotation = true;
+            rb.drag = Content.Templates.JetSkiTuning.airDrag;
+            floater = go.AddComponent<FloatingObject>();
+            floater.waterLevel = Water;
+            floater.floatHeight = jetSki.floatHeight;
+            floater.bounceDamp = jetSki.bounceDamp;
+        });
+        run.Seconds(6f);
+
+        var sea = run.runtime.sea;
+        float worst = 0f, lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 500; i++)
+        {
+            run.Frame();
+            var p = rb.position;
+            float water = sea.HeightAt(p.X, p.Z);
+            worst = MathF.Max(worst, MathF.Abs(p.Y - (water - restDepth)));
+            lowest = MathF.Min(lowest, p.Y);
+            highest = MathF.Max(highest, p.Y);
+        }
+        Assert.True(highest - lowest > 1.2f, $"rose and fell {highest - lowest} m with a 1.5 m swell");
+        Assert.True(worst < 0.05f, $"strayed {worst} m from the sea's height");
+    }
 }

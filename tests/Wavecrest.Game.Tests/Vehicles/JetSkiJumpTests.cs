@@ -48,7 +48,7 @@ public sealed class JetSkiJumpTests : GameTest
         Assert.False(heardInTheAir);
         Assert.Equal(1, splash.playCount);
         Assert.True(running.isPlaying);
-        Assert.InRange(rb.position.Y, 231.7f, 231.9f);
+        Assert.InRange(rb.position.Y, 231.8f, 232.0f);
         Assert.True(rb.position.Z > 150f);
     }
 }

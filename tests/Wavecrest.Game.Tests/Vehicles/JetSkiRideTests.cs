@@ -33,33 +33,67 @@ public sealed class JetSkiRideTests : GameTest
 
     Vector3 flatVelocity => rb.velocity with { Y = 0f };
 
+    float heading => VehicleRig.LevelHeading(rb.rotation);
+
+    [Fact]
+    public void HandlingTable_ShowsEachJetSkiBestAtOneThing()
+    {
+        var f = Enumerable.Range(1, JetSkis.count).Select(JetSkiTrials.Measure).ToArray();
+        // Sprint: off the line first and the tightest circle; Tourer: the longest glide; Racer: the top speed.
+        Assert.True(f[0].to95 < f[1].to95 && f[0].to95 < f[2].to95, JetSkiTrials.Table(f));
+        Assert.True(f[0].turningCircle < f[1].turningCircle && f[0].turningCircle < f[2].turningCircle, JetSkiTrials.Table(f));
+        Assert.True(f[1].glide > f[0].glide && f[1].glide > f[2].glide, JetSkiTrials.Table(f));
+        Assert.True(f[2].topSpeed > f[0].topSpeed && f[2].topSpeed > f[1].topSpeed, JetSkiTrials.Table(f));
+        // The figures the skis are tuned for are the ones they reach, and a full-lock turn grips.
+        for (int i = 0; i < f.Length; i++)
+        {
+            Assert.Equal(JetSkis.tunings[i].topSpeed, f[i].topSpeed, JetSkis.tunings[i].topSpeed * 0.03f);
+            Assert.InRange(f[i].slip, 2f, 15f);
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void FullThrottle_FromRest_PlanesQuickly_ThenHoldsASteadyTopSpeed(int model)
+    public void ReleasedThrottle_GlidesForSeconds_ThenComesToRest(int model)
     {
         var tuning = JetSkis.tunings[model - 1];
-        Launch(model, new Vector3(0f, 231.8f, 0f));
-        run.Seconds(2f);
+        Launch(model, new Vector3(0f, 231.9f, 0f));
         stick.vertical = 1f;
+        run.Seconds(15f);
+        stick.vertical = 0f;
 
-        run.Seconds(3f);
-        Assert.True(flatVelocity.Length() > 0.95f * tuning.topSpeed, $"{flatVelocity.Length()} m/s after 3 s");
-
-        run.Seconds(7f);
-        float atTen = flatVelocity.Length();
-        run.Seconds(2f);
-        Assert.Equal(atTen, flatVelocity.Length(), 0.01f);
-        Assert.Equal(tuning.topSpeed, atTen, 0.05f);
-        Assert.InRange(rb.position.Y, 231.7f, 231.9f);
+        run.Seconds(0.5f);
+        Assert.True(flatVelocity.Length() > 0.7f * tuning.topSpeed, $"{flatVelocity.Length()} m/s half a second after letting go");
+        run.Seconds(1.5f);
+        Assert.True(flatVelocity.Length() > 0.3f * tuning.topSpeed, $"{flatVelocity.Length()} m/s two seconds after letting go");
+        run.Seconds(28f);
+        Assert.True(flatVelocity.Length() < 0.1f, $"still at {flatVelocity.Length()} m/s after 30 s");
     }
 
-    [Fact]
-    public void TopSpeeds_RiseWithEachUnlock()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Turning_NeedsSpeed_AtRestOnlyASlowPivot(int model)
     {
-        Assert.True(JetSkis.tunings[0].topSpeed < JetSkis.tunings[1].topSpeed);
-        Assert.True(JetSkis.tunings[1].topSpeed < JetSkis.tunings[2].topSpeed);
+        var tuning = JetSkis.tunings[model - 1];
+        Launch(model, new Vector3(0f, 231.9f, 0f));
+        run.Seconds(1f);
+        stick.horizontal = 1f;
+        float before = heading;
+        run.Seconds(1f);
+        float pivot = Mathf.DeltaAngle(before, heading);
+        Assert.InRange(pivot, 1f, 0.25f * tuning.turnRate);
+
+        stick.horizontal = 0f;
+        stick.vertical = 1f;
+        run.Seconds(8f);
+        stick.horizontal = 1f;
+        before = heading;
+        run.Seconds(0.5f);
+        Assert.True(Mathf.DeltaAngle(before, heading) > 0.45f * tuning.turnRate, $"turned {Mathf.DeltaAngle(before, heading)}° in half a second at speed");
     }
 
     [Theory]
@@ -69,7 +103,7 @@ public sealed class JetSkiRideTests : GameTest
     public void FullLockAtSpeed_CompletesACircle(int model)
     {
         var tuning = JetSkis.tunings[model - 1];
-        Launch(model, new Vector3(0f, 231.8f, 0f));
+        Launch(model, new Vector3(0f, 231.9f, 0f));
         stick.vertical = 1f;
         run.Seconds(8f);
 
@@ -90,21 +124,22 @@ public sealed class JetSkiRideTests : GameTest
     }
 
     [Fact]
-    public void DroppedOnTheWater_BobsThenRestsBelowTheLandingHeight()
+    public void DroppedOnTheWater_SinksInWithoutBouncingOut_ThenRestsBelowTheLandingHeight()
     {
-        Launch(1, new Vector3(0f, 232.5f, 0f));
+        Launch(1, new Vector3(0f, 233.5f, 0f));
         float lowest = float.MaxValue, highestAfter = float.MinValue;
         for (int i = 0; i < 150; i++)
         {
             run.Frame();
             lowest = MathF.Min(lowest, rb.position.Y);
-            if (lowest < 231.7f) highestAfter = MathF.Max(highestAfter, rb.position.Y);
+            if (lowest < 231.9f) highestAfter = MathF.Max(highestAfter, rb.position.Y);
         }
         run.Seconds(5f);
 
-        Assert.Equal(231.8f, rb.position.Y, 0.01f);
-        Assert.True(lowest < 231.65f, $"sank to {lowest} only");
-        Assert.True(highestAfter > 231.85f, $"came back to {highestAfter} only");
+        Assert.Equal(231.9f, rb.position.Y, 0.01f);
+        Assert.True(lowest < 231.85f, $"sank to {lowest} only");
+        // Falling 1.6 m, the landing's energy goes into the water: no hop back out of it.
+        Assert.True(highestAfter < 232.05f, $"bounced back up to {highestAfter}");
         Assert.True(rb.position.Y < 232f);
     }
 }

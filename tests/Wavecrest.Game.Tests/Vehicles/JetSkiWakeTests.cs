@@ -18,7 +18,7 @@ public sealed class JetSkiWakeTests : GameTest
     {
         run.frameTime = VehicleRig.Step;
         stick = new Stick(runtime.input);
-        run.LoadNew(scene => ski = JetSkis.Build(scene, 1, "JetSki", new Vector3(0f, 231.8f, 0f)));
+        run.LoadNew(scene => ski = JetSkis.Build(scene, 1, "JetSki", new Vector3(0f, 231.9f, 0f)));
         spray = JetSkis.Splash(ski).GetComponent<ParticleSystem>()!;
     }
 
@@ -34,8 +34,9 @@ public sealed class JetSkiWakeTests : GameTest
         run.Seconds(8f);
         Assert.Equal(40f, spray.emissionRate);
 
+        // The ski glides on for a while, the spray thinning as it slows.
         stick.vertical = 0f;
-        run.Seconds(8f);
+        run.Seconds(20f);
         Assert.True(spray.emissionRate < 1f);
     }
 

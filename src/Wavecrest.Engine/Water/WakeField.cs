@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Wavecrest.Engine.Water;
+
+/// <summary>
+/// The wakes of every craft that carries a <see cref="WakeMaker"/>, added to the sea's height. Behind a
+/// craft the water it passed rises in a few ridges that spread sideways at <see cref="spreadSpeed"/> and
+/// fade out over <see cref="fadeTime"/> seconds, so a rider close behind another crosses them.
+/// </summary>
+public sealed class WakeField
+{
+    /// <summary>Seconds a wake lasts.</summary>
+    public const float fadeTime = 3f;
+
+    /// <summary>Seconds between the points a trail lays down.</summary>
+    public const float spacing = 0.1f;
+
+    /// <summary>How fast the ridges move out from the path, metres a second.</summary>
+    public const float spreadSpeed = 2.4f;
+
+    /// <summary>Distance from the path of the ridges just behind the craft (about half its beam).</summary>
+    public const float startOffset = 0.6f;
+
+    /// <summary>Crest-to-crest distance of the ridges, metres.</summary>
+    public const float ridgeLength = 1.8f;
+
+    /// <summary>Seconds over which the ridges build up behind the craft, so it does not ride its own.</summary>
+    public const float riseTime = 0.25f;
+
+    const float ridgeWidth = 1.5f;
+
+    /// <summary>Farthest from its path a wake reaches, metres.</summary>
+    internal const float reach = startOffset + spreadSpeed * fadeTime + 3f * ridgeWidth;
+
+    readonly List<WakeTrail> trails = new();
+
+    public int trailCount => trails.Count;
+
+    public WakeTrail Trail(int i) => trails[i];
+
+    /// <summary>The wakes' height above the sea at (x, z) and a time, metres.</summary>
+    public float HeightAt(float x, float z, float t)
+    {
+        float h = 0f;
+        for (int i = 0; i < trails.Count; i++) h += trails[i].HeightAt(x, z, t);
+        return h;
+    }
+
+    /// <summary>The wakes' rise per metre along x and z.</summary>
+    public Vector2 SlopeAt(float x, float z, float t)
+    {
+        if (trails.Count == 0) return Vector2.Zero;
+        const float e = 0.2f;
+        return new Vector2(HeightAt(x + e, z, t) - HeightAt(x - e, z, t), HeightAt(x, z + e, t) - HeightAt(x, z - e, t)) / (2f * e);
+    }
+
+    /// <summary>The height of a wake at a distance from the path where the water was passed
+    /// <paramref name="age"/> seconds ago by a craft making ridges of <paramref name="height"/>.</summary>
+    public static float Profile(float distance, float age, float height)
+    {
+        if (age <= 0f || age >= fadeTime || height <= 0f) return 0f;
+        float front = startOffset + spreadSpeed * age;
+        float u = (distance - front) / ridgeWidth;
+        if (u * u > 9f) return 0f;
+        float rise = MathF.Min(1f, age / riseTime);
+        float fade = 1f - age / fadeTime;
+        return height * rise * fade * fade * MathF.Cos(MathF.Tau * (distance - front) / ridgeLength) * MathF.Exp(-u * u);
+    }
+
+    internal WakeTrail Open(object owner)
+    {
+        foreach (var t in trails)
+            if (t.owner == owner) return t;
+        var trail = new WakeTrail(owner);
+        trails.Add(trail);
+        return trail;
+    }
+
+    internal void Close(WakeTrail trail) => trails.Remove(trail);
+
+    internal void Clear() => trails.Clear();
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Wavecrest.Engine;
+using Wavecrest.Engine.Physics;
+
+namespace Wavecrest.Game;
+
+/// <summary>
+/// The hull in the water, each physics step, beside <see cref="JetSkiControl"/>: a water drag of
+/// <see cref="linearDrag"/>·v + <see cref="quadraticDrag"/>·v² along the hull (so a released throttle glides
+/// for seconds), a keel that takes out sideways sliding at a rate that grows with speed (it grips at speed,
+/// slides when slow) and turns part of it into forward speed, and a turning rate that needs speed: the
+/// control's <see cref="JetSkiControl.angle"/> is set to <see cref="fullAngle"/> scaled from
+/// <see cref="pivotShare"/> at rest to all of it at <see cref="turnSpeed"/>. Speeds are taken against the
+/// water, which the swell moves. Out of the water the hull does nothing: the ski flies.
+/// </summary>
+public sealed class JetSkiHandling : Component
+{
+    /// <summary>Per second: the drag's part that grows with the speed.</summary>
+    public float linearDrag = 0.1f;
+
+    /// <summary>Per metre: the drag's part that grows with the square of the speed.</summary>
+    public float quadraticDrag = 0.01f;
+
+    /// <summary>A steady slowing near rest, m/s², so a glide ends rather than creeping on.</summary>
+    public float restingDrag = 0.3f;
+
+    /// <summary>Turning rate at full deflection once moving, degrees per physics step.</summary>
+    public float fullAngle = 1.3f;
+
+    /// <summary>Share of the full turning rate left at rest: a slow pivot.</summary>
+    public float pivotShare = 0.15f;
+
+    /// <summary>Speed from which the ski turns at its full rate, m/s.</summary>
+    public float turnSpeed = 8f;
+
+    /// <summary>Rate at which sideways sliding dies out at speed, per second.</summary>
+    public float sideGrip = 7f;
+
+    /// <summary>Rate at which sideways sliding dies out at rest, per second.</summary>
+    public float slowGrip = 1.5f;
+
+    /// <summary>Speed from which the keel grips fully, m/s.</summary>
+    public float gripSpeed = 12f;
+
+    /// <summary>Share of the sideways speed the keel takes out that goes on as forward speed.</summary>
+    public float carve = 0.6f;
+
+    /// <summary>Rate at which the water takes out the hull's speed into it as it slams down from a jump, per
+    /// second: the landing's energy goes into spray, not into a bounce.</summary>
+    public float slamDamping = 8f;
+
+    /// <summary>The keel, and the point where the hull meets the water, in the ski's own axes.</summary>
+    public Vector3 keel = new(0f, -0.55f, 0f);
+
+    /// <summary>How far above the water the keel may be and still drag and steer in it, metres.</summary>
+    public float wetHeight = 0.15f;
+
+    Rigidbody rb = null!;
+    JetSkiControl control = null!;
+    FloatingObject? floater;
+
+    /// <summary>True when the hull touched the water in the last physics step.</summary>
+    public bool inWater { get; private set; }
+
+    /// <summary>Speed along the hull against the water, m/s (negative when going backwards).</summary>
+    public float forwardSpeed { get; private set; }
+
+    /// <summary>Angle between the hull and its way through the water, degrees.</summary>
+    public float slip { get; private set; }
+
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody>()!;
+        control = GetComponent<JetSkiControl>()!;
+        floater = GetComponent<FloatingObject>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.fixedDeltaTime;
+        Vector3 keelAt = transform.position + Vector3.Transform(keel, transform.rotation);
+        float water = floater != null ? floater.WaterLineAt(keelAt) : Sea.HeightAt(keelAt.X, keelAt.Z);
+        inWater = keelAt.Y <= water + wetHeight;
+
+        Vector3 ahead = transform.forward with { Y = 0f };
+        ahead = ahead.LengthSquared() > 1e-8f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+        Vector3 side = Vector3.Cross(Vector3.UnitY, ahead);
+        Vector3 flow = Sea.SurfaceVelocityAt(keelAt.X, keelAt.Z);
+        Vector3 current = flow with { Y = 0f };
+        Vector3 through = rb.velocity with { Y = 0f } - current;
+        float u = Vector3.Dot(through, ahead);
+        float w = Vector3.Dot(through, side);
+        forwardSpeed = u;
+        slip = MathF.Abs(u) + MathF.Abs(w) > 0.5f ? MathF.Atan2(MathF.Abs(w), MathF.Abs(u)) * Mathf.Rad2Deg : 0f;
+
+        float speed = MathF.Abs(u);
+        control.angle = fullAngle * (pivotShare + (1f - pivotShare) * Mathf.Clamp01(speed / turnSpeed));
+        if (!inWater) return;
+
+        float grip = slowGrip + (sideGrip - slowGrip) * Mathf.Clamp01(speed / gripSpeed);
+        float newW = w * MathF.Exp(-grip * dt);
+        // The keel swings the way through the water round to the hull: of the sideways way it takes out,
+        // the carried share goes on ahead (in whichever way the ski is going), the rest is scrubbed off.
+        float way = MathF.Sqrt(u * u + w * w) - (1f - carve) * MathF.Abs(w - newW);
+        float ahead2 = MathF.Max(0f, way * way - newW * newW);
+        float newU = MathF.Sqrt(ahead2);
+        float slowing = (linearDrag * newU + quadraticDrag * newU * newU) * dt + (newU < 2f ? restingDrag * dt : 0f);
+        newU = MathF.Max(0f, newU - slowing) * (u >= 0f ? 1f : -1f);
+        float sinking = flow.Y - rb.velocity.Y;
+        float slam = sinking > 1f ? sinking * (1f - MathF.Exp(-slamDamping * dt)) : 0f;
+        rb.AddForce(ahead * (newU - u) + side * (newW - w) + Vector3.UnitY * slam, ForceMode.VelocityChange);
+    }
+}
