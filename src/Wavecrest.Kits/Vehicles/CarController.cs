@@ -67,7 +67,13 @@ public sealed class CarController : Component
     /// <summary>The craft's rigid body, found when it is created.</summary>
     public Rigidbody? body => rb;
 
-    protected override void Awake() => rb = GetComponent<Rigidbody>();
+    Transform? model;
+
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody>();
+        model = transform.Find("Model");
+    }
 
     protected override void FixedUpdate()
     {
@@ -90,17 +96,21 @@ public sealed class CarController : Component
         Turn(str, newForward);
     }
 
-    // A kinematic craft is moved by code (a loop follower): it is set on the water here, after that code
-    // has moved it, heading kept and deck turned to the water's slope.
+    // A kinematic craft is moved by code (a loop follower, which steers by the craft's own axes): it is set
+    // on the water here, after that code has moved it, kept level with its heading, and its "Model" is
+    // turned to the water's slope under it.
     protected override void LateUpdate()
     {
         if (rb == null || !rb.isKinematic || !keepAfloat) return;
         var p = transform.position;
         float y = Sea.HeightAt(p.X, p.Z) - Sea.level + WaterHeight + rideHeight;
         Vector3 ahead = FlatForward();
+        var level = Euler.LookRotation(ahead, Vector3.UnitY);
+        transform.SetPositionAndRotation(new Vector3(p.X, y, p.Z), level);
+        if (model == null) return;
         Vector3 up = WaterUp();
-        Vector3 forward = Vector3.Normalize(ahead - up * Vector3.Dot(ahead, up));
-        transform.SetPositionAndRotation(new Vector3(p.X, y, p.Z), Euler.LookRotation(forward, up));
+        var tilted = Euler.LookRotation(Vector3.Normalize(ahead - up * Vector3.Dot(ahead, up)), up);
+        model.localRotation = Quaternion.Normalize(Quaternion.Inverse(level) * tilted);
     }
 
     float Drive(float speed, float thr, float dt)
