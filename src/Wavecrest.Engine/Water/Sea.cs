@@ -87,7 +87,8 @@ public sealed class Sea
     }
 
     /// <summary>How the water at the surface moves at (x, z) now, metres a second: the rise and fall of the
-    /// waves, and their orbits (with the crests, against them in the troughs). Wakes carry no current.</summary>
+    /// waves, and their orbits (with the crests, against them in the troughs, with no drift on the whole).
+    /// Wakes carry no current.</summary>
     public Vector3 SurfaceVelocityAt(float x, float z) => SurfaceVelocityAt(x, z, time);
 
     public Vector3 SurfaceVelocityAt(float x, float z, float t)
@@ -99,8 +100,10 @@ public sealed class Sea
             float sin = MathF.Sin(theta);
             float s = 0.5f * (1f + sin);
             float omega = w.angularSpeed;
-            float eta = w.amplitude * (2f * s * s - 1f);
-            v += new Vector3(w.directionX * omega * eta, 2f * w.amplitude * s * MathF.Cos(theta) * omega, w.directionZ * omega * eta);
+            // The orbit: forward under the crest, back under the trough, nothing on the whole, so nothing
+            // floating drifts off with it.
+            float orbit = w.amplitude * omega * sin;
+            v += new Vector3(w.directionX * orbit, 2f * w.amplitude * s * MathF.Cos(theta) * omega, w.directionZ * orbit);
         }
         return v;
     }

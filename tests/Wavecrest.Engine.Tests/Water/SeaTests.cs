@@ -40,6 +40,18 @@ public sealed class SeaTests
         Assert.True(one.SurfaceVelocityAt(0f, 15f, 0f).Z < -0.8f);
     }
 
+    [Fact]
+    public void SurfaceCurrent_HasNoDriftOverAPeriod()
+    {
+        // A floating craft drags along with the water: a current with a mean would carry an idle one away.
+        var sea = SeaOf(SeaTable.OneWave);
+        float period = MathF.Tau / SeaTable.OneWave.swellTerms[0].angularSpeed;
+        Vector3 sum = Vector3.Zero;
+        const int n = 400;
+        for (int i = 0; i < n; i++) sum += sea.SurfaceVelocityAt(3f, 8f, i * period / n);
+        Assert.True((sum / n).Length() < 1e-3f, $"mean current {sum / n}");
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.4f, 0f)]
