@@ -29,8 +29,8 @@ public static class JetSkis
     public static readonly JetSkiTuning[] tunings =
     {
         new("Sprint", mass: 280f, topSpeed: 20f, launch: 11f, glideShare: 0.65f, angle: 1.5f, sideGrip: 8f, restDepth: 0.15f, bobDamping: 0.15f),
-        new("Tourer", mass: 340f, topSpeed: 23f, launch: 8.5f, glideShare: 0.85f, angle: 1.25f, sideGrip: 6.5f, restDepth: 0.15f, bobDamping: 0.15f),
-        new("Racer", mass: 300f, topSpeed: 26f, launch: 9f, glideShare: 0.6f, angle: 1.15f, sideGrip: 5f, restDepth: 0.15f, bobDamping: 0.15f),
+        new("Tourer", mass: 340f, topSpeed: 23f, launch: 8.5f, glideShare: 0.85f, angle: 1.35f, sideGrip: 7f, restDepth: 0.15f, bobDamping: 0.15f),
+        new("Racer", mass: 300f, topSpeed: 26f, launch: 9f, glideShare: 0.6f, angle: 1.3f, sideGrip: 5.5f, restDepth: 0.15f, bobDamping: 0.15f),
     };
 
     /// <summary>The template of jet ski <paramref name="model"/> (1 to 3), built at the origin.</summary>

@@ -9,10 +9,11 @@ public sealed class RaceRunTests
     public void DashForTheFinish_SkippingTheCheckpoints_DoesNotFinish()
     {
         // Level 1: the finish lies 61 m from the start, 47 degrees to the right; the course's first
-        // checkpoint 185 m straight ahead. Turn for the finish, go through it, and keep going.
+        // checkpoint 185 m straight ahead. Turn for the finish as the ski gets going (it turns only once
+        // moving), go through it, and keep going.
         var dash = new Script()
-            .Axis(0.5, "Horizontal", 1).Axis(1.22, "Horizontal", 0)
-            .Axis(1.5, "Vertical", 1).Axis(9, "Vertical", 0);
+            .Axis(0.5, "Vertical", 1).Axis(0.5, "Horizontal", 1).Axis(1.6, "Horizontal", 0)
+            .Axis(9, "Vertical", 0);
 
         var run = ScriptRun.Headless(dash, "--level", "1", "--seed", "3", "--seconds", "30");
 
