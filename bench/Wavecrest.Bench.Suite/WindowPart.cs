@@ -62,7 +62,7 @@ static partial class WindowPart
             void BareFrame()
             {
                 Raylib.BeginDrawing();
-                bare.Draw(runtime.time.time);
+                bare.Draw(runtime.sea.time);
                 Raylib.EndDrawing();
             }
 
