@@ -12,9 +12,14 @@ public static class ProgressVersion
     public const string versionKey = "saveLoopVersion";
     const int extraKeys = 24;
 
+    /// <summary>The key under which a copy of the loop (named by its process) keeps the last version it wrote:
+    /// copies saving the same file must each find theirs there, or a save dropped the other's changes.</summary>
+    public static string CopyKey(int processId) => $"saveLoopCopy{processId}";
+
     public static void Write(PreferenceStore prefs, int n)
     {
         prefs.SetInt(versionKey, n);
+        prefs.SetInt(CopyKey(Environment.ProcessId), n);
         prefs.SetFloat(GameConstants.currency, n * 0.5f);
         prefs.SetString(GameConstants.playerName, Name(n));
         for (int i = 0; i < extraKeys; i++) prefs.SetInt($"extra{i}", n * 31 + i);

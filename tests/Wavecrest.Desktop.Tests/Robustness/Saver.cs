@@ -41,6 +41,7 @@ sealed class Saver : IDisposable
     }
 
     public int ready { get; }
+    public int processId => process.Id;
     public int lastSaved => saved;
     public int failures => failed;
 

@@ -5,7 +5,8 @@ using Wavecrest.Engine.Storage;
 namespace Wavecrest.Desktop.Tests.Robustness;
 
 /// <summary>Two copies of the game open over one preference file (the program allows it), both saving
-/// progress as fast as they can: the file, read again and again meanwhile, is always a whole version.</summary>
+/// progress as fast as they can: the file, read again and again meanwhile, is always a whole version, and
+/// at the end it holds the last change of each copy (each save merged the other's).</summary>
 public sealed class TwoCopiesSavingTests : IDisposable
 {
     const int reads = 1500;
@@ -38,5 +39,12 @@ public sealed class TwoCopiesSavingTests : IDisposable
 
         Assert.True(one.lastSaved > one.ready && two.lastSaved > two.ready, "a copy never saved");
         Assert.Equal(0, one.failures + two.failures);
+
+        // Each save merged what the other had saved: both copies' last writes are in the file.
+        Assert.Equal(0, one.CloseInput());
+        Assert.Equal(0, two.CloseInput());
+        var last = new FilePreferenceStore(file, new EngineLog());
+        Assert.Equal(one.lastSaved, last.GetInt(ProgressVersion.CopyKey(one.processId), -1));
+        Assert.Equal(two.lastSaved, last.GetInt(ProgressVersion.CopyKey(two.processId), -1));
     }
 }
