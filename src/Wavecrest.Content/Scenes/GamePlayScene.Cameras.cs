@@ -26,6 +26,8 @@ public static partial class GamePlayScene
             var celebration = Shapes.Camera(scene, startPosition + around[i], startPosition + new Vector3(0f, 1f, 0f), 50f, $"CelebCam{i + 1}");
             celebration.gameObject.tag = "Untagged";
             celebration.depth = 1 + i;
+            // The spots come from the level file; whatever stands there, the view goes round it.
+            celebration.gameObject.AddComponent<ClearShot>().lookHeight = startPosition.Y + 0.5f;
             celebration.gameObject.SetActive(false);
             lm.celebCam[i] = celebration.gameObject;
         }

@@ -38,6 +38,11 @@ public static partial class CharacterSelectionScene
         MenuParts.BackButton(canvas, select, nameof(CharacterSelection.back));
         MenuParts.HomeButton(canvas, select, nameof(CharacterSelection.toMainMenu));
         Notices(scene, select);
+        var boards = scene.Create<ShownSkiBoards>("ShownSkiBoards");
+        boards.select = select;
+        boards.lockBoard = select.lockImg.transform;
+        boards.newBoard = NewBanner(scene).transform;
+        SpecCard(canvas, select);
     }
 
     static GameObject Turntable(Scene scene, int model)
