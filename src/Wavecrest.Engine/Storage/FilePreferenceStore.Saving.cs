@@ -37,10 +37,12 @@ public sealed partial class FilePreferenceStore
                 // Each process writes a temporary file of its own: a second copy of the game can never
                 // truncate the file this one is about to rename into place.
                 temp = TemporaryName(file, Environment.ProcessId);
-                Write(temp, Serialize(), ModeFor(file));
+                byte[] bytes = Serialize();
+                Write(temp, bytes, ModeFor(file));
                 beforeRename?.Invoke();
                 File.Move(temp, file, overwrite: true);
                 temp = "";
+                lastSeen = bytes;
                 if (dir != null) Posix.SyncFolder(dir);
                 changedKeys.Clear();
                 isDirty = false;

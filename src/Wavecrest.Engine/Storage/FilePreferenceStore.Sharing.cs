@@ -15,7 +15,12 @@ public sealed partial class FilePreferenceStore
 
     int openLock = -1;
 
-    /// <summary>True when another copy of the game was found open on the same file at <see cref="Join"/>.</summary>
+    // The file as this copy last read or wrote it: a file that differs at the next save was saved by another copy.
+    byte[]? lastSeen;
+    bool toldOfAnother;
+
+    /// <summary>True when another copy of the game was found open on the same file at <see cref="Join"/> (the
+    /// copy that opened first learns of a later one when it finds the other's save, and says so then).</summary>
     public bool sharedWithAnotherCopy { get; private set; }
 
     /// <summary>Marks this process as a copy of the game open on the file until it ends. When another copy is
@@ -41,12 +46,17 @@ public sealed partial class FilePreferenceStore
         sharedWithAnotherCopy = !Posix.TryLock(openLock, exclusive: true);
         // A copy starting at the same moment holds it exclusively for a moment only: wait for the shared one.
         if (!Posix.TryLock(openLock, exclusive: false)) Posix.LockShared(openLock);
-        if (sharedWithAnotherCopy)
-        {
-            log.LogWarning($"Preferences: another copy of the game is open on '{file}'; both save, merged, and progress never goes back");
-            Notify("Another copy of the game is open on this progress. Both save it: levels and unlocks won in either are kept.");
-        }
+        if (sharedWithAnotherCopy) TellOfAnother(file, "is open on");
         return sharedWithAnotherCopy;
+    }
+
+    // Once a run: in the log, and to the player.
+    void TellOfAnother(string file, string what)
+    {
+        if (toldOfAnother) return;
+        toldOfAnother = true;
+        log.LogWarning($"Preferences: another copy of the game {what} '{file}'; both save, merged, and progress never goes back");
+        Notify("Another copy of the game is open on this progress. Both save it: levels and unlocks won in either are kept.");
     }
 
     // Folds the file as it is now into the values, by the rules above. A file that cannot be read now (broken
@@ -57,7 +67,10 @@ public sealed partial class FilePreferenceStore
         Dictionary<string, Value> disk;
         try
         {
-            disk = Read(ReadCapped(file));
+            byte[] bytes = ReadCapped(file);
+            // The copy that opened first is not told at the start; it learns at the first save after the other's.
+            if (openLock >= 0 && lastSeen != null && !bytes.AsSpan().SequenceEqual(lastSeen)) TellOfAnother(file, "has saved to");
+            disk = Read(bytes);
         }
         catch (Exception ex) when (IsUnreadable(ex))
         {

@@ -94,10 +94,14 @@ public sealed partial class FilePreferenceStore : PreferenceStore
             log.LogWarning($"Preferences: '{path}' leads nowhere ({ex.Message}); started from defaults");
             return;
         }
+        // Nothing yet is also what this copy has seen: a file there at its first save is another copy's.
+        lastSeen = Array.Empty<byte>();
         if (!File.Exists(file)) return;
         try
         {
-            foreach (var (key, value) in Read(ReadCapped(file))) values[key] = value;
+            byte[] bytes = ReadCapped(file);
+            foreach (var (key, value) in Read(bytes)) values[key] = value;
+            lastSeen = bytes;
         }
         catch (Exception ex) when (IsUnreadable(ex))
         {

@@ -7,7 +7,8 @@ namespace Wavecrest.Desktop.Tests.Robustness;
 /// <summary>
 /// Two real copies of the game on one preference file (the default one, under XDG_CONFIG_HOME). Copy B is
 /// open on the main menu; copy A starts after it, wins level 1 and ends; B quits later. B used to write its
-/// old progress back over A's win. Now A is told another copy is open, B's save merges, and the win stays.
+/// old progress back over A's win. Now A is told another copy is open, B's save merges (and B is told it found
+/// another copy's save), and the win stays.
 /// A copy killed outright leaves no lock that holds up the next.
 /// </summary>
 public sealed class TwoCopiesProgressTests : IDisposable
@@ -45,10 +46,13 @@ public sealed class TwoCopiesProgressTests : IDisposable
 
         Interrupt(b);
         string bOutput = b.StandardOutput.ReadToEnd();
+        string bErrors = b.StandardError.ReadToEnd();
         b.WaitForExit();
-        Assert.True(b.ExitCode == 0, b.StandardError.ReadToEnd());
+        Assert.True(b.ExitCode == 0, bErrors);
         Assert.StartsWith("outcome: none", bOutput.TrimEnd().Split('\n')[^1]);
         Assert.Equal(2, Unlocked());
+        // The copy open first learns of the other when its save finds the other's.
+        Assert.Contains("another copy of the game has saved to", bErrors);
     }
 
     [Fact]

@@ -41,6 +41,32 @@ public sealed class StorageNoticeTests : IDisposable
     }
 
     [Fact]
+    public void TheCopyOpenFirst_IsToldAtItsFirstSaveAfterTheOthers_Once()
+    {
+        string file = Path.Combine(folder, "prefs.json");
+        var log = new EngineLog();
+        var first = new FilePreferenceStore(file, log, StoredKeys.schema);
+        Assert.False(first.Join());
+        var second = new FilePreferenceStore(file, new EngineLog(), StoredKeys.schema);
+        second.Join();
+        first.SetString(GameConstants.playerName, "Ana");
+        Assert.True(first.Save());
+        Assert.Equal(0, first.noticeCount);
+
+        second.SetInt(GameConstants.unlockedLevels, 3);
+        Assert.True(second.Save());
+        first.SetInt(GameConstants.car1, 1);
+        Assert.True(first.Save());
+        first.SetInt(GameConstants.car2, 1);
+        Assert.True(first.Save());
+
+        Assert.Equal(1, first.noticeCount);
+        Assert.StartsWith("Another copy of the game is open", first.notice);
+        Assert.Single(log.Texts(LogLevel.Warning), t => t.Contains("another copy of the game has saved to"));
+        Assert.Equal(3, first.GetInt(GameConstants.unlockedLevels));
+    }
+
+    [Fact]
     public void NoHomeFolder_EachSaveSaysProgressIsNotKept()
     {
         var log = new EngineLog();
