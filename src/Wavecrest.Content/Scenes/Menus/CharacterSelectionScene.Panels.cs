@@ -97,19 +97,32 @@ public static partial class CharacterSelectionScene
         card.figures = tunings.Select(t => new[]
         {
             $"{t.topSpeed * 3.6f:0} km/h",
-            $"0–{0.9f * t.topSpeed * 3.6f:0} in {MathF.Log(10f) / t.drag:0.0} s",
+            $"0–{0.9f * t.topSpeed * 3.6f:0} in {TimeToNinetyPercent(t):0.0} s",
             $"{t.turnRate:0}° a second",
         }).ToArray();
     }
 
-    /// <summary>Top speed, pick-up (the speed gained per second off the line) and turning rate of jet ski
-    /// <paramref name="model"/>, each as a share of the best of the three.</summary>
+    /// <summary>Top speed, pick-up (its pull off the line) and turning rate of jet ski <paramref name="model"/>,
+    /// each as a share of the best of the three.</summary>
     public static (float speed, float pickUp, float handling) Figures(int model)
     {
         var t = JetSkis.tunings;
         var mine = t[model - 1];
         float Share(Func<JetSkiTuning, float> of) => of(mine) / t.Max(of);
-        return (Share(x => x.topSpeed), Share(x => x.topSpeed * x.drag), Share(x => x.turnRate));
+        return (Share(x => x.topSpeed), Share(x => x.launch), Share(x => x.turnRate));
+    }
+
+    /// <summary>Seconds from rest to nine tenths of the top speed at full throttle, against the hull's drag.</summary>
+    public static float TimeToNinetyPercent(JetSkiTuning t)
+    {
+        const float step = 0.01f;
+        float v = 0f, time = 0f;
+        while (v < 0.9f * t.topSpeed && time < 60f)
+        {
+            v += (t.launch - (t.linearDrag + JetSkiTuning.airDrag) * v - t.quadraticDrag * v * v) * step;
+            time += step;
+        }
+        return time;
     }
 
     static void Notices(Scene scene, CharacterSelection select)
