@@ -1,7 +1,10 @@
-// The whole program measured in one go: every scene through the host beside the bare Raylib loop, physics
-// beside bare Jitter2, headless level speed, start-up and scene loads, and a battle of 10 to 1,000 craft.
-// usage: Wavecrest.Bench.Suite [--frames N=600] [--out docs/performance.md] [--only levels|battle|physics|startup|scenes]
-//        (the parts run as: window OUT FRAMES [SCENE] | startup OUT, in child processes of their own)
+// The whole program measured in one go: every scene through the host beside the bare Raylib loop (at 1280×720,
+// and at 1920×1080 over whole levels), each level whole in a fresh process (hitches, allocation), cold starts
+// and loads, physics beside bare Jitter2, headless level speed, and a battle of 10 to 1,000 fighting craft.
+// usage: Wavecrest.Bench.Suite [--frames N=600] [--out docs/performance.md]
+//                              [--only levels|battle|physics|startup|scenes|hd|levelruns|cold]
+//        (the window parts run in child processes of their own: window OUT FRAMES W H fixed|whole [SCENE] |
+//         startup OUT | levelrun OUT LEVEL | coldload OUT LEVEL | battlewindow OUT CRAFT FRAMES)
 using System.Diagnostics;
 using System.Text.Json;
 
@@ -14,6 +17,21 @@ if (args.Length > 0 && args[0] == "window")
 if (args.Length > 0 && args[0] == "startup")
 {
     File.WriteAllText(args[1], JsonSerializer.Serialize(StartupPart.Run()));
+    return 0;
+}
+if (args.Length > 0 && args[0] == "levelrun")
+{
+    File.WriteAllText(args[1], JsonSerializer.Serialize(LevelRunPart.Run(int.Parse(args[2]))));
+    return 0;
+}
+if (args.Length > 0 && args[0] == "coldload")
+{
+    File.WriteAllText(args[1], JsonSerializer.Serialize(ColdPart.FirstLoad(int.Parse(args[2]))));
+    return 0;
+}
+if (args.Length > 0 && args[0] == "battlewindow")
+{
+    File.WriteAllText(args[1], JsonSerializer.Serialize(BattleWindowPart.Run(int.Parse(args[2]), int.Parse(args[3]))));
     return 0;
 }
 
@@ -32,20 +50,22 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 var report = new Report { Frames = frames, LoadBefore = Machine.Load() };
 string work = Directory.CreateTempSubdirectory("wavecrest-suite-").FullName;
 string prefs = Path.Combine(work, "headless.prefs");
+// The program as it is built for players: its own output folder, compiled ahead of time.
+string program = Path.Combine(root, "src", "Wavecrest.Desktop", "bin", "Release", "net10.0", "wavecrest");
 
 bool Part(string name) => only is null || only == name;
+void Progress(string line) => Console.Error.WriteLine($"{line}   [load {Machine.Load()}]");
 
-Console.Error.WriteLine("headless level speed");
+Progress("headless level speed");
 for (int level = 1; level <= 8 && Part("levels"); level++)
 {
     var speed = HeadlessPart.Speed(level, 120, prefs);
     report.Levels.Add(speed);
-    Console.Error.WriteLine($"  level {level}: {speed.Speed:0}x real time, {speed.Outcome}");
+    Progress($"  level {level}: {speed.Speed:0}x real time, {speed.Outcome}");
 }
 
-Console.Error.WriteLine("battle scaling");
-// Five rounds of every size, one size after the other: the machine's slow spells (other work, a shared
-// host) only ever add time, so each size's fastest round is the one to compare.
+Progress("battle scaling, headless");
+// Five rounds of every size, one size after the other, so each round sees the machine as the others do.
 const int battleRounds = 5;
 int[] battleSizes = Part("battle") ? new[] { 0, 10, 100, 1000 } : [];
 var battleRuns = battleSizes.ToDictionary(c => c, _ => new List<BattleRow>());
@@ -55,32 +75,99 @@ for (int round = 0; round < battleRounds && battleSizes.Length > 0; round++)
     {
         var row = HeadlessPart.Battle(craft, 300, prefs);
         battleRuns[craft].Add(row);
-        Console.Error.WriteLine($"  round {round + 1}, {craft} craft: {row.Median:0.000} ms median, {row.Bodies} bodies, {row.Triggers} triggers, {row.State}");
+        Progress($"  round {round + 1}, {craft} craft: {row.Median:0.000} ms median, {row.Bodies} bodies, {row.Fight}, {row.State}");
     }
 }
 foreach (int craft in battleSizes) report.Battle.Add(BattleRow.MedianOf(battleRuns[craft]));
+report.BattleRounds = battleSizes.Length == 0 ? new() : Enumerable.Range(0, battleRounds).Select(r => battleSizes.ToDictionary(c => c, c => battleRuns[c][r].Median)).ToList();
 
-Console.Error.WriteLine("physics against bare Jitter2");
+Progress("physics against bare Jitter2");
 // Five runs of each: one run's ratio moves by a tenth with the machine's load, the median of five much less.
 const int physicsRuns = 5;
 foreach (bool multi in Part("physics") ? new[] { false, true } : [])
 {
     var runs = Enumerable.Range(0, physicsRuns).Select(_ => Physics(root, multi)).ToList();
     report.Physics.Add(PhysicsRow.MedianOf(runs));
-    Console.Error.WriteLine($"  {(multi ? "multi" : "single")}-threaded: ratios {string.Join(", ", runs.Select(r => r.Ratio.ToString("0.00")))}");
+    Progress($"  {(multi ? "multi" : "single")}-threaded: ratios {string.Join(", ", runs.Select(r => r.Ratio.ToString("0.00")))}");
+}
+
+if (Part("cold"))
+{
+    Progress("cold: the program's first headless frame, fresh processes");
+    foreach (int level in new[] { 1, 8 })
+    {
+        var cold = new ColdRun { What = $"first headless frame of level {level}", Aim = 400 };
+        for (int i = 0; i < 5; i++)
+        {
+            string p = Path.Combine(work, $"cold-{level}-{i}.prefs");
+            var (ms, text, status) = ColdPart.Program(program, work, "--headless", "--level", level.ToString(), "--seconds", "0.0166", "--seed", "1", "--prefs", p);
+            if (status != 0) throw new InvalidOperationException($"the program ended with status {status}: {text}");
+            cold.Ms.Add(ms);
+        }
+        report.Cold.Add(cold);
+        Progress($"  {cold.What}: {string.Join(", ", cold.Ms.Select(m => m.ToString("0")))} ms");
+    }
+    Progress("cold: a fresh --headless --autoplay process per level");
+    for (int level = 1; level <= 8; level++)
+    {
+        var runs = new List<FreshLevel>();
+        for (int i = 0; i < 3; i++)
+        {
+            string p = Path.Combine(work, $"fresh-{level}-{i}.prefs");
+            var (ms, text, status) = ColdPart.Program(program, work, "--headless", "--autoplay", "--level", level.ToString(), "--jetski", "1", "--mode", "1", "--seed", "1", "--prefs", p);
+            if (status != 0) throw new InvalidOperationException($"the program ended with status {status}: {text}");
+            string outcome = text.Split('\n').LastOrDefault(l => l.StartsWith("outcome: ")) ?? "outcome: ?";
+            runs.Add(new FreshLevel { Level = level, WallSeconds = ms / 1000, Outcome = outcome.Replace("outcome: ", ""), GameSeconds = FreshLevel.GameSecondsOf(outcome) });
+        }
+        var median = runs.OrderBy(r => r.WallSeconds).ElementAt(1);
+        report.Fresh.Add(median);
+        Progress($"  level {level}: {string.Join(", ", runs.Select(r => r.WallSeconds.ToString("0.00")))} s for {median.GameSeconds:0.0} s of play ({median.Outcome})");
+    }
 }
 
 using (var display = new VirtualDisplay())
 {
     if (display.Display is null)
-        Console.Error.WriteLine("no display and no Xvfb: the window parts are skipped");
+        Progress("no display and no Xvfb: the window parts are skipped");
     else
     {
-        Console.Error.WriteLine($"start-up (display {display.Display})");
+        Progress($"start-up (display {display.Display})");
         for (int i = 0; i < 5 && Part("startup"); i++)
             report.Startup.Add(Child<StartupResult>(display.Display, work, "startup"));
-        Console.Error.WriteLine("scenes");
+        if (Part("cold"))
+        {
+            Progress("cold: first load of a level in a fresh window");
+            foreach (int level in new[] { 1, 8 })
+            {
+                var cold = new ColdRun { What = $"first load of level {level} in a window", Aim = 300 };
+                for (int i = 0; i < 5; i++)
+                {
+                    var load = Child<ColdLoad>(display.Display, work, "coldload", level.ToString());
+                    cold.Ms.Add(load.Ms);
+                    cold.Exceptions += load.Exceptions;
+                }
+                report.Cold.Add(cold);
+                Progress($"  {cold.What}: {string.Join(", ", cold.Ms.Select(m => m.ToString("0")))} ms");
+            }
+        }
+        Progress("scenes at 1280x720");
         if (Part("scenes")) report.Window = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1280", "720", "fixed");
+        Progress("scenes at 1920x1080, whole levels");
+        if (Part("hd")) report.WindowHd = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1920", "1080", "whole");
+        Progress("whole levels at 1280x720, a fresh process each");
+        for (int level = 1; level <= 8 && Part("levelruns"); level++)
+        {
+            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString());
+            report.LevelRuns.Add(run);
+            Progress($"  level {level}: {run.Frames} frames, worst after 1 s {run.Worst:0.0} ms at {run.WorstAt:0.0} s ({run.WorstJitMs:0.0} ms compiling), {run.HitchCount} over 25 ms, {run.BytesAfterFirstSecond} bytes in {run.FramesAllocating} frames, {run.Outcome}");
+        }
+        Progress("battle in a window");
+        foreach (int craft in Part("battle") ? new[] { 10, 100, 1000 } : [])
+        {
+            var row = Child<BattleWindowRow>(display.Display, work, "battlewindow", craft.ToString(), "300");
+            report.BattleWindow.Add(row);
+            Progress($"  {craft} craft: {row.Median:0.00} ms median ({1000 / row.Median:0} fps), {row.Meshes} meshes in {row.Calls} calls, {row.Fight}");
+        }
     }
 }
 
@@ -89,6 +176,11 @@ Directory.CreateDirectory(Path.GetDirectoryName(output)!);
 File.WriteAllText(output, report.Markdown());
 Console.Error.WriteLine($"wrote {output}");
 Directory.Delete(work, true);
+if (report.ExceptionsThrown > 0)
+{
+    Console.Error.WriteLine($"FAILED: components threw {report.ExceptionsThrown} exceptions during the measured runs (see the report's exception line and the program's log)");
+    return 1;
+}
 return 0;
 
 static T Child<T>(string display, string work, string part, params string[] rest)

@@ -11,7 +11,18 @@ sealed class Report
     public readonly List<BattleRow> Battle = new();
     public readonly List<PhysicsRow> Physics = new();
     public readonly List<StartupResult> Startup = new();
-    public WindowResults? Window;
+    public WindowResults? Window, WindowHd;
+    public readonly List<LevelRun> LevelRuns = new();
+    public readonly List<ColdRun> Cold = new();
+    public readonly List<FreshLevel> Fresh = new();
+    public readonly List<BattleWindowRow> BattleWindow = new();
+    public List<Dictionary<int, double>> BattleRounds = new();
+
+    /// <summary>Exceptions the engine caught in game code over every measured run.</summary>
+    public int ExceptionsThrown =>
+        (Window?.Scenes.Sum(r => r.Exceptions) ?? 0) + (WindowHd?.Scenes.Sum(r => r.Exceptions) ?? 0)
+        + LevelRuns.Sum(r => r.Exceptions) + Cold.Sum(c => c.Exceptions) + Levels.Sum(l => l.Exceptions)
+        + Battle.Sum(b => b.Exceptions) + BattleWindow.Sum(b => b.Exceptions);
 
     public string Markdown()
     {
@@ -19,7 +30,7 @@ sealed class Report
         var s = new StringBuilder();
         s.AppendLine("# Performance");
         s.AppendLine();
-        s.AppendLine("Written by `dotnet run -c Release --project bench/Wavecrest.Bench.Suite` (about five minutes); do not edit by hand.");
+        s.AppendLine("Written by `dotnet run -c Release --project bench/Wavecrest.Bench.Suite` (about 40 minutes); do not edit by hand.");
         s.AppendLine();
         s.AppendLine("## Machine");
         s.AppendLine();
@@ -46,6 +57,61 @@ sealed class Report
             foreach (var r in w.Scenes)
                 s.AppendLine($"| {r.Name} | {r.Renderers} ({r.Drawn}) | {r.Calls} | {r.Median:0.00} ms | {r.P99:0.00} ms | {1000 / r.Median:0} | {r.BareMedian:0.00} ms | {r.BareP99:0.00} ms | {r.Median / r.BareMedian:0.00} | {r.BytesMedian} ({r.BytesMax}) | {r.Gen0}/{r.Gen1}/{r.Gen2} | {r.LoadMs:0} ms |");
             s.AppendLine();
+        }
+
+        if (WindowHd is { } hd)
+        {
+            s.AppendLine("## Scenes at 1920×1080, whole levels");
+            s.AppendLine();
+            s.AppendLine($"As above in a {hd.Width}×{hd.Height} window (the default render scale there is full resolution), but each level runs from its first frame (the countdown included) until it is decided and seen out under the autopilot, every frame measured; menus run {Frames} frames after 60. The bare loop replays each frame's calls right after it.");
+            s.AppendLine();
+            s.AppendLine("| scene | frames | meshes (drawn) | calls | median | p99 | worst | fps | bare median | bare p99 | ours / bare | outcome |");
+            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+            foreach (var r in hd.Scenes)
+                s.AppendLine($"| {r.Name} | {r.Frames} | {r.Renderers} ({r.Drawn}) | {r.Calls} | {r.Median:0.00} ms | {r.P99:0.00} ms | {r.Worst:0.0} ms | {1000 / r.Median:0} | {r.BareMedian:0.00} ms | {r.BareP99:0.00} ms | {r.Median / r.BareMedian:0.00} | {r.Outcome} |");
+            s.AppendLine();
+        }
+
+        if (LevelRuns.Count > 0)
+        {
+            s.AppendLine("## Whole levels at 1280×720, each in a fresh process");
+            s.AppendLine();
+            s.AppendLine("Each level as the program plays it (session, window, audio, drawer, the autopilot riding) in a process of its own, from the level's first frame to its end, in 1/60 s frames with no frame cap. " +
+                "After the level's first second: the worst frame (and the compiling in it), frames over 25 ms, and what every thread allocated (bytes in all, frames that allocated anything, the largest); collections and methods compiled over the same frames.");
+            s.AppendLine();
+            s.AppendLine("| level | frames | median | p99 | worst in the first second | worst after it | frames over 25 ms | bytes after 1 s | frames allocating | largest frame | GCs 0/1/2 | compiled on the main thread after 1 s | outcome |");
+            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+            foreach (var r in LevelRuns)
+                s.AppendLine($"| {r.Level} | {r.Frames} | {r.Median:0.00} ms | {r.P99:0.00} ms | {r.FirstSecondWorst:0.0} ms | {r.Worst:0.0} ms at {r.WorstAt:0.0} s ({r.WorstJitMs:0.0} ms compiling) | {r.HitchCount} | {r.BytesAfterFirstSecond} | {r.FramesAllocating} | {r.LargestFrameBytes} at {r.LargestFrameAt:0.0} s | {r.Gen0}/{r.Gen1}/{r.Gen2} | {r.JitMethodsAfterFirstSecond} methods, {r.JitMsAfterFirstSecond:0.0} ms | {r.Outcome} |");
+            s.AppendLine();
+            var hitches = LevelRuns.Where(r => r.Hitches.Count > 0).ToList();
+            if (hitches.Count > 0)
+            {
+                s.AppendLine("Frames over 25 ms after the first second (the longest five of each level):");
+                s.AppendLine();
+                foreach (var r in hitches) s.AppendLine($"- level {r.Level}: {string.Join("; ", r.Hitches)}");
+                s.AppendLine();
+            }
+        }
+
+        if (Cold.Count > 0 || Fresh.Count > 0)
+        {
+            s.AppendLine("## Cold");
+            s.AppendLine();
+            s.AppendLine("Fresh processes. The first load of a level: the program's start up to its first main-menu frame, then the level's scene built, its first frame run and drawn (5 processes). " +
+                "The first headless frame: `wavecrest --headless --level N --seconds 0.0166` (one frame) timed from its start to its exit (5 processes). " +
+                "A fresh `--headless --autoplay` process per level: start to exit, against the game time it played (the median of 3). The program is the one in `src/Wavecrest.Desktop/bin/Release`.");
+            s.AppendLine();
+            foreach (var c in Cold)
+                s.AppendLine($"- {c.What}: median {Stats.Median(c.Ms):0} ms (runs: {string.Join(", ", c.Ms.Select(m => m.ToString("0")))})");
+            s.AppendLine();
+            if (Fresh.Count > 0)
+            {
+                s.AppendLine("| level | game s | wall s, start to exit | × real time | outcome |");
+                s.AppendLine("| --- | --- | --- | --- | --- |");
+                foreach (var f in Fresh) s.AppendLine($"| {f.Level} | {f.GameSeconds:0.0} | {f.WallSeconds:0.00} | {f.Speed:0} | {f.Outcome} |");
+                s.AppendLine();
+            }
         }
 
         if (Startup.Count > 0)
@@ -82,22 +148,41 @@ sealed class Report
         }
         s.AppendLine();
 
-        s.AppendLine("## Scaling: a battle of many armed craft");
+        s.AppendLine("## A battle of many armed craft");
         s.AppendLine();
-        s.AppendLine("Level 2 with extra small gunboats (rigid body, hull, car controller, gun, shooting zone, health bar) on an 18 m grid ahead of the player, the autopilot riding at them, headless, 300 frames after 60; the 0 row is the level alone. Every size runs once a round, five rounds; each row is its fastest round (the machine's slow spells only add time), with every round's median after it.");
+        s.AppendLine("Level 2 with extra small gunboats (rigid body, hull, car controller and an AI driver, gun, shooting zone, health bar, wreck) on rings 10 m apart round a point 40 m ahead of the player, every ring's craft driving round it the same way; their zones aim and fire their guns at the player with the guns' own damage, and shots hit whatever they meet (other craft lose health and die as in play). The autopilot rides in and fires back; the player's health bar is made deep enough to outlast the run. 300 frames after 60; the 0 row is the level alone. " +
+            "Headless: every size once a round, five rounds; each row is the round of median frame time, with every round's median; the cost per craft is over the level alone.");
         s.AppendLine();
-        s.AppendLine("| craft | rigid bodies | trigger colliders | frame median | p99 | over the level alone, per craft | bytes/frame median | built in | every round |");
-        s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        s.AppendLine("| craft | rigid bodies | trigger colliders | frame median | p99 | per craft | bytes/frame median | built in | every round | the fight (median round) |");
+        s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         double baseMs = Battle.FirstOrDefault(b => b.Craft == 0)?.Median ?? 0;
         foreach (var b in Battle)
-            s.AppendLine($"| {b.Craft} | {b.Bodies} | {b.Triggers} | {b.Median:0.000} ms | {b.P99:0.000} ms | {(b.Craft == 0 ? "" : $"{(b.Median - baseMs) / b.Craft * 1000:0.0} µs")} | {b.BytesMedian} | {b.BuildMs:0} ms | {string.Join(", ", b.RunMedians.Select(m => m.ToString("0.000")))} |");
+            s.AppendLine($"| {b.Craft} | {b.Bodies} | {b.Triggers} | {b.Median:0.000} ms | {b.P99:0.000} ms | {(b.Craft == 0 ? "" : $"{(b.Median - baseMs) / b.Craft * 1000:0.0} µs")} | {b.BytesMedian} | {b.BuildMs:0} ms | {string.Join(", ", b.RunMedians.Select(m => m.ToString("0.000")))} | {b.Fight} |");
         s.AppendLine();
+        if (BattleRounds.Count > 0 && BattleRounds[0].ContainsKey(100) && BattleRounds[0].ContainsKey(1000))
+        {
+            s.AppendLine($"Cost per craft at 1,000 over that at 100, round by round: {string.Join(", ", BattleRounds.Select(r => Growth(r).ToString("0.00")))}.");
+            s.AppendLine();
+        }
+        if (BattleWindow.Count > 0)
+        {
+            s.AppendLine("In a 1280×720 window, a process for each size (the engine's frame and the host's drawing):");
+            s.AppendLine();
+            s.AppendLine("| craft | frame median | fps | p99 | meshes drawn | mesh calls | the fight |");
+            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- |");
+            foreach (var b in BattleWindow)
+                s.AppendLine($"| {b.Craft} | {b.Median:0.00} ms | {1000 / b.Median:0} | {b.P99:0.00} ms | {b.Meshes} | {b.Calls} | {b.Fight} |");
+            s.AppendLine();
+        }
 
         s.AppendLine("## Aims");
         s.AppendLine();
         foreach (var line in Aims()) s.AppendLine($"- {line}");
         return s.ToString();
     }
+
+    static double Growth(Dictionary<int, double> round) =>
+        (round[1000] - round.GetValueOrDefault(0)) / 1000 / Math.Max(1e-9, (round[100] - round.GetValueOrDefault(0)) / 100);
 
     IEnumerable<string> Aims()
     {
@@ -115,10 +200,33 @@ sealed class Report
             var play = levels.MaxBy(r => r.LoadMs);
             if (play != null) yield return $"\"GamePlay\" loaded within 0.5 s: {Mark(levels.All(r => r.LoadMs <= 500))} (slowest {play.Name}, {play.LoadMs:0} ms)";
         }
+        if (WindowHd is { } hd)
+        {
+            var slowest = hd.Scenes.MaxBy(r => r.Median)!;
+            var worstP99 = hd.Scenes.MaxBy(r => r.P99)!;
+            yield return $"1920×1080, whole levels: every scene ≥ 60 fps median: {Mark(hd.Scenes.All(r => r.Median <= 1000 / 60.0))} (slowest {slowest.Name}, {1000 / slowest.Median:0} fps)";
+            yield return $"1920×1080, whole levels: p99 < 20 ms: {Mark(hd.Scenes.All(r => r.P99 < 20))} (worst {worstP99.Name}, {worstP99.P99:0.0} ms)";
+            var ratio = hd.Scenes.MaxBy(r => r.Median / r.BareMedian)!;
+            yield return $"1920×1080: ≤ 1.2× the bare replay: {Mark(hd.Scenes.All(r => r.Median / r.BareMedian <= 1.2))} (highest {ratio.Name}, {ratio.Median / ratio.BareMedian:0.00}×)";
+        }
+        if (LevelRuns.Count > 0)
+        {
+            var worst = LevelRuns.MaxBy(r => r.Worst)!;
+            yield return $"no frame over 25 ms after a level's first second, whole levels at 1280×720: {Mark(LevelRuns.All(r => r.HitchCount == 0))} (worst level {worst.Level}, {worst.Worst:0.0} ms at {worst.WorstAt:0.0} s; frames over 25 ms {string.Join(", ", LevelRuns.Select(r => r.HitchCount))})";
+            yield return $"no managed allocation after a level's first second, every thread, whole levels: {Mark(LevelRuns.All(r => r.BytesAfterFirstSecond == 0 && r.FramesAllocating == 0))} (bytes {string.Join(", ", LevelRuns.Select(r => r.BytesAfterFirstSecond))}; frames allocating {string.Join(", ", LevelRuns.Select(r => r.FramesAllocating))})";
+        }
+        foreach (var c in Cold)
+            yield return $"{c.What} ≤ {c.Aim:0} ms: {Mark(Stats.Median(c.Ms) <= c.Aim)} (median {Stats.Median(c.Ms):0} ms)";
         if (Startup.Count > 0)
         {
             double first = Stats.Median(Startup.Select(x => x.ToFirstFrameMs).ToList());
             yield return $"main menu drawn within 1.5 s of start: {Mark(first <= 1500)} (median {first:0} ms)";
+            yield return $"first main-menu frame ≤ 400 ms from the process's start: {Mark(first <= 400)} (median {first:0} ms)";
+        }
+        if (Fresh.Count > 0)
+        {
+            var slow = Fresh.MinBy(f => f.Speed)!;
+            yield return $"a fresh --headless --autoplay process per level ≥ 100× real time, start-up included: {Mark(Fresh.All(f => f.Speed >= 100))} (slowest level {slow.Level}, {slow.Speed:0}×)";
         }
         foreach (var p in Physics) yield return $"≤ 1.3× bare Jitter2 ({p.Threading}-threaded): {Mark(p.Ratio <= 1.3)} ({p.Ratio:0.00}×, median of {p.RunRatios.Count} runs)";
         if (Levels.Count > 0)
@@ -131,8 +239,11 @@ sealed class Report
         var b0 = Battle.FirstOrDefault(b => b.Craft == 0);
         if (b100 != null && b1000 != null && b0 != null)
         {
-            double growth = (b1000.Median - b0.Median) / Math.Max(1e-6, b100.Median - b0.Median);
-            yield return $"cost no faster than linear from 100 to 1,000 craft: {Mark(growth <= 10)} (the craft's own cost grew {growth:0.0}× for 10× the craft, fastest rounds)";
+            double growth = (b1000.Median - b0.Median) / 1000 / Math.Max(1e-9, (b100.Median - b0.Median) / 100);
+            yield return $"headless battle: cost per craft flat within 20% from 100 to 1,000 craft: {Mark(growth <= 1.2 && growth >= 1 / 1.2)} (per craft at 1,000 over that at 100: {growth:0.00}, from the median rounds)";
         }
+        var w1000 = BattleWindow.FirstOrDefault(b => b.Craft == 1000);
+        if (w1000 != null) yield return $"battle of 1,000 craft in a 1280×720 window ≥ 30 fps: {Mark(w1000.Median <= 1000 / 30.0)} ({1000 / w1000.Median:0} fps)";
+        yield return $"no component threw during a measured run: {Mark(ExceptionsThrown == 0)} ({ExceptionsThrown} exceptions caught by the engine)";
     }
 }

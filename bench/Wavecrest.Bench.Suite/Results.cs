@@ -134,6 +134,16 @@ sealed class FreshLevel
     public double WallSeconds { get; set; }
     public string Outcome { get; set; } = "";
     public double Speed => GameSeconds / WallSeconds;
+
+    /// <summary>Game seconds a headless run played, from its closing line: the outcome's time and the grace
+    /// seen after it (8 s after a win, 1 s after a loss).</summary>
+    public static double GameSecondsOf(string line)
+    {
+        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int at = Array.IndexOf(words, "at");
+        if (at < 0 || at + 1 >= words.Length || !double.TryParse(words[at + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double s)) return double.NaN;
+        return line.Contains(" won ") ? s + Wavecrest.Desktop.Hosting.OutcomeWatch.WinGrace : line.Contains(" lost ") ? s + Wavecrest.Desktop.Hosting.OutcomeWatch.LossGrace : s;
+    }
 }
 
 sealed class PhysicsRow
@@ -153,4 +163,10 @@ sealed class PhysicsRow
         middle.RunRatios = runs.Select(r => r.Ratio).ToList();
         return middle;
     }
+}
+
+sealed class ColdLoad
+{
+    public double Ms { get; set; }
+    public int Exceptions { get; set; }
 }

@@ -13,7 +13,7 @@ public sealed class DrawRecording
     readonly List<(CameraView View, Lighting Lighting)> _views = new(8);
     readonly List<Texture2D> _textures = new(4);
     readonly List<RenderTexture2D> _targets = new(4);
-    readonly List<(Mesh Mesh, bool Flat, int First, int Count)> _batches = new(64);
+    readonly List<(Mesh Mesh, bool Flat, int Pass, int First, int Count)> _batches = new(64);
     readonly List<MeshInstance> _copies;
     readonly List<Wavecrest.Engine.Water.SeaState> _seas = new(2);
 
@@ -33,7 +33,7 @@ public sealed class DrawRecording
     public ReadOnlySpan<(CameraView View, Lighting Lighting)> Views => CollectionsMarshal.AsSpan(_views);
     public ReadOnlySpan<Texture2D> Textures => CollectionsMarshal.AsSpan(_textures);
     public ReadOnlySpan<RenderTexture2D> Targets => CollectionsMarshal.AsSpan(_targets);
-    public ReadOnlySpan<(Mesh Mesh, bool Flat, int First, int Count)> Batches => CollectionsMarshal.AsSpan(_batches);
+    public ReadOnlySpan<(Mesh Mesh, bool Flat, int Pass, int First, int Count)> Batches => CollectionsMarshal.AsSpan(_batches);
     public ReadOnlySpan<MeshInstance> Copies => CollectionsMarshal.AsSpan(_copies);
 
     /// <summary>Meshes drawn: each one drawn alone and each copy of an instanced draw.</summary>
@@ -82,10 +82,10 @@ public sealed class DrawRecording
         _meshes.Add((mesh, world));
     }
 
-    internal void Instances(in Mesh mesh, bool flat, ReadOnlySpan<MeshInstance> copies)
+    internal void Instances(in Mesh mesh, bool flat, int pass, ReadOnlySpan<MeshInstance> copies)
     {
         _calls.Add(new DrawCall { Op = DrawOp.Instances, Index = _batches.Count });
-        _batches.Add((mesh, flat, _copies.Count, copies.Length));
+        _batches.Add((mesh, flat, pass, _copies.Count, copies.Length));
         _copies.AddRange(copies);
     }
 

@@ -38,7 +38,7 @@ public sealed class DrawReplay : IDisposable
                     break;
                 case DrawOp.Instances:
                     var batch = recording.Batches[c.Index];
-                    _instanced.Draw(batch.Mesh, batch.Flat, recording.Copies.Slice(batch.First, batch.Count));
+                    _instanced.Draw(batch.Mesh, batch.Flat, batch.Pass, recording.Copies.Slice(batch.First, batch.Count));
                     break;
                 case DrawOp.LitMesh: _lit.Draw(meshes[c.Index].Mesh, meshes[c.Index].World, c.Colour); break;
                 case DrawOp.FlatMesh:

@@ -41,7 +41,7 @@ public sealed class InstancedMeshes : IDisposable
         uniform mat4 viewProjection;
         out vec3 worldPosition;
         out vec3 worldNormal;
-        flat out vec4 colour;
+        out vec4 colour;
         void main()
         {
             vec4 world = instanceWorld * vec4(vertexPosition, 1.0);
@@ -61,7 +61,7 @@ public sealed class InstancedMeshes : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
-        flat in vec4 colour;
+        in vec4 colour;
         uniform int unlit;
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
@@ -96,7 +96,7 @@ public sealed class InstancedMeshes : IDisposable
 
     readonly Shader _shader;
     readonly int _viewProjection, _unlit, _sunDirection, _sunColour, _ambient, _fogColour, _fogRange, _viewPosition;
-    readonly Dictionary<(uint Mesh, bool Flat), Target> _targets = new();
+    readonly Dictionary<(uint Mesh, bool Flat, int Pass), Target> _targets = new();
 
     /// <summary>False when the shader did not compile; callers then draw each copy on its own.</summary>
     public bool IsReady { get; }
@@ -133,11 +133,12 @@ public sealed class InstancedMeshes : IDisposable
         ShaderLoader.Set(_shader, _viewPosition, cameraPosition);
     }
 
-    /// <summary>Draws every copy of <paramref name="mesh"/> in one call; each (mesh, flat) pair at most once a frame.</summary>
-    public unsafe void Draw(in Mesh mesh, bool flat, ReadOnlySpan<MeshInstance> copies)
+    /// <summary>Draws every copy of <paramref name="mesh"/> in one call. Each (mesh, flat, pass) at most once a
+    /// frame: the pass tells apart the frame's draws of one mesh (solid, see-through).</summary>
+    public unsafe void Draw(in Mesh mesh, bool flat, int pass, ReadOnlySpan<MeshInstance> copies)
     {
         if (!IsReady || copies.Length == 0) return;
-        var target = TargetFor(mesh, flat, copies.Length);
+        var target = TargetFor(mesh, flat, pass, copies.Length);
         fixed (MeshInstance* data = copies)
             Rlgl.UpdateVertexBuffer(target.Copies, data, copies.Length * Stride, 0);
         Rlgl.EnableShader(_shader.Id);
@@ -155,9 +156,9 @@ public sealed class InstancedMeshes : IDisposable
         Rlgl.DisableShader();
     }
 
-    unsafe Target TargetFor(in Mesh mesh, bool flat, int copies)
+    unsafe Target TargetFor(in Mesh mesh, bool flat, int pass, int copies)
     {
-        if (!_targets.TryGetValue((mesh.VaoId, flat), out var target))
+        if (!_targets.TryGetValue((mesh.VaoId, flat, pass), out var target))
         {
             target = new Target { Array = Rlgl.LoadVertexArray() };
             Rlgl.EnableVertexArray(target.Array);
@@ -173,7 +174,7 @@ public sealed class InstancedMeshes : IDisposable
             }
             Rlgl.EnableVertexBufferElement(mesh.VboId[Mesh.VboIdIndexIndices]);
             Rlgl.DisableVertexArray();
-            _targets.Add((mesh.VaoId, flat), target);
+            _targets.Add((mesh.VaoId, flat, pass), target);
         }
         if (target.Capacity >= copies) return target;
         // Grow by half again, so a crowd that grows a little each frame does not reload every frame.

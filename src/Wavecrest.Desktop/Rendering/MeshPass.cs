@@ -8,8 +8,8 @@ namespace Wavecrest.Desktop.Rendering;
 /// <summary>Draws the scene's mesh renderers: the shared primitive meshes placed by each object's world matrix,
 /// lit by the sun (or flat for unlit materials), skipping what lies outside the view. Solid ones are gathered
 /// by mesh and drawn one call per mesh (<see cref="InstancedMeshes"/>), static scenery and moving craft alike;
-/// see-through materials are held back and drawn one by one after the water, in order, so the sea shows
-/// through them.</summary>
+/// see-through materials are held back and drawn after the water, so the sea shows through them, batched the
+/// same way.</summary>
 public sealed class MeshPass : IDisposable
 {
     // Every unit primitive fits in a sphere of this radius around its origin.
@@ -22,9 +22,9 @@ public sealed class MeshPass : IDisposable
     readonly Dictionary<ModelMesh, Mesh> _models = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> _seeThrough = new(32);
     readonly InstancedMeshes _instanced;
-    // The copies of each mesh seen this frame, kept from frame to frame so gathering allocates nothing.
-    readonly Dictionary<(uint Mesh, bool Flat), Batch> _batchOf = new();
-    readonly List<Batch> _batches = new();
+    // The copies of each mesh seen this frame, solid and see-through apart, kept from frame to frame so
+    // gathering allocates nothing.
+    readonly Batches _solid = new(0), _clear = new(1);
 
     sealed class Batch
     {
@@ -32,6 +32,45 @@ public sealed class MeshPass : IDisposable
         public bool Flat;
         public MeshInstance[] Copies = new MeshInstance[16];
         public int Count;
+    }
+
+    /// <summary>Batches by mesh, in the order their meshes were first met.</summary>
+    sealed class Batches(int pass)
+    {
+        readonly Dictionary<(uint Mesh, bool Flat), Batch> _of = new();
+        readonly List<Batch> _all = new();
+
+        public void Clear()
+        {
+            foreach (var batch in _all) batch.Count = 0;
+        }
+
+        public void Add(in Mesh mesh, bool flat, in MeshInstance copy)
+        {
+            if (!_of.TryGetValue((mesh.VaoId, flat), out var batch))
+            {
+                batch = new Batch { Mesh = mesh, Flat = flat };
+                _of.Add((mesh.VaoId, flat), batch);
+                _all.Add(batch);
+            }
+            if (batch.Count == batch.Copies.Length) Array.Resize(ref batch.Copies, batch.Copies.Length * 2);
+            batch.Copies[batch.Count++] = copy;
+        }
+
+        /// <summary>Draws each mesh's copies in one call; returns the calls made.</summary>
+        public int Draw(InstancedMeshes instanced)
+        {
+            int calls = 0;
+            foreach (var batch in _all)
+            {
+                if (batch.Count == 0) continue;
+                var copies = new ReadOnlySpan<MeshInstance>(batch.Copies, 0, batch.Count);
+                DrawCalls.Recording?.Instances(batch.Mesh, batch.Flat, pass, copies);
+                instanced.Draw(batch.Mesh, batch.Flat, pass, copies);
+                calls++;
+            }
+            return calls;
+        }
     }
 
     public MeshPass(MeshLibrary meshes, LitShader lit, InstancedMeshes instanced)
@@ -42,6 +81,12 @@ public sealed class MeshPass : IDisposable
         _flat = Raylib.LoadMaterialDefault();
     }
 
+    /// <summary>When false every mesh is drawn on its own, as raylib draws a mesh (the picture instancing is held
+    /// to, and the cost it saves).</summary>
+    public bool Instancing { get; set; } = true;
+
+    bool Instanced => Instancing && _instanced.IsReady;
+
     /// <summary>Meshes drawn and skipped in the last frame, and the calls the solid ones took.</summary>
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
@@ -51,7 +96,7 @@ public sealed class MeshPass : IDisposable
     {
         Drawn = Culled = Calls = 0;
         _seeThrough.Clear();
-        foreach (var batch in _batches) batch.Count = 0;
+        _solid.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -62,34 +107,17 @@ public sealed class MeshPass : IDisposable
                 _seeThrough.Add(renderer);
                 continue;
             }
-            if (_instanced.IsReady) Gather(renderer, material, view);
+            if (Instanced) Gather(_solid, renderer, material, view);
             else Draw(renderer, material, view);
         }
-        if (!_instanced.IsReady) return;
-        foreach (var batch in _batches)
-        {
-            if (batch.Count == 0) continue;
-            var copies = new ReadOnlySpan<MeshInstance>(batch.Copies, 0, batch.Count);
-            DrawCalls.Recording?.Instances(batch.Mesh, batch.Flat, copies);
-            _instanced.Draw(batch.Mesh, batch.Flat, copies);
-            Calls++;
-        }
+        if (Instanced) Calls += _solid.Draw(_instanced);
     }
 
-    void Gather(MeshRenderer renderer, EngineMaterial material, in FrustumCuller view)
+    void Gather(Batches batches, MeshRenderer renderer, EngineMaterial material, in FrustumCuller view)
     {
         var world = renderer.transform.localToWorldMatrix;
         if (!Visible(renderer, world, view)) return;
-        var mesh = MeshFor(renderer);
-        bool flat = material.unlit;
-        if (!_batchOf.TryGetValue((mesh.VaoId, flat), out var batch))
-        {
-            batch = new Batch { Mesh = mesh, Flat = flat };
-            _batchOf.Add((mesh.VaoId, flat), batch);
-            _batches.Add(batch);
-        }
-        if (batch.Count == batch.Copies.Length) Array.Resize(ref batch.Copies, batch.Copies.Length * 2);
-        batch.Copies[batch.Count++] = new MeshInstance(world, EngineColors.ToRaylib(EngineColors.Glow(material.color, material.emission)));
+        batches.Add(MeshFor(renderer), material.unlit, new MeshInstance(world, EngineColors.ToRaylib(EngineColors.Glow(material.color, material.emission))));
     }
 
     bool Visible(MeshRenderer renderer, in Matrix4x4 world, in FrustumCuller view)
@@ -105,13 +133,19 @@ public sealed class MeshPass : IDisposable
         return true;
     }
 
+    /// <summary>The see-through meshes held back by <see cref="DrawOpaque"/>, after the sea: each mesh's copies in
+    /// one call too (foam rings and shadows under every craft), meshes in the order first met.</summary>
     public void DrawSeeThrough(in FrustumCuller view)
     {
+        _clear.Clear();
         for (int i = 0; i < _seeThrough.Count; i++)
         {
             var renderer = _seeThrough[i];
-            if (!renderer.isDestroyed) Draw(renderer, renderer.material, view);
+            if (renderer.isDestroyed) continue;
+            if (Instanced) Gather(_clear, renderer, renderer.material, view);
+            else Draw(renderer, renderer.material, view);
         }
+        if (Instanced) Calls += _clear.Draw(_instanced);
     }
 
     unsafe void Draw(MeshRenderer renderer, EngineMaterial material, in FrustumCuller view)
