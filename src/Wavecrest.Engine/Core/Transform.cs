@@ -209,15 +209,20 @@ public sealed partial class Transform
     public Transform? Find(string path)
     {
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        // Walked part by part over the path itself: an animator binds its clips' paths in play.
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             if (current == null) return null;
             Transform? next = null;
             foreach (var c in current.children)
-                if (c.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.name)) { next = c; break; }
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>Finds a descendant by name at any depth, breadth first.</summary>

@@ -51,7 +51,9 @@ public sealed partial class ParticleSystem
     {
         int cap = Math.Max(0, maxParticles);
         if (count >= cap) return;
-        if (pool.Length < cap) Array.Resize(ref pool, Math.Min(cap, Math.Max(16, pool.Length * 2)));
+        // All the room the system may need at its first particle, rather than a doubling at each new crowd
+        // (a burst in the middle of play grew its pool four times over).
+        if (pool.Length < cap) Array.Resize(ref pool, cap);
         if (count >= pool.Length) return;
         var r = rng ??= runtime.particles.NewRandom();
 

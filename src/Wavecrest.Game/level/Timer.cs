@@ -57,6 +57,9 @@ public class Timer : Component
         return texts[key];
     }
 
+    // The texts are made as the level is built, not at the clock's first show after the countdown.
+    protected override void Awake() => _ = texts.Length;
+
     protected override void Start() => startTimer(LevelTime(GameConstants.activeLevel));
 
     public void startTimer(float from)
