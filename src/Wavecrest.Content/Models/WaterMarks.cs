@@ -70,7 +70,7 @@ public static class WaterMarks
 
     /// <summary>The shallows round an island: pale turquoise over the sand, deepening to the open sea's blue.</summary>
     public static ModelMesh Shallows() => Cached("Water.Shallows", name =>
-        MeshKit.Disc(name, [0.5f, 0.7f, 0.85f, 1f], f => Color.FromBytes(70, 215, 205).WithAlpha(f < 0.6f ? 0.55f : f < 0.8f ? 0.4f : f < 0.9f ? 0.2f : 0f), 32));
+        MeshKit.Disc(name, [0.55f, 0.66f, 0.76f, 0.86f, 1f], f => Color.FromBytes(80, 220, 210).WithAlpha(0.3f * Math.Clamp((1f - f) / 0.45f, 0f, 1f)), 32));
 
     /// <summary>An unlit, see-through white: the meshes' colours and their alpha show as they are.</summary>
     public static Material Paint() => new(Color.white.WithAlpha(0.99f)) { unlit = true };
@@ -84,7 +84,6 @@ public static class WaterMarks
     {
         var paint = Paint();
         var contact = craft.AddComponent<WaterContact>();
-        contact.waterLevel = Shapes.waterLevel;
         contact.keelDepth = keelDepth;
         contact.draft = draft;
         contact.fullSpeed = fullSpeed;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
@@ -29,8 +30,10 @@ public static class SceneryIsland
         float span = radius * 2f * hillShare;
         float lift = height + sink;
         Shapes.Primitive(scene, "Hill", PrimitiveKind.HeightField, new(0f, -sink + lift * 0.5f, 0f), new(span, lift, span), SceneryPaint.grass, t).heights = heights;
-        Shapes.Primitive(scene, "Beach", PrimitiveKind.Cylinder, new(0f, beachTop - 0.3f, 0f), new(radius * 2f, 0.6f, radius * 2f), SceneryPaint.sand, t);
-        Shapes.Primitive(scene, "Shallows", PrimitiveKind.Cylinder, new(0f, -0.25f, 0f), new(radius * 2.12f, 0.4f, radius * 2.12f), SceneryPaint.wetSand, t);
+        // The beach slopes into the water; pale shallows and a band of foam ring it where sand meets sea.
+        Model(scene, "Beach", t, Vector3.Zero, new(radius, 1f, radius), 0f, IslandModel.Beach());
+        Mark(scene, "Shallows", t, 0.02f, radius * 2f * 1.5f, WaterMarks.Shallows());
+        Mark(scene, "ShoreFoam", t, 0.06f, radius * 2f / 0.9f, WaterMarks.ShoreFoam());
 
         // The shore stops craft but not shots: soldiers stand on the beach inside it.
         island.layer = Layers.IgnoreRaycast;
@@ -52,8 +55,9 @@ public static class SceneryIsland
             float a = (i + 0.5f + (float)random.NextDouble() * 0.5f) * MathF.Tau / MathF.Max(rocks, 1);
             float d = radius * (0.8f + 0.25f * (float)random.NextDouble());
             float size = 1.5f + 2.5f * (float)random.NextDouble();
-            var at = new Vector3(MathF.Sin(a) * d, 0.2f, MathF.Cos(a) * d);
-            Shapes.Primitive(scene, "Rock", PrimitiveKind.Sphere, at, new(size * 1.3f, size * 0.8f, size), i % 2 == 0 ? SceneryPaint.rock : SceneryPaint.rockDark, t, new(0f, a * 57.3f, 8f));
+            // Bedded a little into the beach where it stands, so it sits on the sand.
+            var at = new Vector3(MathF.Sin(a) * d, IslandModel.BeachHeight(d / radius) - 0.15f * size, MathF.Cos(a) * d);
+            Model(scene, "Rock", t, at, new(size * 1.3f, size * 0.8f, size), a * 57.3f, IslandModel.Rock(i));
         }
         return island;
     }
@@ -65,17 +69,34 @@ public static class SceneryIsland
         return MathF.Max(beachTop, -sink + Shape(u) * (height + sink));
     }
 
-    // A palm leaning away from the island's middle, with a crown of three crossed fronds.
+    static MeshRenderer Model(Scene scene, string name, Transform parent, Vector3 at, Vector3 size, float yaw, ModelMesh mesh)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.transform.localPosition = at;
+        go.transform.localEulerAngles = new Vector3(0f, yaw, 0f);
+        go.transform.localScale = size;
+        var r = go.AddComponent<MeshRenderer>();
+        r.model = mesh;
+        r.material = white;
+        return r;
+    }
+
+    static void Mark(Scene scene, string name, Transform parent, float lift, float across, ModelMesh mesh)
+    {
+        var r = Model(scene, name, parent, new Vector3(0f, lift, 0f), new Vector3(across, 1f, across), 0f, mesh);
+        r.material = WaterMarks.Paint();
+        r.castShadows = false;
+    }
+
+    static readonly Material white = new(Color.white) { smoothness = 0.15f };
+
+    // A palm leaning away from the island's middle, its trunk bowing out and its fronds drooping.
     static void Palm(Scene scene, Vector3 foot, float tall, float outward, Transform parent)
     {
         float lean = 10f;
-        var palm = scene.CreateObject("Palm", parent);
-        palm.transform.localPosition = foot;
-        palm.transform.localEulerAngles = new Vector3(lean, outward * 57.3f, 0f);
-        var p = palm.transform;
-        Shapes.Primitive(scene, "Trunk", PrimitiveKind.Cylinder, new(0f, tall * 0.5f, 0f), new(0.45f, tall, 0.45f), SceneryPaint.trunk, p);
-        for (int f = 0; f < 3; f++)
-            Shapes.Primitive(scene, "Frond", PrimitiveKind.Sphere, new(0f, tall, 0f), new(1.1f, 0.25f, 5.2f), f % 2 == 0 ? SceneryPaint.leaf : SceneryPaint.leafDark, p, new(-14f, f * 60f, 0f));
+        // Its foot a little under the ground, so the trunk stands in it however the slope runs.
+        var palm = Model(scene, "Palm", parent, foot - new Vector3(0f, 0.3f, 0f), new(tall), outward * 57.3f, IslandModel.Palm());
+        palm.transform.localEulerAngles = new Vector3(lean * 0.3f, outward * 57.3f, 0f);
     }
 
     // 1 at the middle, falling to 0 at the rim of the patch, with a low ridge so the hill is not a dome.

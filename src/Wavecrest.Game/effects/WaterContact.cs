@@ -17,9 +17,7 @@ public sealed class WaterContact : Component
     public ModelMesh? wet, dry;
     public MeshRenderer? spray;
 
-    public float waterLevel = 231.5f;
-
-    /// <summary>The keel below the root, and how deep the hull floats at rest.</summary>
+    /// <summary>The keel below the root, and how deep the hull floats at rest (where the spray starts).</summary>
     public float keelDepth = 0.5f, draft = 0.25f;
 
     /// <summary>The mark's size at rest (across, along), and the spray's full size.</summary>
@@ -51,29 +49,33 @@ public sealed class WaterContact : Component
         started = true;
 
         float keel = at.Y - keelDepth;
-        afloat = keel <= waterLevel + 0.15f;
+        // The sea's own surface under the craft, waves and wakes included: the marks lie on what is drawn.
+        var sea = runtime.sea;
+        float water = sea.HeightAt(at.X, at.Z);
+        afloat = keel <= water + 0.15f;
         var forward = transform.forward;
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
         float f = Math.Clamp(speed / MathF.Max(0.1f, fullSpeed), 0f, 1f);
 
         if (mark != null)
         {
-            // Just over the water where the hull floats; when the craft is up in the air, on the sea below it,
-            // pushed away from the sun by its height.
-            float surface = MathF.Min(keel + draft, waterLevel + 0.1f) + 0.03f;
-            var place = new Vector3(at.X, surface, at.Z);
-            float height = MathF.Max(0f, keel - waterLevel);
+            // On the water under the hull, tilted with the wave; when the craft is up in the air, on the sea
+            // below it, pushed away from the sun by its height.
+            var place = new Vector3(at.X, 0f, at.Z);
+            float height = MathF.Max(0f, keel - water);
             if (height > 0f && runtime.render.sun is { } sun)
             {
                 var shine = sun.transform.forward;
                 if (shine.Y < -0.2f) place += new Vector3(shine.X, 0f, shine.Z) * (height / -shine.Y);
             }
+            place.Y = sea.HeightAt(place.X, place.Z) + 0.04f;
+            var tilt = Euler.FromToRotation(Vector3.UnitY, sea.NormalAt(place.X, place.Z));
             if (mark.model != (afloat ? wet : dry)) mark.model = afloat ? wet : dry;
             // Higher up, the shadow spreads and fades a little; at speed the foam trails longer.
             float spread = 1f + 0.15f * MathF.Min(height, 4f);
             float trail = afloat ? 1f + 0.5f * f : 1f;
             var back = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-6f));
-            mark.transform.SetPositionAndRotation(place - back * (size.Y * 0.25f * (trail - 1f)), heading);
+            mark.transform.SetPositionAndRotation(place - back * (size.Y * 0.25f * (trail - 1f)), tilt * heading);
             mark.transform.localScale = new Vector3(size.X * spread, 1f, size.Y * spread * trail);
         }
         if (spray != null)

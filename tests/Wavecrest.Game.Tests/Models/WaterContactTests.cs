@@ -7,7 +7,7 @@ using Wavecrest.Game.Tests.Support;
 
 namespace Wavecrest.Game.Tests.Models;
 
-/// <summary>A craft's shadow and foam stay on the water under it, the foam only while the hull is in the water,
+/// <summary>A craft's shadow and foam lie on the sea's surface under it, the foam only while the hull is in the water,
 /// the shadow thrown away from the sun in a jump, and the bow spray only at speed.</summary>
 public sealed class WaterContactTests : GameTest
 {
@@ -43,7 +43,7 @@ public sealed class WaterContactTests : GameTest
         Ride(Vector3.Zero, 10);
         var mark = contact.mark!.transform.position;
         Assert.Same(contact.wet, contact.mark.model);
-        Assert.InRange(mark.Y, Shapes.waterLevel, Shapes.waterLevel + 0.15f);
+        Assert.InRange(mark.Y - runtime.sea.HeightAt(mark.X, mark.Z), 0f, 0.08f);
         Assert.True(new Vector2(mark.X, mark.Z).Length() < 0.01f, $"the mark lies at {mark}, away from the craft");
         Assert.False(contact.spray!.enabled, "spray at rest");
 
@@ -64,7 +64,7 @@ public sealed class WaterContactTests : GameTest
         Assert.Same(contact.dry, contact.mark!.model);
         Assert.False(contact.spray!.enabled, "spray in the air");
         var shadow = contact.mark.transform.position;
-        Assert.InRange(shadow.Y, Shapes.waterLevel, Shapes.waterLevel + 0.15f);
+        Assert.InRange(shadow.Y - runtime.sea.HeightAt(shadow.X, shadow.Z), 0f, 0.08f);
         Assert.True(shadow.X > 1f && shadow.Z > 1f, $"the shadow at {shadow} is not thrown away from the sun");
     }
 }
