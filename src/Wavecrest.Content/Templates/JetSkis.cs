@@ -80,6 +80,9 @@ public static class JetSkis
         look.transform.localPosition = new Vector3(0f, -keelDepth, 0f);
         var shape = JetSkiModel.ShapeOf(model);
         WaterMarks.Attach(scene, ski, shape.length, shape.halfBeam * 2f, keelDepth, 0.25f, 0.75f * tuning.topSpeed, shape.bow - 0.15f, 1.1f);
+        var note = ski.AddComponent<EngineNote>();
+        note.running = ski.GetComponents<AudioSource>()[1];
+        note.fullSpeed = tuning.topSpeed;
         var wake = ski.AddComponent<JetSkiWake>();
         wake.spray = Wake(scene, ski.transform);
         wake.splashSound = splashSound;

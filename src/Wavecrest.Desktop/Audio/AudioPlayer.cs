@@ -26,6 +26,9 @@ public sealed class AudioPlayer
 
     public AudioPlayer(IAudioOutput output) => _output = output;
 
+    /// <summary>Told of every sound as it starts (a voice or a one-shot), for the log of a mix written to a file.</summary>
+    public Action<SoundKind>? Started { get; set; }
+
     /// <summary>Sources with a voice sounding (or held) now.</summary>
     public int LiveVoices
     {
@@ -62,7 +65,11 @@ public sealed class AudioPlayer
             // A clip played at a point has no source: it fades as a fully spatial source with the default distances.
             var (blend, min, max) = shot.source is { } s ? (s.spatialBlend, s.minDistance, s.maxDistance) : (1f, 1f, 500f);
             volume *= Fade(blend, min, max, shot.position, ears);
-            if (volume > 0) _output.PlayOnce(kind, volume, shot.source?.pitch ?? 1);
+            if (volume > 0)
+            {
+                _output.PlayOnce(kind, volume, shot.source?.pitch ?? 1);
+                Started?.Invoke(kind);
+            }
         }
         _output.Update();
     }
@@ -87,6 +94,7 @@ public sealed class AudioPlayer
         {
             if (v.Id >= 0) _output.Stop(v.Id);
             v.Id = Kind(clip, runtime) is { } kind ? _output.Start(kind, source.loop, Volume(source, ears), source.pitch) : -1;
+            if (v.Id >= 0 && ClipNames.KindFor(clip.name) is { } started) Started?.Invoke(started);
             v.Held = false;
         }
         v.PlayCount = source.playCount;

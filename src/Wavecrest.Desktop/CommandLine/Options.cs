@@ -44,4 +44,7 @@ public sealed record Options
     /// <summary>The 3D scene's resolution over the window's, 0.25 to 1; null chooses by the window's size.</summary>
     public float? RenderScale { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>Write the mixed sound to this WAV file (16-bit, 44.1 kHz, mono), window or headless.</summary>
+    public string? AudioOut { get; init; }
 }

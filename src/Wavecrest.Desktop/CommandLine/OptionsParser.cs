@@ -40,6 +40,8 @@ public static class OptionsParser
           --render-scale S     draw the 3D view at S of the window's resolution, 0.25 to 1 (the interface
                                stays sharp; default: 1 up to 1920x1080, less in bigger windows)
           --mute               no sound
+          --audio-out PATH     write the mixed sound to PATH as a WAV file (16-bit, 44.1 kHz), in a
+                               window or headless; the same file for the same --input and --seed
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -62,6 +64,10 @@ public static class OptionsParser
                 case "--input":
                     if (Text(Value()) is not { } inputPath) return Bad(name, "a file path");
                     o = o with { InputPath = inputPath };
+                    break;
+                case "--audio-out":
+                    if (Text(Value()) is not { } audioPath) return Bad(name, "a file path");
+                    o = o with { AudioOut = audioPath };
                     break;
                 case "--record":
                     if (Text(Value()) is not { } recordPath) return Bad(name, "a file path");
@@ -124,6 +130,8 @@ public static class OptionsParser
         if (o.SaveLoop && o.PrefsPath is null) return new ParseResult(null, "--save-loop needs --prefs");
         if (o.SaveLoop && o.Screenshot is not null) return new ParseResult(null, "--save-loop runs without a window; leave out --screenshot");
         if (o.InputPath is { } script && InputProblem(script) is { } inputProblem) return new ParseResult(null, $"--input wants an input script: {inputProblem}");
+        if (o.AudioOut is { } audioOut && FileProblem(audioOut) is { } audioProblem) return new ParseResult(null, $"--audio-out wants a file to write: {audioProblem}");
+        if (o.AudioOut is not null && o.SaveLoop) return new ParseResult(null, "--save-loop runs no frames; leave out --audio-out");
         if (o.RecordPath is { } record && FileProblem(record) is { } recordProblem) return new ParseResult(null, $"--record wants a regular file: {recordProblem}");
         // The script is the player: the autopilot would steer on top of it.
         if (o.InputPath is not null && o.Autoplay) return new ParseResult(null, "--input plays the controls itself; leave out --autoplay");

@@ -43,8 +43,14 @@ public sealed class WindowHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         bool sound = !options.Mute && AudioDeviceCheck.Open();
-        IAudioOutput output = sound ? new RaylibAudio() : new SilentAudio();
+        double frameStart = 0;
+        // --audio-out mixes beside the sound card (or alone, with none): --mute silences the card only.
+        var mix = AudioOut.Open(options, runtime, () => frameStart, ownPlayer: false);
+        IAudioOutput device = sound ? new RaylibAudio() : new SilentAudio();
+        IAudioOutput output = mix == null ? device : sound ? new BothOutputs(device, mix.Mixer) : mix.Mixer;
+        if (mix != null && !sound) device.Dispose();
         var audio = new AudioPlayer(output);
+        mix?.Log(audio, runtime, () => frameStart);
         var sampler = new InputSampler();
         var drawer = new FrameDrawer(runtime.log.LogWarning) { RenderScale = options.RenderScale };
         runtime.app.urlOpened += url => UrlOpener.Open(url, runtime.log);
@@ -83,12 +89,14 @@ public sealed class WindowHost
                 int level = GameConstants.activeLevel;
                 runtime.Frame(dt);
                 input?.AfterFrame(runtime, clock);
+                frameStart = clock;
                 clock += dt;
                 trace.Observe(runtime);
                 scenes.Observe(runtime);
                 watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, level, runtime.time.timeAsDouble, dt);
                 if (runtime.hasQuit) break;
                 audio.Update(runtime);
+                mix?.Mixer.Advance(dt);
 
                 Raylib.BeginDrawing();
                 drawer.Draw(runtime, view, windowWidth, windowHeight);
