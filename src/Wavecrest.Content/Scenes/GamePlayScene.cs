@@ -55,6 +55,7 @@ public static partial class GamePlayScene
         BuildOptions(scene, menus);
         BuildBackMenu(scene, gpm, menus);
         HideTutorialUnderPanels(scene, gpm, menus);
+        HideButtonsOnceDecided(scene, gpm);
 
         // Level layouts from content/levels (islands, courses, enemies); a broken file shows an error panel.
         LevelContent.BuildAll(scene, gpm, lm);

@@ -16,10 +16,11 @@ public static class CombatHealth
     public const int headShotDamage = 100;
 
     /// <summary>Takes <paramref name="amount"/> from the player's bar; at 1 or less the level is lost. The hit
-    /// came from <paramref name="from"/> (for the arrow towards an unseen shooter).</summary>
+    /// came from <paramref name="from"/> (for the arrow towards an unseen shooter). Once the level is decided
+    /// nobody is hurt any more.</summary>
     public static void HitPlayer(GamePlayManager gpm, float amount, Vector3 from)
     {
-        if (GameConstants.isDead) return;
+        if (GameConstants.isDead || GamePlayManager.outcomeReached) return;
         var bar = gpm.HealthBar;
         bar.value -= amount;
         gpm.Debug.Log(PlainDecimal.Line("PlayerHealth : ", bar.value));
@@ -32,6 +33,7 @@ public static class CombatHealth
     /// and dies at 1 or less. <paramref name="byPlayer"/> marks the player's own hits, which the HUD shows.</summary>
     public static void HitEnemy(GamePlayManager gpm, GameObject enemy, Collider? part, float amount, bool byPlayer)
     {
+        if (GamePlayManager.outcomeReached) return;
         var soldier = enemy.GetComponent<EnemyAI>();
         if (soldier != null)
         {
@@ -55,9 +57,11 @@ public static class CombatHealth
         }
     }
 
-    /// <summary>Counts one kill in the shared state and writes the head-up kill text against the level's need.</summary>
+    /// <summary>Counts one kill in the shared state and writes the head-up kill text against the level's need;
+    /// a kill after the level is decided (a wreck still burning out) counts for nothing.</summary>
     public static void CountKill(GamePlayManager gpm)
     {
+        if (GamePlayManager.outcomeReached) return;
         GameConstants.enemyDeadCount += 1;
         gpm.lm.killText.text = KillText(GameConstants.enemyDeadCount);
     }

@@ -55,6 +55,8 @@ public partial class GamePlayManager
     }
 
     // The progress of a win, stored once at the outcome; the panel's nextLevel then only moves the choice on.
+    bool failShown;
+
     void StoreWin()
     {
         if (winStored) return;
@@ -67,6 +69,10 @@ public partial class GamePlayManager
 
     public void GameOver()
     {
+        // Once: a fatal point's late call, or a loss after a win was decided, shows nothing more.
+        if (failShown || winStored) return;
+        failShown = true;
+        Settle();
         GameConstants.isDead = true;
         miniMapCanvas.SetActive(false);
         AudioListener.pause = true;

@@ -80,8 +80,13 @@ public partial class GamePlayManager : Component
     internal bool outcomeHandled => oneTimeCheck;
 
     /// <summary>True from the frame the level is won or lost: no pause or menu can reach it any more.</summary>
-    public bool isDecided => oneTimeCheck || completeShown || GameConstants.isLevelComplete || GameConstants.isLevelFail
-        || GameConstants.isDead;
+    public bool isDecided => oneTimeCheck || completeShown || outcomeReached;
+
+    /// <summary>True once the shared state holds an outcome: the race or a kill target won, the clock, the
+    /// player's health or a hazard lost. From then on the level stands still for its players: nobody is
+    /// hurt, no kill is counted, the clock keeps the time it showed.</summary>
+    public static bool outcomeReached => GameConstants.isLevelComplete || GameConstants.isLevelFail || GameConstants.isDead
+        || (GameConstants.activeLevel >= 1 && GameConstants.activeLevel <= lastLevel && GameConstants.enemyDeadCount >= killTarget);
 
     /// <summary>The level this scene was started for.</summary>
     public int levelPlayed => playedLevel;
@@ -142,9 +147,16 @@ public partial class GamePlayManager : Component
         }
     }
 
+    // The level is decided: the player lets go of the controls and the jet ski coasts to rest.
+    void Settle()
+    {
+        if (player != null) RacerStop.Stop(player);
+    }
+
     // The win counts the moment it is decided: the progress is stored now, the panel follows 6 s later.
     void ScheduleWin()
     {
+        Settle();
         StoreWin();
         Invoke(nameof(rigidbodyActive), celebrationDelay);
         Invoke(nameof(LevelComplete), panelDelay);

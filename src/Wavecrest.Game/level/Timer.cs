@@ -7,7 +7,8 @@ using Wavecrest.Engine.UI;
 namespace Wavecrest.Game;
 
 /// <summary>The level clock: counts down on game time from the level's time, shows minutes and
-/// seconds, and loses the level when one second is left.</summary>
+/// seconds, and loses the level when one second is left, showing 0:00 then. It stops where it was the
+/// moment the level is decided, whichever way.</summary>
 public class Timer : Component
 {
     public float timeLeft = 300f;
@@ -70,7 +71,15 @@ public class Timer : Component
         StartCoroutine(UpdateText());
     }
 
-    protected override void Update() => CountDown();
+    // The outcome is read from the first frame on: at the start the level controller has yet to clear the last level's.
+    protected override void Update()
+    {
+        if (!stop && GamePlayManager.outcomeReached) stop = true;
+        CountDown();
+    }
+
+    /// <summary>True once the clock has run out and lost the level.</summary>
+    public bool ranOut { get; private set; }
 
     void CountDown()
     {
@@ -84,8 +93,16 @@ public class Timer : Component
             minutes = 0f;
             seconds = 0f;
         }
+        if (timeLeft <= failAt)
+        {
+            // Time is up: the clock says so rather than stopping on its last second.
+            ranOut = true;
+            stop = true;
+            minutes = 0f;
+            seconds = 0f;
+            GameConstants.isLevelFail = true;
+        }
         ShowText();
-        if (timeLeft <= failAt) GameConstants.isLevelFail = true;
     }
 
     IEnumerator UpdateText()

@@ -22,7 +22,6 @@ public sealed class KillTallyTests : CombatTest
     [Theory]
     [InlineData(0, "1/ 4")]
     [InlineData(3, "4/ 4")]
-    [InlineData(4, "5/ 4")]
     public void EnemyDeath_CountsTheKill_AndWritesTheKillText_LeavingThePlaceAlone(int killsBefore, string kills)
     {
         EnemyBoat();

@@ -101,7 +101,9 @@ public sealed class PlayerPathsTests : IDisposable
             p.Seconds(5f);
             p.Win();
             Assert.Equal(4, p.Stored().GetInt(GameConstants.unlockedLevels));
-            p.Press("PauseButton");
+            // The pause button is gone with the rest of the head-up buttons; the operation itself does nothing.
+            Assert.False(p.Shown("PauseButton"));
+            p.Get<GamePlayManager>().pauseGame();
             Assert.False(p.Shown("PausePanel"));
             p.Back();
             Assert.False(p.Shown("BackMenu"));

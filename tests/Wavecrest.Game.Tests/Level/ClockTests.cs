@@ -43,7 +43,8 @@ public sealed class ClockTests : GameTest
     [InlineData(59.7f, "0:59", false)]
     [InlineData(9.5f, "0:10", false)]
     [InlineData(1.25f, "0:01", false)]
-    [InlineData(1f, "0:01", true)]
+    // Time is up at one second left: the clock says 0:00 and stops there.
+    [InlineData(1f, "0:00", true)]
     [InlineData(0.4f, "0:00", true)]
     [InlineData(-0.5f, "0:00", true)]
     public void Clock_ShowsMinutesAndSeconds_AndLosesTheLevelAtOneSecond(float left, string shown, bool lost)
@@ -55,7 +56,7 @@ public sealed class ClockTests : GameTest
 
         Assert.Equal(shown, clock.text!.text);
         Assert.Equal(lost, GameConstants.isLevelFail);
-        Assert.Equal(left < 0f, clock.stop);
+        Assert.Equal(lost, clock.stop);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class OpenWaterLevelTests : LevelTest
 
         Assert.True(gpm.levelFailPanel.activeSelf);
         Assert.Equal(0f, runtime.time.timeScale);
-        Assert.Equal("0:01", gpm.time.text!.text);
+        Assert.Equal("0:00", gpm.time.text!.text);
         Assert.InRange(gpm.player.transform.position.Y, waterY - 1.5f, waterY + 1.5f);
 
         Press("FailRestartButton");

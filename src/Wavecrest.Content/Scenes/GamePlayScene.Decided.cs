@@ -1,0 +1,17 @@
+using Wavecrest.Engine;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+// The head-up pieces that go once the level is decided.
+public static partial class GamePlayScene
+{
+    // Nothing on the head-up display is left to press once the level is won or lost.
+    static void HideButtonsOnceDecided(Scene scene, GamePlayManager gpm)
+    {
+        var hide = gpm.gameObject.AddComponent<HideOnceDecided>();
+        hide.gpm = gpm;
+        hide.hidden = new[] { "PauseButton", "ResetButton", "ObjectiveButton", "SteeringButton", "Controls" }
+            .Select(n => scene.Find(n)).Where(o => o != null).Select(o => o!).ToArray();
+    }
+}
