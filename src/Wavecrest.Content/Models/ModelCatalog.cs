@@ -33,6 +33,9 @@ public static class ModelCatalog
         yield return new(IslandModel.Beach(), Form.Solid, new(1.26f, 0.71f, 1.26f));
         yield return new(IslandModel.Palm(), Form.Solid, new(0.75f, 1.1f, 0.85f));
         for (int rock = 0; rock < 2; rock++) yield return new(IslandModel.Rock(rock), Form.Solid, new(0.6f, 0.8f, 0.6f));
+        yield return new(PropModel.Buoy(), Form.Solid, new(0.55f, 1.8f, 0.55f));
+        yield return new(PropModel.Crate(), Form.Solid, new(0.6f, 0.6f, 0.6f));
+        yield return new(PropModel.Barrel(), Form.Solid, new(0.55f, 0.55f, 0.55f));
         var unit = new System.Numerics.Vector3(0.5f, 0.01f, 0.5f);
         foreach (var sheet in new[] { WaterMarks.Wet(), WaterMarks.Shadow(), WaterMarks.ShoreFoam(), WaterMarks.Shallows() })
             yield return new(sheet, Form.UpSheet, unit);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Audio;
 using Wavecrest.Engine.Physics;
@@ -45,12 +46,7 @@ public static class CombatProps
     {
         var go = Breakable(scene, "Crate", position, yaw, parent, new Vector3(size), size);
         go.AddComponent<BoxCollider>();
-        var wood = Shapes.Paint(Palette.wood);
-        var dark = Shapes.Paint(Color.Lerp(Palette.wood, Palette.seat, 0.45f));
-        Shapes.Primitive(scene, "Box", PrimitiveKind.Box, Vector3.Zero, Vector3.One, wood, go.transform);
-        Shapes.Primitive(scene, "BandFront", PrimitiveKind.Box, new(0f, 0f, 0.5f), new(1.02f, 0.16f, 0.04f), dark, go.transform);
-        Shapes.Primitive(scene, "BandBack", PrimitiveKind.Box, new(0f, 0f, -0.5f), new(1.02f, 0.16f, 0.04f), dark, go.transform);
-        Shapes.Primitive(scene, "BandSide", PrimitiveKind.Box, new(0.5f, 0f, 0f), new(0.04f, 1.02f, 0.16f), dark, go.transform);
+        PropModel.Place(scene, "Box", go.transform, PropModel.Crate(), Vector3.Zero, Vector3.One);
         return Breaks(go);
     }
 
@@ -61,8 +57,7 @@ public static class CombatProps
         var shape = go.AddComponent<CapsuleCollider>();
         shape.radius = 0.5f;
         shape.height = 1f;
-        Shapes.Primitive(scene, "Drum", PrimitiveKind.Cylinder, Vector3.Zero, Vector3.One, Palette.enemy, go.transform);
-        Shapes.Primitive(scene, "Band", PrimitiveKind.Cylinder, Vector3.Zero, new(1.02f, 0.12f, 1.02f), Palette.hullWhite, go.transform);
+        PropModel.Place(scene, "Drum", go.transform, PropModel.Barrel(), Vector3.Zero, Vector3.One, 0.4f);
         return Breaks(go);
     }
 

@@ -39,7 +39,7 @@ public static class Floaters
     public static GameObject Barrel(Scene scene, Vector3 position, Transform? parent = null)
     {
         var barrel = Body(scene, "Barrel", position, parent, 60f, new Vector3(0.7f, 1f, 0.7f));
-        Shapes.Primitive(scene, "Drum", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), Palette.enemy, barrel.transform);
+        PropModel.Place(scene, "Drum", barrel.transform, PropModel.Barrel(), Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), 0.4f);
         Float(barrel, 0.1f, liftPoint);
         WaterMarks.Attach(scene, barrel, 1.1f, 1.1f, 0.35f, 0.1f, 8f);
         return barrel;
@@ -49,7 +49,7 @@ public static class Floaters
     public static GameObject Crate(Scene scene, Vector3 position, Transform? parent = null)
     {
         var crate = Body(scene, "Crate", position, parent, 40f, new Vector3(1f));
-        Shapes.Primitive(scene, "Box", PrimitiveKind.Box, Vector3.Zero, new Vector3(1f), Palette.wood, crate.transform);
+        PropModel.Place(scene, "Box", crate.transform, PropModel.Crate(), Vector3.Zero, new Vector3(1f));
         Float(crate, 0.05f, liftPoint);
         WaterMarks.Attach(scene, crate, 1.3f, 1.3f, 0.5f, 0.1f, 8f);
         return crate;
