@@ -15,6 +15,8 @@ public static partial class LevelContent
     const float arrival = 2.5f;
     const float turnRate = 2f;
     const float beatLength = 4f;
+    // Soldiers throw grenades from this level on.
+    const int grenadesFrom = 6;
     // A respawner draws its path among 25 and its loop among 4: the level's loops fill both lists.
     const int respawnPaths = 25;
     const int respawnLoops = 4;
@@ -93,7 +95,7 @@ public static partial class LevelContent
         var yaw = soldier.yaw * MathF.PI / 180f;
         var along = new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw)) * beatLength;
         var beat = new[] { Ground(soldier.position), Ground(soldier.position + along) };
-        CombatSoldier.Soldier(scene, Ground(soldier.position), soldier.yaw, group, gpm, beat);
+        CombatSoldier.Soldier(scene, Ground(soldier.position), soldier.yaw, group, gpm, beat, grenades: data.level >= grenadesFrom);
     }
 
     static List<Vector3> Points(IReadOnlyList<Vector2> loop) => loop.Select(p => LevelData.World(p, boatHeight)).ToList();

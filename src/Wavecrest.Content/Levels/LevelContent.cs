@@ -57,7 +57,11 @@ public static partial class LevelContent
         foreach (var p in data.racingLine) course.racingLine.Add(LevelData.World(p, startHeight));
         foreach (var island in data.islands) course.obstacles.Add(new CourseObstacle(LevelData.World(island.position), island.radius));
         foreach (var hazard in data.hazards)
+        {
             if (hazard.template == "fatalPoint") course.obstacles.Add(new CourseObstacle(LevelData.World(hazard.position), MathF.Max(hazard.size, 4f)));
+            // A chained mine is kept clear of: its chain is lost if rammed, its mine blows up.
+            else if (hazard.template == "chain") course.obstacles.Add(new CourseObstacle(LevelData.World(hazard.position + CombatChainSpan(hazard.yaw)), chainClearance));
+        }
         foreach (var prop in data.harbour) Solid(course, prop);
         course.rivalSpeeds = data.rivalSpeeds.ToArray();
         foreach (var spot in data.celebration)
@@ -65,6 +69,15 @@ public static partial class LevelContent
             course.cameraSpots.Add(spot.position);
             course.cameraTargets.Add(spot.lookAt);
         }
+    }
+
+    const float chainClearance = 5f;
+
+    // The middle of a chain, from its post along its heading (the chain and its mine are some 7 m long).
+    static Vector2 CombatChainSpan(float yaw)
+    {
+        float a = yaw * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(a), MathF.Cos(a)) * 3.8f;
     }
 
     // Harbour pieces as rows of circles along their length, so a craft steering round them clears them.

@@ -45,6 +45,7 @@ public static partial class GamePlayScene
 
         var menus = BuildMenuControllers(scene);
         BuildHud(scene, gpm, lm);
+        BuildCombatHud(scene, gpm);
         // The handlebars answer the HUD's on-screen controls built just above.
         WireSteering(gpm, lm, gpm.vehicleControls!.transform);
         BuildMinimap(scene, gpm, lm);

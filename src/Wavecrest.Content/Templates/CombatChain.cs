@@ -9,7 +9,9 @@ namespace Wavecrest.Content.Templates;
 
 /// <summary>
 /// A chain from a mooring post to a moored mine: links on hinge joints, each joint (and the mine's) with
-/// <see cref="ChainBreak"/>, so that ramming the chain or the mine hard enough breaks it and loses the level.
+/// <see cref="ChainBreak"/>, so that ramming the chain at racing speed breaks it and loses the level. The links
+/// hang just above the water, where a jet ski's hull meets them. The mine (<see cref="Mine"/>) blows up when
+/// rammed: a heavy hit, a blast that throws the jet ski back, and the chain gone with it (no break, no loss).
 /// The chain runs from the post along the heading <paramref name="yaw"/>; it holds its own weight.
 /// </summary>
 public static class CombatChain
@@ -18,9 +20,19 @@ public static class CombatChain
 
     const float linkLength = 0.7f;
 
+    /// <summary>A joint's breaking force, newtons: a jet ski ramming a link at racing speed (15–20 m/s) loads
+    /// its joints with some 4,000–6,000 N; the chain's own weight and a nudge, with a few hundred.</summary>
+    public const float ramBreak = 3500f;
+    // Just above the water, at a jet ski's bow: the chain is there to be rammed (or ridden round).
+    const float linkHeight = 0.35f;
+
     /// <summary>Builds the chain with <paramref name="links"/> links whose joints break above
     /// <paramref name="breakForce"/> newtons; returns the chain's root ("Chain").</summary>
-    public static GameObject Chain(Scene scene, Vector3 position, float yaw, Transform? parent, int links = 8, float breakForce = 6000f)
+    public static GameObject Chain(Scene scene, Vector3 position, float yaw, Transform? parent, int links = 8, float breakForce = ramBreak)
+        => Build(scene, position, yaw, parent, links, breakForce).root;
+
+    /// <summary>The chain, and the mine at its end.</summary>
+    public static (GameObject root, Mine mine) Build(Scene scene, Vector3 position, float yaw, Transform? parent, int links = 8, float breakForce = ramBreak)
     {
         var root = scene.CreateObject("Chain", parent);
         root.transform.SetPositionAndRotation(new Vector3(position.X, Shapes.waterLevel, position.Z), Euler.FromEuler(0f, yaw, 0f));
@@ -34,7 +46,7 @@ public static class CombatChain
         for (int i = 0; i < links; i++)
         {
             var link = scene.CreateObject($"Link{i + 1}", t);
-            link.transform.localPosition = new Vector3(0f, 1.6f, 0.5f + linkLength * (i + 0.5f));
+            link.transform.localPosition = new Vector3(0f, linkHeight, 0.5f + linkLength * (i + 0.5f));
             // Links alternate flat and upright, as real chain does.
             Shapes.Primitive(scene, "Ring", PrimitiveKind.Torus, Vector3.Zero, new(0.32f, 0.32f, linkLength + 0.1f), steel, link.transform,
                 new Vector3(90f, 0f, i % 2 == 0 ? 0f : 90f));
@@ -54,7 +66,10 @@ public static class CombatChain
         Body(mine, 60f, gravity: false).isKinematic = true;
         mine.AddComponent<SphereCollider>().radius = 0.55f;
         Join(mine, previous, new Vector3(0f, 0f, -0.6f), breakForce);
-        return root;
+        var charge = mine.AddComponent<Mine>();
+        charge.explosion = CombatEffects.Explosion();
+        charge.chain = root;
+        return (root, charge);
     }
 
     static Rigidbody Body(GameObject go, float mass, bool gravity)

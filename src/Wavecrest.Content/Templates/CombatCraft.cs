@@ -71,6 +71,7 @@ public static class CombatCraft
 
         var wreck = GunBoatModel.Wreck(scene, size, "Wreck", boat.transform);
         CombatEffects.Burning(scene, wreck.transform, length * 0.25f);
+        wreck.AddComponent<WreckSink>();
         wreck.SetActive(false);
 
         float bar = health > 0f ? health : 20f + 20f * size;
@@ -112,6 +113,7 @@ public static class CombatCraft
         Shapes.Primitive(scene, "Hull", PrimitiveKind.Wedge, new(0f, -0.3f, 0f), new(1.2f, 0.6f, 2.2f), burnt, wreck.transform, new Vector3(12f, 0f, 25f));
         Shapes.Primitive(scene, "Stern", PrimitiveKind.Box, new(0.4f, -0.4f, -1.4f), new(0.9f, 0.4f, 0.9f), burnt, wreck.transform, new Vector3(-20f, 30f, 0f));
         CombatEffects.Burning(scene, wreck.transform, 0.6f);
+        wreck.AddComponent<WreckSink>().rate = 0.5f;
         wreck.SetActive(false);
         return wreck;
     }
@@ -138,6 +140,24 @@ public static class CombatCraft
         obstacles.healthCanvas = board;
         obstacles.enemyDummy = wreck;
         if (craft.GetComponent<TakesFire>() == null) craft.AddComponent<TakesFire>().gpm = gpm;
+        Marker3D(scene, craft.transform, new Vector3(0f, barHeight + 1.1f, 0f), 1f);
+    }
+
+    /// <summary>
+    /// The marker over an enemy: a red glowing chevron (a cone pointing down over a ring) at a local point,
+    /// kept at about the same size on screen whatever the distance, so the enemy stands out at 45 m and beyond.
+    /// </summary>
+    public static EnemyMarker Marker3D(Scene scene, Transform enemy, Vector3 localPosition, float size)
+    {
+        var holder = Shapes.Group(scene, "EnemyMarker", localPosition, enemy);
+        var marker = holder.AddComponent<EnemyMarker>();
+        marker.sizePerMetre = 0.022f * size;
+        var shape = Shapes.Group(scene, "Chevron", Vector3.Zero, holder.transform);
+        var red = Shapes.Glow(Palette.enemy);
+        Shapes.Primitive(scene, "Point", PrimitiveKind.Cone, new(0f, 0.5f, 0f), new(1f, 1f, 1f), red, shape.transform, new Vector3(180f, 0f, 0f));
+        Shapes.Primitive(scene, "Cap", PrimitiveKind.Cylinder, new(0f, 1.1f, 0f), new(1.1f, 0.12f, 1.1f), Shapes.Glow(Color.FromBytes(255, 235, 220)), shape.transform);
+        marker.shape = shape;
+        return marker;
     }
 
     static void Marker(GameObject craft)

@@ -29,6 +29,7 @@ public static class CombatHud
         var bar = Ui.Slider(board.transform, "HealthBar", Vector2.Zero, new Vector2(boardWidth, boardHeight), 0f, max, max, fill: Palette.stop);
         bar.interactable = false;
         bar.handleRect!.gameObject.SetActive(false);
+        board.AddComponent<BarFlash>().bar = bar;
         board.SetActive(false);
         return bar;
     }

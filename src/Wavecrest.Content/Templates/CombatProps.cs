@@ -41,6 +41,13 @@ public static class CombatProps
         return grenade;
     }
 
+    /// <summary>The grenade soldiers throw: a 3 s fuse, 5 m blast, and a force that throws a jet ski a few
+    /// metres a second; it takes no health.</summary>
+    public static Template GrenadeTemplate() => new("Grenade", scene => Grenade(scene, Vector3.Zero, null, force: thrownBlast).gameObject);
+
+    /// <summary>The blast force of a thrown grenade: about 3 m/s for a jet ski at its centre.</summary>
+    public const float thrownBlast = 60000f;
+
     /// <summary>A floating wooden crate, <paramref name="size"/> metres on a side.</summary>
     public static BreakableCollider Crate(Scene scene, Vector3 position, float yaw, Transform? parent, float size = 1.6f)
     {
@@ -82,6 +89,11 @@ public static class CombatProps
         chase.Player = player;
         chase.moavementSpeed = speed;
         chase.rotationSpeed = turnRate;
+        // It rams: 10 health and a knock each time it closes on the jet ski, every 2 s at most.
+        var ram = go.AddComponent<ChaserRam>();
+        ram.bang = Sounds.Source(scene, "RamSound", "crash", 0.32f, t, 0.9f);
+        ram.bang.spatialBlend = 0.6f;
+        CombatCraft.Marker3D(scene, t, new Vector3(0f, 1.6f, 0f), 0.8f);
         return chase;
     }
 

@@ -29,6 +29,9 @@ public static class CombatSoldier
     public const string deathClip = "death";
 
     const float headRadius = 0.17f;
+
+    /// <summary>Within this distance of the player a soldier stops and shoots.</summary>
+    public const float closeRange = 22f;
     const float sightDip = 3.5f;
     static readonly Color laser = Color.FromBytes(255, 70, 40, 200);
 
@@ -41,7 +44,7 @@ public static class CombatSoldier
     /// <param name="tag">"Enemy" for a soldier that is alerted by its radius; "EnemyCrouch" or "EnemyPosChanger" for one
     /// whose radius only switches itself off.</param>
     public static GameObject Soldier(Scene scene, Vector3 ground, float yaw, Transform? parent, GamePlayManager gpm,
-        IReadOnlyList<Vector3>? beat = null, float alertRadius = 18f, string tag = "Enemy")
+        IReadOnlyList<Vector3>? beat = null, float alertRadius = 18f, string tag = "Enemy", bool grenades = false)
     {
         var root = scene.CreateObject("Soldier", parent);
         root.tag = tag;
@@ -75,6 +78,8 @@ public static class CombatSoldier
 
         var ai = root.AddComponent<EnemyAI>();
         ai.gpm = gpm;
+        // It stands and shoots from the beach at a jet ski riding close in: about a gunboat turret's reach.
+        ai.solider = closeRange;
         ai.muzzleFire = gun;
         ai.rifle = gun.gameObject;
         ai.run = runPose;
@@ -99,6 +104,11 @@ public static class CombatSoldier
         mover.turnSharpness = 4f;
         if (beat != null && beat.Count > 1) mover.path = Beat(scene, parent, beat);
         root.AddComponent<PatrolHalt>();
+        // Stops now and then on its beat to look back over its shoulder.
+        var glance = root.AddComponent<AnimationSet>();
+        glance.animator = anim;
+        if (grenades) Grenadier(scene, root);
+        CombatCraft.Marker3D(scene, t, new Vector3(0f, 1.7f, 0f), 0.6f);
         var marker = root.AddComponent<MinimapMarker>();
         marker.colour = Palette.enemy;
         marker.size = 8f;
@@ -125,7 +135,7 @@ public static class CombatSoldier
     static MuzzleFire Rifle(Scene scene, Transform soldier, Transform slung)
     {
         var gun = CombatGuns.Gun(scene, "Rifle", soldier, Vector3.Zero, 0.55f, laser);
-        gun.amount = 6f;
+        gun.amount = 3f;
         gun.weaponRange = 40f;
         var t = gun.transform;
         Shapes.Primitive(scene, "Stock", PrimitiveKind.Box, new(0f, -0.02f, -0.22f), new(0.06f, 0.1f, 0.26f), Palette.wood, t);
@@ -133,6 +143,15 @@ public static class CombatSoldier
         Shapes.Group(scene, "Grip", new Vector3(0f, -0.06f, -0.04f), t);
         t.SetPositionAndRotation(slung.position, slung.rotation);
         return gun;
+    }
+
+    // From level 6 on: lobs a grenade every few seconds at a player riding within 6 to 26 m.
+    static void Grenadier(Scene scene, GameObject soldier)
+    {
+        var thrower = soldier.AddComponent<GrenadeThrower>();
+        thrower.grenade = CombatProps.GrenadeTemplate();
+        thrower.throwSound = Sounds.Source(scene, "ThrowSound", "grenade-throw", 0.35f, soldier.transform, 0.8f);
+        thrower.throwSound.spatialBlend = 0.6f;
     }
 
     static Transform Pose(Scene scene, string name, Transform soldier, Vector3 at, Vector3 turn)

@@ -6,20 +6,22 @@ namespace Wavecrest.Content.Templates;
 
 /// <summary>
 /// The soldier's animation controller. Parameters "playerDetected", "isClose", "isHit", "isDead",
-/// "isHeadshot"; states "Patrol" (walk), "Alert" (run), "Aim" (crouched, left hand forward), "Fall"
+/// "isHeadshot", "goBack" (toggled by <see cref="Wavecrest.Game.AnimationSet"/>: a patrolling soldier stops to look back
+/// over its shoulder); states "Patrol" (walk), "LookBack", "Alert" (run), "Aim" (crouched, left hand forward), "Fall"
 /// (backwards) and "HeadShotFall" (head snapped back, toppling sideways). The right arm is left to the hand
 /// IK and the forearm aim; the falls also drop the "Rifle".
 /// </summary>
 public static class CombatSoldierMotion
 {
-    public const string patrol = "Patrol", alert = "Alert", aim = "Aim", fall = "Fall", headShotFall = "HeadShotFall";
+    public const string patrol = "Patrol", lookBack = "LookBack", alert = "Alert", aim = "Aim", fall = "Fall", headShotFall = "HeadShotFall";
 
     public static AnimatorController Controller()
     {
         var c = new AnimatorController("Soldier");
-        c.AddBool("playerDetected").AddBool("isClose").AddBool("isHit").AddBool("isDead").AddBool("isHeadshot");
+        c.AddBool("playerDetected").AddBool("isClose").AddBool("isHit").AddBool("isDead").AddBool("isHeadshot").AddBool("goBack");
         c.AddState(patrol, Stride(patrol, 1f, 25f, 30f, 0.03f, 0f));
         c.AddState(alert, Stride(alert, 0.6f, 40f, 60f, 0.05f, 16f));
+        c.AddState(lookBack, LookBack());
         c.AddState(aim, Crouch());
         c.AddState(fall, Fall());
         c.AddState(headShotFall, HeadShotFall());
@@ -28,6 +30,9 @@ public static class CombatSoldierMotion
         c.AddAnyStateTransition(fall).When("isDead", true);
         c.AddTransition(patrol, aim).When("playerDetected", true).When("isClose", true);
         c.AddTransition(patrol, alert).When("playerDetected", true);
+        c.AddTransition(patrol, lookBack).When("goBack", true).When("playerDetected", false);
+        c.AddTransition(lookBack, alert).When("playerDetected", true);
+        c.AddTransition(lookBack, patrol).When("goBack", false);
         c.AddTransition(alert, aim).When("isClose", true);
         c.AddTransition(aim, alert).When("isClose", false);
         return c;
@@ -47,6 +52,17 @@ public static class CombatSoldierMotion
         clip.Rotation("LeftLowerArm", At(0f, -10f - lean, 0f, 0f), At(period, -10f - lean, 0f, 0f));
         clip.Rotation("Spine", At(0f, lean, 0f, 0f), At(period, lean, 0f, 0f));
         clip.Position("Hips", At(0f, 0f, 0f, 0f), At(q, 0f, bob, 0f), At(h, 0f, 0f, 0f), At(h + q, 0f, bob, 0f), At(period, 0f, 0f, 0f));
+        return clip;
+    }
+
+    // A patrol's pause: standing, the chest and head turned to look back over the left shoulder and back.
+    static AnimationClip LookBack()
+    {
+        var clip = new AnimationClip(lookBack, loop: true);
+        clip.Rotation("Spine", At(0f, 0f, 0f, 0f), At(0.8f, 0f, -25f, 0f), At(2.4f, 0f, -25f, 0f), At(3.2f, 0f, 0f, 0f), At(4f, 0f, 0f, 0f));
+        clip.Rotation("Neck", At(0f, 0f, 0f, 0f), At(0.8f, -5f, -45f, 0f), At(2.4f, -5f, -45f, 0f), At(3.2f, 0f, 0f, 0f), At(4f, 0f, 0f, 0f));
+        clip.Rotation("LeftUpperLeg", At(0f, 90f, 0f, 0f), At(4f, 90f, 0f, 0f));
+        clip.Rotation("RightUpperLeg", At(0f, 90f, 0f, 0f), At(4f, 90f, 0f, 0f));
         return clip;
     }
 

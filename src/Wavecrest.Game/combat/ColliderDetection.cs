@@ -21,6 +21,9 @@ public class ColliderDetection : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
+        // The soldier's other triggers (its rifle's shooting zone, larger than the radius) report to this object
+        // too: only an entry into the radius itself counts.
+        if (!radius.enabled || !WithinRadius(other)) return;
         if (CompareTag("Enemy"))
         {
             Alert();
@@ -38,6 +41,15 @@ public class ColliderDetection : Component
     public void fellowEnemyCalled()
     {
         if (fellowEnemies && CompareTag("Enemy")) Alert();
+    }
+
+    bool WithinRadius(Collider other)
+    {
+        var b = other.bounds;
+        var centre = transform.TransformPoint(radius.center);
+        var nearest = System.Numerics.Vector3.Clamp(centre, b.min, b.max);
+        float reach = radius.radius * MathF.Max(transform.lossyScale.X, MathF.Max(transform.lossyScale.Y, transform.lossyScale.Z));
+        return System.Numerics.Vector3.Distance(nearest, centre) <= reach + 0.05f;
     }
 
     void Alert()

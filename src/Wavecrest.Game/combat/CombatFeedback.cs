@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Engine;
+using Wavecrest.Engine.Audio;
 
 namespace Wavecrest.Game;
 
@@ -16,6 +17,9 @@ public sealed class CombatFeedback : Component
 
     /// <summary>The head-up display's five life icons, one hidden per heavy hit.</summary>
     public UserHealth? lifeIcons;
+
+    /// <summary>The thud of the player's craft being hit.</summary>
+    public AudioSource? hurtSound;
 
     /// <summary>Shots from within this distance of each other are taken as one shooter.</summary>
     const float sameShooter = 6f;
@@ -54,6 +58,7 @@ public sealed class CombatFeedback : Component
         lastPlayerHit = now;
         lastPlayerDamage = amount;
         lastHitHeavy = amount >= heavyHit;
+        if (hurtSound != null && hurtSound.isActiveAndEnabled) hurtSound.Play();
         if (lastHitHeavy)
         {
             heavyHits++;

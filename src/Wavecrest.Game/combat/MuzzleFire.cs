@@ -46,6 +46,7 @@ public class MuzzleFire : Component
     bool silenced;
     // Whether this gun rides on the player's jet ski (its hits show on the HUD); worked out at the first shot.
     bool? playersGun;
+    Rigidbody? owner;
 
     /// <summary>Shots fired so far (rays cast, hit or not), and where the last one ended: for the effects.</summary>
     internal int shots { get; private set; }
@@ -113,7 +114,7 @@ public class MuzzleFire : Component
         shots++;
         StartCoroutine(ShotEffect());
         var aim = fpsCam.transform;
-        lastShotHit = Physics.Raycast(aim.position, aim.forward, out RaycastHit hit, weaponRange);
+        lastShotHit = CastPastOwner(aim.position, aim.forward, out RaycastHit hit);
         lastShotEnd = lastShotHit ? hit.point : aim.position + aim.forward * weaponRange;
         if (!lastShotHit) return;
         var hitObject = hit.transform!.gameObject;
@@ -121,6 +122,26 @@ public class MuzzleFire : Component
         if (hitObject.CompareTag("Player")) CombatHealth.HitPlayer(gpm, amount, aim.position);
         var body = hit.rigidbody;
         if (body != null) body.AddForce(-hit.normal * hitForce);
+    }
+
+    // The ray passes through the gun's own bearer (a soldier's body, a boat's hull) rather than hitting it: a
+    // rifle slung at the hip and turned at a player behind its soldier had shot the soldier.
+    bool CastPastOwner(Vector3 from, Vector3 dir, out RaycastHit hit)
+    {
+        owner ??= GetComponentInParent<Rigidbody>();
+        Vector3 origin = from;
+        float left = weaponRange;
+        for (int i = 0; i < 4; i++)
+        {
+            if (!Physics.Raycast(origin, dir, out hit, left)) return false;
+            if (owner == null || !ReferenceEquals(hit.collider.attachedRigidbody, owner)) return true;
+            float moved = hit.distance + 0.01f;
+            origin += dir * moved;
+            left -= moved;
+            if (left <= 0f) break;
+        }
+        hit = default;
+        return false;
     }
 
     bool IsPlayersGun()

@@ -70,12 +70,17 @@ public sealed class KillTallyTests : CombatTest
         var turn = wreck.transform.rotation;
 
         zone.enemyDeath();
-        GameSeconds(1f);
-
+        run.Frame();
+        // Left in the world where the enemy was, as it was turned...
         Assert.Null(wreck.transform.parent);
         Assert.True(wreck.activeInHierarchy);
-        Assert.True(Vector3.Distance(at, wreck.transform.position) < 1e-4f);
-        Assert.Equal(0f, Euler.Angle(turn, wreck.transform.rotation), 3);
+        Assert.True(Vector3.Distance(at, wreck.transform.position) < 1e-3f);
+        Assert.Equal(0f, Euler.Angle(turn, wreck.transform.rotation), 1);
+        GameSeconds(1f);
+        // ...where it settles, lists and goes down.
+        var now = wreck.transform.position;
+        Assert.True(new Vector2(now.X - at.X, now.Z - at.Z).Length() < 1e-3f);
+        Assert.True(now.Y < at.Y - 0.1f, $"still at {now.Y}, was {at.Y}");
         GameSeconds(1.9f);
         Assert.True(wreck);
         GameSeconds(0.2f);

@@ -143,6 +143,8 @@ public sealed class SoldierTests : CombatTest
     public void AlertRadius_AlertsOnce_ThenSwitchesItselfOff()
     {
         Soldier();
+        // A close range inside the alert radius, so that the alerted soldier runs rather than aims.
+        soldier.solider = 12f;
         var rifle = soldier.rifle.transform;
         player.transform.position = behind;
         GameSeconds(0.2f);
@@ -185,9 +187,9 @@ public sealed class SoldierTests : CombatTest
     }
 
     [Theory]
-    [InlineData(10f, true)]
+    [InlineData(CombatSoldier.closeRange, true)]
     [InlineData(6f, true)]
-    [InlineData(12f, false)]
+    [InlineData(CombatSoldier.closeRange + 2f, false)]
     public void DetectedSoldier_WithinCloseRange_StopsAndAims_FartherItRunsWithItsGunDisarmed(float away, bool close)
     {
         Soldier(alertRadius: 0.1f);

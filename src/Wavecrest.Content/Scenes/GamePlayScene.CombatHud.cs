@@ -1,0 +1,80 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Content.Templates;
+using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+// What the fight shows on screen, over the head-up display: the red edge when the player is hit, the camera's
+// shake, the hit marker over an enemy the player hits, arrows towards unseen shooters, and in battles the five
+// life icons beside the health bar.
+public static partial class GamePlayScene
+{
+    const float edgeBand = 70f;
+
+    static void BuildCombatHud(Scene scene, GamePlayManager gpm)
+    {
+        var feedback = gpm.GetComponent<CombatFeedback>()!;
+        var hud = gpm.mainCanvas.transform;
+        var canvas = gpm.mainCanvas.GetComponent<Canvas>()!;
+
+        // Battles count their heavy hits in five hearts right of the health bar.
+        if (GameConstants.activeLevel % 2 == 0)
+            feedback.lifeIcons = CombatHud.LifeIcons(hud, new Vector2(336f, 31f), Anchor.TopLeft, 28f);
+
+        var overlay = Ui.Area(hud, "HurtFlash", Vector2.Zero, Vector2.Zero);
+        overlay.Stretch();
+        // The flash's driver stays awake beside the overlay it switches on and off.
+        var flash = scene.Create<HurtFlash>("HurtFlashDriver", hud);
+        flash.feedback = feedback;
+        flash.overlay = overlay.gameObject;
+        var red = Palette.stop.WithAlpha(0f);
+        flash.edges.Add(Edge(overlay, "Top", Anchor.Top, new Vector2(1280f, edgeBand), red));
+        flash.edges.Add(Edge(overlay, "Bottom", Anchor.Bottom, new Vector2(1280f, edgeBand), red));
+        flash.edges.Add(Edge(overlay, "Left", Anchor.Left, new Vector2(edgeBand, 720f), red));
+        flash.edges.Add(Edge(overlay, "Right", Anchor.Right, new Vector2(edgeBand, 720f), red));
+        overlay.gameObject.SetActive(false);
+
+        var marker = scene.Create<HitMarker>("HitMarker", hud);
+        marker.feedback = feedback;
+        marker.canvas = canvas;
+        marker.mark = Floating(hud, "HitMark", IconKind.Close, 34f, Color.white);
+        marker.tick = Sound(scene, "HitMarkerSound", "hit-marker", 0.08f, marker.transform, loop: false);
+
+        var arrows = scene.Create<ThreatArrows>("ThreatArrows", hud);
+        arrows.feedback = feedback;
+        arrows.canvas = canvas;
+        for (int i = 0; i < 4; i++) arrows.arrows.Add(Floating(hud, $"ThreatArrow{i + 1}", IconKind.ArrowUp, 54f, Palette.stop, Palette.panel));
+
+        var shake = gpm.mainCam.AddComponent<HitShake>();
+        shake.feedback = feedback;
+        feedback.hurtSound = Sound(scene, "HurtSound", "player-hurt", 0.4f, gpm.transform, loop: false);
+    }
+
+    // A band along one side of the screen, its colour faded in and out by the flash.
+    static Image Edge(RectTransform overlay, string name, Vector2 side, Vector2 size, Color colour)
+    {
+        var image = Ui.Panel(overlay.transform, name, Vector2.Zero, size, colour, side, ImageShape.Rectangle, 0f);
+        image.raycastTarget = false;
+        var rt = image.rectTransform;
+        bool across = side.Y != 0.5f;
+        rt.anchorMin = across ? new Vector2(0f, side.Y) : new Vector2(side.X, 0f);
+        rt.anchorMax = across ? new Vector2(1f, side.Y) : new Vector2(side.X, 1f);
+        rt.pivot = side;
+        rt.anchoredPosition = Vector2.Zero;
+        rt.sizeDelta = across ? new Vector2(0f, size.Y) : new Vector2(size.X, 0f);
+        return image;
+    }
+
+    // An icon placed by its centre at a canvas point (top left origin), hidden until shown.
+    static Image Floating(Transform hud, string name, IconKind icon, float size, Color colour, Color? backing = null)
+    {
+        var image = Ui.Icon(hud, name, icon, Vector2.Zero, new Vector2(size), colour, backing, Anchor.TopLeft);
+        var rt = image.rectTransform;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        image.gameObject.SetActive(false);
+        return image;
+    }
+}

@@ -1,0 +1,33 @@
+using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game;
+
+/// <summary>
+/// The red edge of the screen when the player is hit: the edge images flare up at each hit (harder for a
+/// heavy one) and fade out over a fraction of a second. The overlay is switched off while it has nothing to show.
+/// </summary>
+public sealed class HurtFlash : Component
+{
+    public CombatFeedback feedback = null!;
+    public List<Image> edges = new();
+    public GameObject overlay = null!;
+    public float peak = 0.45f;
+    public float heavyPeak = 0.75f;
+    public float fade = 5f;
+
+    /// <summary>The edges' opacity now, 0 to 1.</summary>
+    public float strength { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        double since = Time.timeAsDouble - feedback.lastPlayerHit;
+        float top = feedback.lastHitHeavy ? heavyPeak : peak;
+        strength = since < 0 || double.IsInfinity(since) ? 0f : top * MathF.Exp(-(float)since * fade);
+        if (strength < 0.01f) strength = 0f;
+        bool show = strength > 0f;
+        if (overlay.activeSelf != show) overlay.SetActive(show);
+        if (!show) return;
+        foreach (var e in edges) e.color = e.color.WithAlpha(strength);
+    }
+}
