@@ -28,6 +28,9 @@ public static class CombatCraft
 
     const float rivalShot = 1f;
 
+    /// <summary>A gunboat's zone is this plus 4 m a size (26, 30, 34 m): about the player's own reach.</summary>
+    const float zoneReach = 22f;
+
     static readonly Color enemyLaser = Color.FromBytes(255, 60, 50, 220);
 
     /// <summary>The template of a gunboat of size 1 (small) to 3 (large), named as level files name it.</summary>
@@ -38,7 +41,7 @@ public static class CombatCraft
 
     /// <summary>
     /// A gunboat floating on the car controller (drive it with an AI driver, or make its body kinematic and
-    /// move it by code). Its gun reaches 50 m and its zone 22 m (small) to 30 m (large); <paramref name="health"/>
+    /// move it by code). Its gun reaches 50 m and its zone 26 m (small) to 34 m (large); <paramref name="health"/>
     /// 0 takes the size's own (40, 60, 80). Each hit of its turret costs the player <paramref name="damage"/>, 0 for the
     /// size's own (2, 3, 4): one boat alone takes half a full bar in 17 to 25 s, three together in 6 to 8 s.
     /// </summary>
@@ -67,6 +70,8 @@ public static class CombatCraft
         var mount = model.transform.Find("TurretMount")!;
         var gun = CombatGuns.Gun(scene, "Gun", mount, new Vector3(0f, 0.35f, 0f), 1f + 0.2f * size, enemyLaser);
         gun.amount = damage > 0f ? damage : 1f + size;
+        // Bigger turrets turn slower: riding circles close in, a player can outrun their aim.
+        gun.gameObject.AddComponent<TurretTraverse>().degreesPerSecond = 100f - 10f * size;
         CombatGuns.Tracers(gun, 0.3f, 10, Color.FromBytes(255, 120, 90));
 
         var wreck = GunBoatModel.Wreck(scene, size, "Wreck", boat.transform);
@@ -74,8 +79,8 @@ public static class CombatCraft
         wreck.AddComponent<WreckSink>();
         wreck.SetActive(false);
 
-        float bar = health > 0f ? health : 20f + 20f * size;
-        Arm(scene, boat, gpm, gun, Zone(scene, boat.transform, 18f + 4f * size), wreck, bar, 1.6f + 0.4f * size, beam + 0.4f);
+        float bar = health > 0f ? health : 30f + 25f * size;
+        Arm(scene, boat, gpm, gun, Zone(scene, boat.transform, zoneReach + 4f * size), wreck, bar, 1.6f + 0.4f * size, beam + 0.4f);
         // Leaves its loop to fight where the level's threat says so.
         boat.AddComponent<GunboatHunt>().gpm = gpm;
         return boat;

@@ -19,7 +19,7 @@ public static class CombatPlayer
     static readonly Color tracer = Color.FromBytes(255, 225, 110);
 
     /// <summary>Health a tracer round takes from an enemy craft it hits.</summary>
-    public const float tracerDamage = 1.2f;
+    public const float tracerDamage = 0.8f;
 
     /// <summary>Arms a jet ski (its root carries the rigid body) and returns the gun object, which belongs in
     /// the level's list of guns.</summary>

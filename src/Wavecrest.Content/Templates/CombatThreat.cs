@@ -20,10 +20,10 @@ public static class CombatThreat
     /// <summary>The threat of a level, 1 to 8 (odd levels race, even levels fight).</summary>
     public static Threat For(int level) => level switch
     {
-        2 => new(true, 50f, 24f, 6.5f, 10f, 25f, 30f, 2),
-        4 => new(true, 55f, 24f, 7f, 12f, 15f, 22f, 2),
-        6 => new(true, 55f, 25f, 7.5f, 12f, 12f, 20f, 3),
-        8 => new(true, 60f, 26f, 8f, 14f, 10f, 20f, 2),
+        2 => new(true, 50f, 18f, 6.5f, 10f, 25f, 30f, 2),
+        4 => new(true, 55f, 18f, 7f, 12f, 15f, 22f, 2),
+        6 => new(true, 55f, 19f, 7.5f, 12f, 12f, 20f, 3),
+        8 => new(true, 60f, 20f, 8f, 14f, 10f, 20f, 2),
         _ => new(false, 0f, 0f, 0f, 4f, 0f, 0f, 0),
     };
 

@@ -91,7 +91,7 @@ public sealed class GunboatHunt : Component
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         float a = quarter * Mathf.Deg2Rad * orbit;
         Vector3 bearing = new(heading.X * MathF.Cos(a) + heading.Z * MathF.Sin(a), 0f, -heading.X * MathF.Sin(a) + heading.Z * MathF.Cos(a));
-        Vector3 goal = player + bearing * director.holdRange;
+        Vector3 goal = OutOfShores(player + bearing * director.holdRange);
         // On station it runs along the circle, broadside to the player, so a cannon bears.
         Vector3 aim = goal;
         if (Flat(goal - me).Length() < onStation)
@@ -101,7 +101,7 @@ public sealed class GunboatHunt : Component
         }
         Vector3 want = Flat(AroundShores(me, aim) - me);
         if (want.LengthSquared() < 1e-6f) return;
-        want = Vector3.Normalize(want);
+        want = Vector3.Normalize(KeepOff(me, Vector3.Normalize(want)));
 
         Vector3 forward = Flat(transform.forward);
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
@@ -109,6 +109,40 @@ public sealed class GunboatHunt : Component
         float turn = Math.Clamp(error, -turnRate * dt, turnRate * dt);
         transform.rotation = Euler.FromEuler(0f, turn, 0f) * transform.rotation;
         transform.position = me + Flat(transform.forward) * (director.huntSpeed * dt);
+    }
+
+    // A station that falls on an island (or a chained mine) is moved out beyond its shore.
+    Vector3 OutOfShores(Vector3 p)
+    {
+        if (course == null) return p;
+        foreach (var o in course.obstacles)
+        {
+            Vector3 rel = Flat(p - o.centre);
+            float room = o.radius + shoreClearance;
+            float d = rel.Length();
+            if (d >= room) continue;
+            p = o.centre + (d > 1e-3f ? rel / d : Vector3.UnitX) * room + new Vector3(0f, p.Y - o.centre.Y, 0f);
+        }
+        return p;
+    }
+
+    // Within a shore's clearance the boat turns away from it, the closer the harder: it never drives into an
+    // island or through a chain, which a hull moved by position would otherwise do.
+    Vector3 KeepOff(Vector3 me, Vector3 want)
+    {
+        if (course == null) return want;
+        foreach (var o in course.obstacles)
+        {
+            Vector3 rel = Flat(me - o.centre);
+            float d = rel.Length();
+            float room = o.radius + shoreClearance;
+            if (d >= room || d < 1e-3f) continue;
+            Vector3 outward = rel / d;
+            if (Vector3.Dot(want, outward) >= 0f) continue;
+            float k = 1f - (d - o.radius) / shoreClearance;
+            want += outward * (2f * Math.Clamp(k, 0.2f, 1f));
+        }
+        return want.LengthSquared() > 1e-6f ? want : Vector3.UnitZ;
     }
 
     // Heads for a point beside the first island that lies across the way, as a helmsman would.

@@ -118,7 +118,9 @@ public class MuzzleFire : Component
         lastShotEnd = lastShotHit ? hit.point : aim.position + aim.forward * weaponRange;
         if (!lastShotHit) return;
         var hitObject = hit.transform!.gameObject;
-        if (hitObject.CompareTag("Enemy")) CombatHealth.HitEnemy(gpm, hitObject, hit.collider, enemyAmount, IsPlayersGun());
+        // Only the player's guns hurt enemies: a gunboat's burst through a fellow boat, or a soldier's, had sunk it and
+        // counted a kill to a player who had not fired.
+        if (hitObject.CompareTag("Enemy") && !IsEnemysGun()) CombatHealth.HitEnemy(gpm, hitObject, hit.collider, enemyAmount, IsPlayersGun());
         if (hitObject.CompareTag("Player")) CombatHealth.HitPlayer(gpm, amount, aim.position);
         var body = hit.rigidbody;
         if (body != null) body.AddForce(-hit.normal * hitForce);
@@ -142,6 +144,12 @@ public class MuzzleFire : Component
         }
         hit = default;
         return false;
+    }
+
+    bool IsEnemysGun()
+    {
+        owner ??= GetComponentInParent<Rigidbody>();
+        return owner != null && owner.gameObject.CompareTag("Enemy");
     }
 
     bool IsPlayersGun()

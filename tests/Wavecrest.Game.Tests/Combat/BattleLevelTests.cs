@@ -29,7 +29,8 @@ public sealed class BattleLevelTests : LevelTest
             Assert.Equal(CombatHealth.KillText(seen), lm.killText.text);
         }
 
-        Assert.False(GameConstants.isLevelFail, $"sunk at {runtime.time.time:0.0} s with {seen} kills");
+        Assert.False(GameConstants.isLevelFail, $"lost at {runtime.time.time:0.0} s with {seen} kills and {gpm.HealthBar.value} health" +
+            (runtime.log.Texts().Any(l => l.StartsWith("chain broke")) ? ", a chain broken" : ""));
         Assert.Equal(new[] { "1/ 4", "2/ 4", "3/ 4", "4/ 4" }, texts);
         // It was a fight: the enemies hit back.
         Assert.True(lowest < 100f, "the autopilot won without being hit once");
@@ -48,6 +49,7 @@ public sealed class BattleLevelTests : LevelTest
 
         Assert.True(GameConstants.isLevelFail, $"still afloat at {runtime.time.time:0.0} s with {gpm.HealthBar.value} health");
         Assert.True(gpm.HealthBar.value <= 1f, "lost, but not by its health");
-        Assert.Equal(0, GameConstants.enemyDeadCount);
+        // Its gun fires by itself at whatever strays across its bow, but that never wins it the battle.
+        Assert.True(GameConstants.enemyDeadCount < GamePlayManager.killTarget);
     }
 }
