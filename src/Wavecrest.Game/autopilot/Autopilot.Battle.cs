@@ -13,6 +13,14 @@ public sealed partial class Autopilot
     const float strafeRadius = 22f;
     const float strafeAngle = 15f;
     const float strafeSide = 1f;
+    const float closeIn = 28f;
+    const float dryTime = 3f;
+    const float extendTime = 5f;
+    const float extendTo = 38f;
+
+    double engagedSince = double.NegativeInfinity;
+    double extendUntil;
+    GameObject? engagedTarget;
 
     GameObject? target;
     float nextTargetScan;
@@ -31,7 +39,7 @@ public sealed partial class Autopilot
         var enemy = target.transform.position;
         var island = c.ObstacleAt(enemy, 0f);
         float away = FlatDistance(pos, enemy);
-        if (island == null && away < engageRange) return Strafe(pos, enemy, away);
+        if (island == null && away < engageRange) return Fight(pos, enemy, away);
         Vector3 goal = enemy;
         float keep = standOff;
         if (island is CourseObstacle shore)
@@ -42,6 +50,34 @@ public sealed partial class Autopilot
         }
         hold = FlatDistance(pos, goal) <= keep;
         return hold ? enemy : goal;
+    }
+
+    // Circling a boat that keeps inside the turn (a hunter on the quarter does), the gun never bears while
+    // its turret does: with no hit landed for a while at close range, run straight out, then turn and come
+    // back at it head on, where the gun reaches first.
+    Vector3 Fight(Vector3 pos, Vector3 enemy, float away)
+    {
+        var feedback = gpm?.GetComponent<CombatFeedback>();
+        double now = Time.timeAsDouble;
+        double lastHit = feedback != null ? Math.Max(feedback.lastEnemyHit, engagedSince) : now;
+        if (extendUntil > now)
+        {
+            if (away < extendTo) return pos + Flat(pos - enemy) * lookAhead;
+            extendUntil = 0;
+            engagedSince = now;
+        }
+        if (double.IsNegativeInfinity(engagedSince) || ReferenceEquals(engagedTarget, target) == false)
+        {
+            engagedTarget = target;
+            engagedSince = now;
+            lastHit = now;
+        }
+        if (away < closeIn && now - lastHit > dryTime)
+        {
+            extendUntil = now + extendTime;
+            return pos + Flat(pos - enemy) * lookAhead;
+        }
+        return Strafe(pos, enemy, away);
     }
 
     // Circles a boat at the fighting distance with it a little off the bow, where the gun still bears: never

@@ -8,7 +8,9 @@ namespace Wavecrest.Game;
 /// the "Vertical" and "Horizontal" axes, which the jet ski reads like any other input. It looks at what a
 /// player sees (the course of the chosen level, the islands, where the enemies are) and never touches the
 /// game's state. In a race it follows the racing line through the gates; in a battle it hunts the nearest
-/// enemy and holds it in front of the bow, where the jet ski's gun fires by itself. It waits for the start
+/// enemy and circles it with the enemy a little off the bow, where the jet ski's gun fires by itself and the
+/// turret struggles to follow; when its hits stop landing at close range (a boat holding inside its turn) it
+/// runs straight out and comes back at the boat head on. It waits for the start
 /// countdown and lets go while the level is paused or decided.
 /// </summary>
 public sealed partial class Autopilot : Component

@@ -19,6 +19,11 @@ public sealed class GunboatHunt : Component
     const float quarter = 130f;
     const float turnRate = 70f;
     const float onStation = 10f;
+    /// <summary>Seconds between the crew's choices of station.</summary>
+    const float replan = 5f;
+
+    double replanAt = double.NegativeInfinity;
+    Vector3 station = -Vector3.UnitZ;
     const float shoreClearance = 7f;
     const float lookAhead = 30f;
 
@@ -86,12 +91,17 @@ public sealed class GunboatHunt : Component
         if (dt <= 0f) return;
 
         // Off the player's quarter, behind its beam, where the jet ski's forward gun does not bear: the player
-        // has to turn to fight, the idle one is pounded where it sits.
-        Vector3 heading = Flat(gpm.player.transform.forward);
-        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
-        float a = quarter * Mathf.Deg2Rad * orbit;
-        Vector3 bearing = new(heading.X * MathF.Cos(a) + heading.Z * MathF.Sin(a), 0f, -heading.X * MathF.Sin(a) + heading.Z * MathF.Cos(a));
-        Vector3 goal = OutOfShores(player + bearing * director.holdRange);
+        // has to turn to fight, the idle one is pounded where it sits. The crew picks its station from the
+        // player's heading now and then, not every moment, so a player who turns on it gets it on the bow.
+        if (Time.timeAsDouble >= replanAt)
+        {
+            replanAt = Time.timeAsDouble + replan;
+            Vector3 heading = Flat(gpm.player.transform.forward);
+            heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+            float a = quarter * Mathf.Deg2Rad * orbit;
+            station = new(heading.X * MathF.Cos(a) + heading.Z * MathF.Sin(a), 0f, -heading.X * MathF.Sin(a) + heading.Z * MathF.Cos(a));
+        }
+        Vector3 goal = OutOfShores(player + station * director.holdRange);
         // On station it runs along the circle, broadside to the player, so a cannon bears.
         Vector3 aim = goal;
         if (Flat(goal - me).Length() < onStation)

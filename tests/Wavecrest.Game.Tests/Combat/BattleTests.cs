@@ -49,7 +49,7 @@ public sealed class BattleTests : LevelTest
         // Full throttle out towards the fleet, then a brake (the ski would glide on) and off the stick: a stand-off.
         float throttle = 1f;
         runtime.input.AddAxisSource("Vertical", () => throttle);
-        Assert.True(run.RunUntil(() => gpm.player.transform.position.Z > CombatCourse.fleet + 4f, 20f));
+        Assert.True(run.RunUntil(() => gpm.player.transform.position.Z > CombatCourse.fleet + 10f, 20f));
         throttle = -1f;
         var body = gpm.player.GetComponent<Wavecrest.Engine.Physics.Rigidbody>()!;
         Assert.True(run.RunUntil(() => body.velocity.Z < 1f, 10f));
