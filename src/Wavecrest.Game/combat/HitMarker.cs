@@ -23,7 +23,10 @@ public sealed class HitMarker : Component
     public float size = 34f;
     public float killSize = 56f;
 
+    const float tickGap = 0.2f;
+
     int seen;
+    double nextTick;
     double until = double.NegativeInfinity;
     GameObject? target;
     Vector3 lastPoint;
@@ -42,7 +45,12 @@ public sealed class HitMarker : Component
             until = Time.timeAsDouble + (kill ? killTime : showTime);
             mark.iconColor = kill ? killColour : hitColour;
             mark.rectTransform.sizeDelta = new Vector2(kill ? killSize : size);
-            if (tick != null && tick.isActiveAndEnabled) tick.Play();
+            // A stream of tracer hits ticks a few times a second, not at every round.
+            if (tick != null && tick.isActiveAndEnabled && (kill || Time.timeAsDouble >= nextTick))
+            {
+                tick.Play();
+                nextTick = Time.timeAsDouble + tickGap;
+            }
         }
         bool show = Time.timeAsDouble < until && Place();
         if (mark.gameObject.activeSelf != show) mark.gameObject.SetActive(show);

@@ -39,10 +39,11 @@ public sealed class AudioOutTests
     [Fact]
     public void ShotsAndExplosions_AreHeard_WhenTheyHappen()
     {
-        var (run, wav) = Run(null, "--level", "2", "--seed", "3", "--seconds", "32", "--autoplay");
+        var (run, wav) = Run(null, "--level", "2", "--seed", "3", "--seconds", "48", "--autoplay");
         var sounds = Wav.Sounds(run.Log);
         // Sounds with a quiet half second before them, so "before" is the level's own bed of engine and music.
-        bool Clear(double at) => !sounds.Any(s => s.at < at && s.at > at - 0.6 && s.kind is not ("Running" or "Idle" or "Music"));
+        // (The hit marker's tick, short and quiet, comes with every hit that leads to a kill.)
+        bool Clear(double at) => !sounds.Any(s => s.at < at && s.at > at - 0.6 && s.kind is not ("Running" or "Idle" or "Music" or "Marker"));
         var shots = Wav.Starts(run.Log, "GunShot").Where(Clear).ToArray();
         var explosions = Wav.Starts(run.Log, "Explosion").Where(Clear).ToArray();
         Assert.NotEmpty(shots);
