@@ -51,7 +51,8 @@ public sealed class WindowHost
         if (mix != null && !sound) device.Dispose();
         var audio = new AudioPlayer(output);
         mix?.Log(audio, runtime, () => frameStart);
-        var sampler = new InputSampler();
+        using var rawButtons = RawButtonEvents.Open();
+        var sampler = new InputSampler(rawButtons);
         var drawer = new FrameDrawer(runtime.log.LogWarning) { RenderScale = options.RenderScale };
         runtime.app.urlOpened += url => UrlOpener.Open(url, runtime.log);
         if (!sound && !options.Mute) runtime.log.Log("no audio device: the game runs silent");

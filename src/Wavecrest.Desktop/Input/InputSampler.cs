@@ -9,7 +9,8 @@ namespace Wavecrest.Desktop.Input;
 /// <summary>Writes the window's raw input into the engine's input state before each frame: keys (presses caught
 /// even when released within the frame), typed characters, the pointer in view pixels with its wheel, the first
 /// gamepad's buttons, sticks and triggers, and touch points. The engine turns these into axes ("Horizontal",
-/// "Vertical" from WASD, arrows, stick and d-pad), the back key (Escape or B) and menu presses (Enter or A).</summary>
+/// "Vertical" from WASD, arrows, stick and d-pad), the back key (Escape or B) and menu presses (Enter or A).
+/// A click whose press and release fall within one frame still counts (see <see cref="QuickClicks"/>).</summary>
 public sealed class InputSampler
 {
     // Raylib reports the pointer at the window's centre for the first frames, then jumps to where it is.
@@ -17,11 +18,19 @@ public sealed class InputSampler
 
     readonly Dictionary<KeyboardKey, Key> _byRaylib = new();
     readonly List<int> _touchIds = new(10), _touchIdsBefore = new(10);
+    readonly RawButtonEvents? _raw;
+    readonly QuickClicks _quick = new();
+    readonly Action _rawPress, _rawRelease;
     int _frames;
 
-    public InputSampler()
+    /// <param name="raw">The primary button's raw events, to catch the clicks raylib loses; null where there are none.</param>
+    public InputSampler(RawButtonEvents? raw = null)
     {
         foreach (var (engine, raylib) in KeyMap.Pairs) _byRaylib[raylib] = engine;
+        _raw = raw;
+        // Only presses over the window are the game's: a click on another window is raw input too.
+        _rawPress = () => { if (Raylib.IsCursorOnScreen()) _quick.RawPress(_frames); };
+        _rawRelease = () => _quick.RawRelease();
     }
 
     public void Sample(InputState input, in ViewLayout view)
@@ -62,7 +71,15 @@ public sealed class InputSampler
     {
         if (_frames > PointerSettleFrames)
             input.SetMousePosition(Raylib.GetMousePosition() - new Vector2(view.X, view.Y));
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetMouseButton(0, down);
+        // A press and release that reached raylib in one poll left it no trace: give the game its click.
+        _raw?.Drain(_rawPress, _rawRelease);
+        if (_raw is not null && _quick.Frame(_frames, Raylib.IsMouseButtonPressed(MouseButton.Left), down))
+        {
+            input.PressMouseButton(0);
+            input.ReleaseMouseButton(0);
+        }
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMoveV();

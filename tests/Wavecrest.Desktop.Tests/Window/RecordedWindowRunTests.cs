@@ -84,6 +84,32 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
         Directory.Delete(folder, recursive: true);
     }
 
+    [WindowFact]
+    public void QuickClick_PressedAndReleasedWithinAFrame_CountsOnce()
+    {
+        Assert.True(Which("xdotool") is not null, "needs xdotool (apt-get install xdotool; .ci/run installs it)");
+        string folder = Directory.CreateTempSubdirectory("wavecrest-window-quick-").FullName;
+        string recording = Path.Combine(folder, "recorded.txt");
+
+        using var window = StartWindow(folder, ["--seed", "5", "--size", $"{Width}x{Height}", "--seconds", "10", "--mute", "--fixed-frames",
+            "--record", recording, "--prefs", Path.Combine(folder, "prefs.json")]);
+        string id = WindowOf(window);
+        WaitFor(window, id, "the consent panel", 900, 530, Green);
+        // xdotool's click sends the press and the release together: they reach the window in one poll.
+        Xdo("mousemove", "--window", id, $"{790 * Width / 1280}", $"{510 * Height / 720}");
+        Thread.Sleep(200);
+        Xdo("click", "1");
+        WaitFor(window, id, "the name dialog, once ACCEPT took the quick click", 640, 385, White);
+        Click(id, 100, 100);                       // an ordinary click, held a tenth of a second, on nothing
+        window.WaitForExit();
+
+        var clicks = File.ReadAllLines(recording).Where(l => l.Contains(" click ")).Select(l => l[(l.IndexOf(" click ") + 1)..]).ToArray();
+        Assert.True(window.ExitCode == 0, $"status {window.ExitCode}\n{_errors}");
+        Assert.Equal(new[] { "click 790 510", "click 100 100" }, clicks);
+        Assert.Contains("\"privacy\"", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        Directory.Delete(folder, recursive: true);
+    }
+
     static string[] Lines(string output) =>
         output.ReplaceLineEndings("\n").Split('\n').Where(l => l.StartsWith("trace: ") || l.StartsWith("outcome: ")).ToArray();
 
