@@ -49,8 +49,23 @@ public sealed partial class PhysicsWorld
             if (grid) solids.Query(ref sink, in box);
             else tree.Query(ref sink, in box);
         }
-        if (triggerShapes.Count > 1) triggerTree.EnumerateOverlaps(triggerPairFound, false);
+        if (triggerShapes.Count <= 1) return;
+        triggerTree.EnumerateOverlaps(triggerPairFound, false);
+        if (foundTriggerPairs.Count > 1) foundTriggerPairs.Sort(byShapeIds);
+        for (int i = 0; i < foundTriggerPairs.Count; i++) TouchTrigger(foundTriggerPairs[i].first, foundTriggerPairs[i].second);
+        foundTriggerPairs.Clear();
     }
+
+    // Jitter2 hands over its pairs (trigger pairs here, new contacts below) in the order of a pair set that
+    // hashes with the process's random seed: the same run would send its events in another order in another
+    // process, and a replay would part from its recording. Pairs found are put in the order of their shapes'
+    // ids, which follow the order things were made.
+    readonly List<(ColliderShape first, ColliderShape second)> foundTriggerPairs = new(32);
+    static readonly Comparison<(ColliderShape first, ColliderShape second)> byShapeIds = static (x, y) =>
+    {
+        int c = x.first.ShapeId.CompareTo(y.first.ShapeId);
+        return c != 0 ? c : x.second.ShapeId.CompareTo(y.second.ShapeId);
+    };
 
     struct SolidCandidates : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
     {
@@ -98,8 +113,7 @@ public sealed partial class PhysicsWorld
         ColliderShape sa = pa.shape, sb = pb.shape;
         if (anyTriggerLayerIgnored && !LayersTrigger(sa.layer, sb.layer)) return;
         if (!ShapeOverlap.Test(sa, pa.orientation, pa.position, sb, pb.orientation, pb.position)) return;
-        if (sa.colliderId < sb.colliderId) TouchTrigger(sa, sb);
-        else TouchTrigger(sb, sa);
+        foundTriggerPairs.Add(sa.colliderId < sb.colliderId ? (sa, sb) : (sb, sa));
     }
 
     void TouchTrigger(ColliderShape t, ColliderShape s)
@@ -148,17 +162,29 @@ public sealed partial class PhysicsWorld
     {
         contactTouches = 0;
         Span<ContactData> contacts = world.RawData.Contacts;
+        // The store keeps contacts in the order they began, which for contacts begun in one step is the pair
+        // set's (see above): they are visited in the order of their shapes' ids.
+        foundContacts.Clear();
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData data = ref contacts[i];
             // A sliding contact can be solved and then break in the same step; it still touched.
             if ((data.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
+            ulong k1 = data.Key.Key1, k2 = data.Key.Key2;
+            foundContacts.Add((Math.Min(k1, k2), Math.Max(k1, k2), i));
+        }
+        if (foundContacts.Count > 1) foundContacts.Sort();
+        for (int n = 0; n < foundContacts.Count; n++)
+        {
+            ref ContactData data = ref contacts[foundContacts[n].index];
             if (!shapesById.TryGetValue(data.Key.Key1, out ColliderShape? first)) continue;
             if (!shapesById.TryGetValue(data.Key.Key2, out ColliderShape? second)) continue;
             if (!first.RigidBody.Handle.Equals(data.Body1)) (first, second) = (second, first);
             TouchContact(first, second, ref data);
         }
     }
+
+    readonly List<(ulong low, ulong high, int index)> foundContacts = new(64);
 
     void TouchContact(ColliderShape first, ColliderShape second, ref ContactData data)
     {
