@@ -11,8 +11,12 @@ static class HeadlessPart
 {
     const float Step = 1 / 60f;
 
+    static int _sessions;
+
     static GameSession Level(int level, string prefs)
     {
+        // A file of its own for each session: the last one's store may still hold its claim on the old one.
+        prefs = $"{prefs}.{++_sessions}";
         File.Delete(prefs);
         var (session, error) = GameSession.Start(new Options { Scene = "GamePlay", Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs, Headless = true, Autoplay = true }, null);
         return session ?? throw new InvalidOperationException(error);

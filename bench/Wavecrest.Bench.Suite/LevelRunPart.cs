@@ -14,9 +14,9 @@ using Wavecrest.Game;
 static class LevelRunPart
 {
     const float Step = 1 / 60f;
-    const double LevelCap = 150, FirstSecond = 1, Hitch = 25;
+    const double FirstSecond = 1, Hitch = 25;
 
-    public static LevelRun Run(int level, int width = 1280, int height = 720)
+    public static LevelRun Run(int level, double levelCap, int width = 1280, int height = 720)
     {
         string prefs = Path.Combine(Path.GetTempPath(), $"wavecrest-levelrun-{Environment.ProcessId}.prefs");
         File.Delete(prefs);
@@ -40,7 +40,7 @@ static class LevelRunPart
         int thrown = runtime.exceptionCount;
         double played = 0;
         var hitches = new List<(double At, double Ms, double Jit)>();
-        while (!watch.SeenEnough && played < LevelCap && !runtime.hasQuit)
+        while (!watch.SeenEnough && played < levelCap && !runtime.hasQuit)
         {
             long bytes = GC.GetTotalAllocatedBytes(true);
             var jit = System.Runtime.JitInfo.GetCompilationTime(true);

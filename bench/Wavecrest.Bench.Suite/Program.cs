@@ -2,7 +2,9 @@
 // and at 1920×1080 over whole levels), each level whole in a fresh process (hitches, allocation), cold starts
 // and loads, physics beside bare Jitter2, headless level speed, and a battle of 10 to 1,000 fighting craft.
 // usage: Wavecrest.Bench.Suite [--frames N=600] [--out docs/performance.md]
-//                              [--only levels|battle|physics|startup|scenes|hd|levelruns|cold]
+//                              [--only levels|battle|physics|startup|scenes|hd|levelruns|cold] [--level-seconds S]
+//        (--level-seconds cuts the whole-level parts to each level's first S seconds, for a machine too busy to
+//         wait for whole levels; the report says so and judges none of the whole-level aims on such a run)
 //        (the window parts run in child processes of their own: window OUT FRAMES W H fixed|whole [SCENE] |
 //         startup OUT | levelrun OUT LEVEL | coldload OUT LEVEL | battlewindow OUT CRAFT FRAMES)
 using System.Diagnostics;
@@ -10,7 +12,7 @@ using System.Text.Json;
 
 if (args.Length > 0 && args[0] == "window")
 {
-    var result = WindowPart.Run(int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4]), args[5] == "whole", args.Length > 6 ? args[6] : null);
+    var result = WindowPart.Run(int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4]), args[5] == "whole", double.Parse(args[6], System.Globalization.CultureInfo.InvariantCulture), args.Length > 7 ? args[7] : null);
     File.WriteAllText(args[1], JsonSerializer.Serialize(result));
     return 0;
 }
@@ -21,7 +23,7 @@ if (args.Length > 0 && args[0] == "startup")
 }
 if (args.Length > 0 && args[0] == "levelrun")
 {
-    File.WriteAllText(args[1], JsonSerializer.Serialize(LevelRunPart.Run(int.Parse(args[2]))));
+    File.WriteAllText(args[1], JsonSerializer.Serialize(LevelRunPart.Run(int.Parse(args[2]), double.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture))));
     return 0;
 }
 if (args.Length > 0 && args[0] == "coldload")
@@ -37,6 +39,8 @@ if (args.Length > 0 && args[0] == "battlewindow")
 
 int frames = 600;
 string? only = null;
+// Whole levels unless cut short: a level the autopilot cannot finish still ends after 150 s.
+double levelSeconds = 150;
 string root = RepoRoot();
 string output = Path.Combine(root, "docs", "performance.md");
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -44,10 +48,19 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
     else if (args[i] == "--out") output = Path.GetFullPath(args[i + 1]);
     else if (args[i] == "--only") only = args[i + 1];
+    else if (args[i] == "--level-seconds") levelSeconds = double.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
     else { Console.Error.WriteLine($"unknown option {args[i]}"); return 2; }
 }
 
-var report = new Report { Frames = frames, LoadBefore = Machine.Load() };
+var report = new Report { Frames = frames, LoadBefore = Machine.Load(), LevelSeconds = levelSeconds };
+string cap = levelSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+// The report so far after each part: a run stopped part way still leaves what it measured.
+void Write()
+{
+    report.LoadAfter = Machine.Load();
+    Directory.CreateDirectory(Path.GetDirectoryName(output)!);
+    File.WriteAllText(output, report.Markdown());
+}
 string work = Directory.CreateTempSubdirectory("wavecrest-suite-").FullName;
 string prefs = Path.Combine(work, "headless.prefs");
 // The program as it is built for players: its own output folder, compiled ahead of time.
@@ -64,6 +77,7 @@ for (int level = 1; level <= 8 && Part("levels"); level++)
     Progress($"  level {level}: {speed.Speed:0}x real time, {speed.Outcome}");
 }
 
+Write();
 Progress("battle scaling, headless");
 // Five rounds of every size, one size after the other, so each round sees the machine as the others do.
 const int battleRounds = 5;
@@ -81,6 +95,7 @@ for (int round = 0; round < battleRounds && battleSizes.Length > 0; round++)
 foreach (int craft in battleSizes) report.Battle.Add(BattleRow.MedianOf(battleRuns[craft]));
 report.BattleRounds = battleSizes.Length == 0 ? new() : Enumerable.Range(0, battleRounds).Select(r => battleSizes.ToDictionary(c => c, c => battleRuns[c][r].Median)).ToList();
 
+Write();
 Progress("physics against bare Jitter2");
 // Five runs of each: one run's ratio moves by a tenth with the machine's load, the median of five much less.
 const int physicsRuns = 5;
@@ -91,6 +106,7 @@ foreach (bool multi in Part("physics") ? new[] { false, true } : [])
     Progress($"  {(multi ? "multi" : "single")}-threaded: ratios {string.Join(", ", runs.Select(r => r.Ratio.ToString("0.00")))}");
 }
 
+Write();
 if (Part("cold"))
 {
     Progress("cold: the program's first headless frame, fresh processes");
@@ -125,6 +141,7 @@ if (Part("cold"))
     }
 }
 
+Write();
 using (var display = new VirtualDisplay())
 {
     if (display.Display is null)
@@ -151,14 +168,14 @@ using (var display = new VirtualDisplay())
             }
         }
         Progress("scenes at 1280x720");
-        if (Part("scenes")) report.Window = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1280", "720", "fixed");
-        Progress("scenes at 1920x1080, whole levels");
-        if (Part("hd")) report.WindowHd = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1920", "1080", "whole");
-        Progress("whole levels at 1280x720, a fresh process each");
+        if (Part("scenes")) report.Window = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1280", "720", "fixed", cap);
+        Write();
+        Progress(levelSeconds < 150 ? $"the first {cap} s of each level at 1280x720, a fresh process each" : "whole levels at 1280x720, a fresh process each");
         for (int level = 1; level <= 8 && Part("levelruns"); level++)
         {
-            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString());
+            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString(), cap);
             report.LevelRuns.Add(run);
+            Write();
             Progress($"  level {level}: {run.Frames} frames, worst after 1 s {run.Worst:0.0} ms at {run.WorstAt:0.0} s ({run.WorstJitMs:0.0} ms compiling), {run.HitchCount} over 25 ms, {run.BytesAfterFirstSecond} bytes in {run.FramesAllocating} frames, {run.Outcome}");
         }
         Progress("battle in a window");
@@ -166,14 +183,16 @@ using (var display = new VirtualDisplay())
         {
             var row = Child<BattleWindowRow>(display.Display, work, "battlewindow", craft.ToString(), "300");
             report.BattleWindow.Add(row);
+            Write();
             Progress($"  {craft} craft: {row.Median:0.00} ms median ({1000 / row.Median:0} fps), {row.Meshes} meshes in {row.Calls} calls, {row.Fight}");
         }
+        Progress(levelSeconds < 150 ? $"scenes at 1920x1080, the first {cap} s of each level" : "scenes at 1920x1080, whole levels");
+        if (Part("hd")) report.WindowHd = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1920", "1080", "whole", cap);
+        Write();
     }
 }
 
-report.LoadAfter = Machine.Load();
-Directory.CreateDirectory(Path.GetDirectoryName(output)!);
-File.WriteAllText(output, report.Markdown());
+Write();
 Console.Error.WriteLine($"wrote {output}");
 Directory.Delete(work, true);
 if (report.ExceptionsThrown > 0)

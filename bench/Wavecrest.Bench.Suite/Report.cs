@@ -6,6 +6,12 @@ using System.Text;
 sealed class Report
 {
     public int Frames;
+    public double LevelSeconds = 150;
+
+    /// <summary>True when the whole-level parts were cut to each level's first seconds.</summary>
+    bool Cut => LevelSeconds < 150;
+
+    string LevelSpan => Cut ? $"the first {LevelSeconds:0} s of each level only (the run was cut short with --level-seconds: NOT whole levels)" : "each level whole";
     public string LoadBefore = "", LoadAfter = "";
     public readonly List<LevelSpeed> Levels = new();
     public readonly List<BattleRow> Battle = new();
@@ -61,9 +67,9 @@ sealed class Report
 
         if (WindowHd is { } hd)
         {
-            s.AppendLine("## Scenes at 1920×1080, whole levels");
+            s.AppendLine(Cut ? "## Scenes at 1920×1080, the first seconds of each level" : "## Scenes at 1920×1080, whole levels");
             s.AppendLine();
-            s.AppendLine($"As above in a {hd.Width}×{hd.Height} window (the default render scale there is full resolution), but each level runs from its first frame (the countdown included) until it is decided and seen out under the autopilot, every frame measured; menus run {Frames} frames after 60. The bare loop replays each frame's calls right after it.");
+            s.AppendLine($"As above in a {hd.Width}×{hd.Height} window (the default render scale there is full resolution), but {LevelSpan}: from its first frame (the countdown included) until it is decided and seen out under the autopilot, every frame measured; menus run {Frames} frames after 60. The bare loop replays each frame's calls right after it.");
             s.AppendLine();
             s.AppendLine("| scene | frames | meshes (drawn) | calls | median | p99 | worst | fps | bare median | bare p99 | ours / bare | outcome |");
             s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
@@ -74,9 +80,9 @@ sealed class Report
 
         if (LevelRuns.Count > 0)
         {
-            s.AppendLine("## Whole levels at 1280×720, each in a fresh process");
+            s.AppendLine(Cut ? "## The first seconds of each level at 1280×720, each in a fresh process" : "## Whole levels at 1280×720, each in a fresh process");
             s.AppendLine();
-            s.AppendLine("Each level as the program plays it (session, window, audio, drawer, the autopilot riding) in a process of its own, from the level's first frame to its end, in 1/60 s frames with no frame cap. " +
+            s.AppendLine($"Measured: {LevelSpan}. Each level as the program plays it (session, window, audio, drawer, the autopilot riding) in a process of its own, from the level's first frame to its end, in 1/60 s frames with no frame cap. " +
                 "After the level's first second: the worst frame (and the compiling in it), frames over 25 ms, and what every thread allocated (bytes in all, frames that allocated anything, the largest); collections and methods compiled over the same frames.");
             s.AppendLine();
             s.AppendLine("| level | frames | median | p99 | worst in the first second | worst after it | frames over 25 ms | bytes after 1 s | frames allocating | largest frame | GCs 0/1/2 | compiled on the main thread after 1 s | outcome |");
@@ -187,6 +193,9 @@ sealed class Report
     IEnumerable<string> Aims()
     {
         static string Mark(bool met) => met ? "**met**" : "**not met**";
+        // An aim over whole levels is not judged on a run that measured only their first seconds, unless it
+        // already failed on those.
+        string Judge(bool met) => !Cut ? Mark(met) : met ? "**not judged** (levels cut short; met on the part measured)" : "**not met** (already on the part measured)";
         if (Window is { } w)
         {
             var slowest = w.Scenes.MaxBy(r => r.Median)!;
@@ -204,16 +213,16 @@ sealed class Report
         {
             var slowest = hd.Scenes.MaxBy(r => r.Median)!;
             var worstP99 = hd.Scenes.MaxBy(r => r.P99)!;
-            yield return $"1920×1080, whole levels: every scene ≥ 60 fps median: {Mark(hd.Scenes.All(r => r.Median <= 1000 / 60.0))} (slowest {slowest.Name}, {1000 / slowest.Median:0} fps)";
-            yield return $"1920×1080, whole levels: p99 < 20 ms: {Mark(hd.Scenes.All(r => r.P99 < 20))} (worst {worstP99.Name}, {worstP99.P99:0.0} ms)";
+            yield return $"1920×1080, whole levels: every scene ≥ 60 fps median: {Judge(hd.Scenes.All(r => r.Median <= 1000 / 60.0))} (slowest {slowest.Name}, {1000 / slowest.Median:0} fps)";
+            yield return $"1920×1080, whole levels: p99 < 20 ms: {Judge(hd.Scenes.All(r => r.P99 < 20))} (worst {worstP99.Name}, {worstP99.P99:0.0} ms)";
             var ratio = hd.Scenes.MaxBy(r => r.Median / r.BareMedian)!;
             yield return $"1920×1080: ≤ 1.2× the bare replay: {Mark(hd.Scenes.All(r => r.Median / r.BareMedian <= 1.2))} (highest {ratio.Name}, {ratio.Median / ratio.BareMedian:0.00}×)";
         }
         if (LevelRuns.Count > 0)
         {
             var worst = LevelRuns.MaxBy(r => r.Worst)!;
-            yield return $"no frame over 25 ms after a level's first second, whole levels at 1280×720: {Mark(LevelRuns.All(r => r.HitchCount == 0))} (worst level {worst.Level}, {worst.Worst:0.0} ms at {worst.WorstAt:0.0} s; frames over 25 ms {string.Join(", ", LevelRuns.Select(r => r.HitchCount))})";
-            yield return $"no managed allocation after a level's first second, every thread, whole levels: {Mark(LevelRuns.All(r => r.BytesAfterFirstSecond == 0 && r.FramesAllocating == 0))} (bytes {string.Join(", ", LevelRuns.Select(r => r.BytesAfterFirstSecond))}; frames allocating {string.Join(", ", LevelRuns.Select(r => r.FramesAllocating))})";
+            yield return $"no frame over 25 ms after a level's first second, whole levels at 1280×720: {Judge(LevelRuns.All(r => r.HitchCount == 0))} (worst level {worst.Level}, {worst.Worst:0.0} ms at {worst.WorstAt:0.0} s; frames over 25 ms {string.Join(", ", LevelRuns.Select(r => r.HitchCount))})";
+            yield return $"no managed allocation after a level's first second, every thread, whole levels: {Judge(LevelRuns.All(r => r.BytesAfterFirstSecond == 0 && r.FramesAllocating == 0))} (bytes {string.Join(", ", LevelRuns.Select(r => r.BytesAfterFirstSecond))}; frames allocating {string.Join(", ", LevelRuns.Select(r => r.FramesAllocating))})";
         }
         foreach (var c in Cold)
             yield return $"{c.What} ≤ {c.Aim:0} ms: {Mark(Stats.Median(c.Ms) <= c.Aim)} (median {Stats.Median(c.Ms):0} ms)";

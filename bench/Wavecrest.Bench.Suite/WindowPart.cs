@@ -15,8 +15,6 @@ static partial class WindowPart
 {
     const float Step = 1 / 60f;
     const int WarmUp = 60;
-    // A level the autopilot cannot finish still ends: longer than the longest level and its grace.
-    const double LevelCap = 150;
 
     public static readonly (string Label, string Scene, int Level)[] All =
     [
@@ -26,7 +24,7 @@ static partial class WindowPart
         ("GamePlay 5", "GamePlay", 5), ("GamePlay 6", "GamePlay", 6), ("GamePlay 7", "GamePlay", 7), ("GamePlay 8", "GamePlay", 8),
     ];
 
-    public static WindowResults Run(int frames, int width, int height, bool whole, string? only)
+    public static WindowResults Run(int frames, int width, int height, bool whole, double levelCap, string? only)
     {
         NativeHeapTuning.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -88,7 +86,7 @@ static partial class WindowPart
             int thrown = runtime.exceptionCount;
             long total = 0;
             double played = 0;
-            for (int i = 0; wholeLevel ? !watch.SeenEnough && played < LevelCap && !runtime.hasQuit : i < frames; i++)
+            for (int i = 0; wholeLevel ? !watch.SeenEnough && played < levelCap && !runtime.hasQuit : i < frames; i++)
             {
                 long before = GC.GetTotalAllocatedBytes(true);
                 long t = Stopwatch.GetTimestamp();
