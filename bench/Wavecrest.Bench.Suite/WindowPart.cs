@@ -34,11 +34,12 @@ static partial class WindowPart
         using var drawer = new FrameDrawer();
         using var bare = new BareScene();
         var view = ViewLayout.For(width, height);
-        string prefs = Path.Combine(Path.GetTempPath(), $"wavecrest-suite-{Environment.ProcessId}.prefs");
+        string folder = Directory.CreateTempSubdirectory("wavecrest-suite-window-").FullName;
         foreach (var (label, scene, level) in All)
         {
             if (only != null && label != only) continue;
-            File.Delete(prefs);
+            // A file of its own for each scene: the last session's store may still hold its claim on the old one.
+            string prefs = Path.Combine(folder, label.Replace(' ', '-') + ".prefs");
             bool play = scene == "GamePlay";
             var row = new SceneRow { Name = label };
             var (session, error) = GameSession.Start(new Options { Scene = scene, Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs, Autoplay = play }, null);
@@ -124,7 +125,7 @@ static partial class WindowPart
             results.Scenes.Add(row);
             Console.Error.WriteLine($"  {label} at {width}×{height}: {row.Frames} frames, {row.Median:0.00} ms median, {row.P99:0.00} p99, bare {row.BareMedian:0.00} / {row.BareP99:0.00}, {row.BytesMedian} B/frame, load {row.LoadMs:0} ms {row.Outcome}");
         }
-        File.Delete(prefs);
+        Directory.Delete(folder, true);
         Raylib.CloseWindow();
         return results;
     }
