@@ -3,8 +3,8 @@
 // and loads, physics beside bare Jitter2, headless level speed, and a battle of 10 to 1,000 fighting craft.
 // usage: Wavecrest.Bench.Suite [--frames N=600] [--out docs/performance.md]
 //                              [--only levels|battle|physics|startup|scenes|hd|levelruns|cold] [--level-seconds S]
-//        (--level-seconds cuts the whole-level parts to each level's first S seconds, for a machine too busy to
-//         wait for whole levels; the report says so and judges none of the whole-level aims on such a run)
+//        (--level-seconds cuts the 1080p part's levels to their first S seconds, for a machine too busy to wait
+//         for them whole; the report says so and judges none of that part's whole-level aims on such a run)
 //        (the window parts run in child processes of their own: window OUT FRAMES W H fixed|whole [SCENE] |
 //         startup OUT | levelrun OUT LEVEL | coldload OUT LEVEL | battlewindow OUT CRAFT FRAMES)
 using System.Diagnostics;
@@ -170,10 +170,10 @@ using (var display = new VirtualDisplay())
         Progress("scenes at 1280x720");
         if (Part("scenes")) report.Window = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1280", "720", "fixed", cap);
         Write();
-        Progress(levelSeconds < 150 ? $"the first {cap} s of each level at 1280x720, a fresh process each" : "whole levels at 1280x720, a fresh process each");
+        Progress("whole levels at 1280x720, a fresh process each");
         for (int level = 1; level <= 8 && Part("levelruns"); level++)
         {
-            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString(), cap);
+            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString(), "150");
             report.LevelRuns.Add(run);
             Write();
             Progress($"  level {level}: {run.Frames} frames, worst after 1 s {run.Worst:0.0} ms at {run.WorstAt:0.0} s ({run.WorstJitMs:0.0} ms compiling), {run.HitchCount} over 25 ms, {run.BytesAfterFirstSecond} bytes in {run.FramesAllocating} frames, {run.Outcome}");

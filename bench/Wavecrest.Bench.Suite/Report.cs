@@ -8,10 +8,10 @@ sealed class Report
     public int Frames;
     public double LevelSeconds = 150;
 
-    /// <summary>True when the whole-level parts were cut to each level's first seconds.</summary>
+    /// <summary>True when the 1080p part's levels were cut to their first seconds.</summary>
     bool Cut => LevelSeconds < 150;
 
-    string LevelSpan => Cut ? $"the first {LevelSeconds:0} s of each level only (the run was cut short with --level-seconds: NOT whole levels)" : "each level whole";
+    string LevelSpan => Cut ? $"the first {LevelSeconds:0} s of each level only (this run was cut short with --level-seconds: NOT whole levels)" : "each level whole";
     public string LoadBefore = "", LoadAfter = "";
     public readonly List<LevelSpeed> Levels = new();
     public readonly List<BattleRow> Battle = new();
@@ -80,9 +80,9 @@ sealed class Report
 
         if (LevelRuns.Count > 0)
         {
-            s.AppendLine(Cut ? "## The first seconds of each level at 1280×720, each in a fresh process" : "## Whole levels at 1280×720, each in a fresh process");
+            s.AppendLine("## Whole levels at 1280×720, each in a fresh process");
             s.AppendLine();
-            s.AppendLine($"Measured: {LevelSpan}. Each level as the program plays it (session, window, audio, drawer, the autopilot riding) in a process of its own, from the level's first frame to its end, in 1/60 s frames with no frame cap. " +
+            s.AppendLine("Each level as the program plays it (session, window, audio, drawer, the autopilot riding) in a process of its own, from the level's first frame to its end, in 1/60 s frames with no frame cap. " +
                 "After the level's first second: the worst frame (and the compiling in it), frames over 25 ms, and what every thread allocated (bytes in all, frames that allocated anything, the largest); collections and methods compiled over the same frames.");
             s.AppendLine();
             s.AppendLine("| level | frames | median | p99 | worst in the first second | worst after it | frames over 25 ms | bytes after 1 s | frames allocating | largest frame | GCs 0/1/2 | compiled on the main thread after 1 s | outcome |");
@@ -221,8 +221,8 @@ sealed class Report
         if (LevelRuns.Count > 0)
         {
             var worst = LevelRuns.MaxBy(r => r.Worst)!;
-            yield return $"no frame over 25 ms after a level's first second, whole levels at 1280×720: {Judge(LevelRuns.All(r => r.HitchCount == 0))} (worst level {worst.Level}, {worst.Worst:0.0} ms at {worst.WorstAt:0.0} s; frames over 25 ms {string.Join(", ", LevelRuns.Select(r => r.HitchCount))})";
-            yield return $"no managed allocation after a level's first second, every thread, whole levels: {Judge(LevelRuns.All(r => r.BytesAfterFirstSecond == 0 && r.FramesAllocating == 0))} (bytes {string.Join(", ", LevelRuns.Select(r => r.BytesAfterFirstSecond))}; frames allocating {string.Join(", ", LevelRuns.Select(r => r.FramesAllocating))})";
+            yield return $"no frame over 25 ms after a level's first second, whole levels at 1280×720: {Mark(LevelRuns.All(r => r.HitchCount == 0))} (worst level {worst.Level}, {worst.Worst:0.0} ms at {worst.WorstAt:0.0} s; frames over 25 ms {string.Join(", ", LevelRuns.Select(r => r.HitchCount))})";
+            yield return $"no managed allocation after a level's first second, every thread, whole levels: {Mark(LevelRuns.All(r => r.BytesAfterFirstSecond == 0 && r.FramesAllocating == 0))} (bytes {string.Join(", ", LevelRuns.Select(r => r.BytesAfterFirstSecond))}; frames allocating {string.Join(", ", LevelRuns.Select(r => r.FramesAllocating))})";
         }
         foreach (var c in Cold)
             yield return $"{c.What} ≤ {c.Aim:0} ms: {Mark(Stats.Median(c.Ms) <= c.Aim)} (median {Stats.Median(c.Ms):0} ms)";
