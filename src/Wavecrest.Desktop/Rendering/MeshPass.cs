@@ -47,14 +47,33 @@ public sealed class MeshPass : IDisposable
 
         public void Add(in Mesh mesh, bool flat, in MeshInstance copy)
         {
+            var batch = Of(mesh, flat);
+            if (batch.Count == batch.Copies.Length) Array.Resize(ref batch.Copies, batch.Copies.Length * 2);
+            batch.Copies[batch.Count++] = copy;
+        }
+
+        Batch Of(in Mesh mesh, bool flat)
+        {
             if (!_of.TryGetValue((mesh.VaoId, flat), out var batch))
             {
                 batch = new Batch { Mesh = mesh, Flat = flat };
                 _of.Add((mesh.VaoId, flat), batch);
                 _all.Add(batch);
             }
-            if (batch.Count == batch.Copies.Length) Array.Resize(ref batch.Copies, batch.Copies.Length * 2);
-            batch.Copies[batch.Count++] = copy;
+            return batch;
+        }
+
+        /// <summary>Counts one more renderer that may show this mesh (see <see cref="Reserve"/>).</summary>
+        public void Expect(in Mesh mesh, bool flat) => Of(mesh, flat).Count++;
+
+        /// <summary>Gives every batch room for the renderers counted by <see cref="Expect"/>, then clears the counts.</summary>
+        public void Reserve()
+        {
+            foreach (var batch in _all)
+            {
+                if (batch.Copies.Length < batch.Count) Array.Resize(ref batch.Copies, batch.Count);
+                batch.Count = 0;
+            }
         }
 
         /// <summary>Draws each mesh's copies in one call; returns the calls made.</summary>
@@ -92,8 +111,32 @@ public sealed class MeshPass : IDisposable
     public int Culled { get; private set; }
     public int Calls { get; private set; }
 
+    int _prepared = -1;
+
+    /// <summary>Uploads every renderer's mesh and gives each batch room for all its renderers whenever the
+    /// scene's renderers change: a mesh first seen, or a crowd of copies first in view, then costs nothing
+    /// in the middle of play (an upload, a grown array).</summary>
+    void Prepare(IReadOnlyList<MeshRenderer> renderers)
+    {
+        if (renderers.Count == _prepared) return;
+        _prepared = renderers.Count;
+        _solid.Clear();
+        _clear.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.isDestroyed) continue;
+            var material = renderer.material;
+            (material.color.a < 0.999f ? _clear : _solid).Expect(MeshFor(renderer), material.unlit);
+        }
+        _solid.Reserve();
+        _clear.Reserve();
+        if (_seeThrough.Capacity < renderers.Count) _seeThrough.Capacity = renderers.Count;
+    }
+
     public void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, in FrustumCuller view)
     {
+        if (Instanced) Prepare(renderers);
         Drawn = Culled = Calls = 0;
         _seeThrough.Clear();
         _solid.Clear();
