@@ -170,14 +170,9 @@ using (var display = new VirtualDisplay())
         Progress("scenes at 1280x720");
         if (Part("scenes")) report.Window = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1280", "720", "fixed", cap);
         Write();
-        Progress("whole levels at 1280x720, a fresh process each");
-        for (int level = 1; level <= 8 && Part("levelruns"); level++)
-        {
-            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString(), "150");
-            report.LevelRuns.Add(run);
-            Write();
-            Progress($"  level {level}: {run.Frames} frames, worst after 1 s {run.Worst:0.0} ms at {run.WorstAt:0.0} s ({run.WorstJitMs:0.0} ms compiling), {run.HitchCount} over 25 ms, {run.BytesAfterFirstSecond} bytes in {run.FramesAllocating} frames, {run.Outcome}");
-        }
+        Progress(levelSeconds < 150 ? $"scenes at 1920x1080, the first {cap} s of each level" : "scenes at 1920x1080, whole levels");
+        if (Part("hd")) report.WindowHd = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1920", "1080", "whole", cap);
+        Write();
         Progress("battle in a window");
         foreach (int craft in Part("battle") ? new[] { 10, 100, 1000 } : [])
         {
@@ -186,9 +181,14 @@ using (var display = new VirtualDisplay())
             Write();
             Progress($"  {craft} craft: {row.Median:0.00} ms median ({1000 / row.Median:0} fps), {row.Meshes} meshes in {row.Calls} calls, {row.Fight}");
         }
-        Progress(levelSeconds < 150 ? $"scenes at 1920x1080, the first {cap} s of each level" : "scenes at 1920x1080, whole levels");
-        if (Part("hd")) report.WindowHd = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1920", "1080", "whole", cap);
-        Write();
+        Progress("whole levels at 1280x720, a fresh process each");
+        for (int level = 1; level <= 8 && Part("levelruns"); level++)
+        {
+            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString(), "150");
+            report.LevelRuns.Add(run);
+            Write();
+            Progress($"  level {level}: {run.Frames} frames, worst after 1 s {run.Worst:0.0} ms at {run.WorstAt:0.0} s ({run.WorstJitMs:0.0} ms compiling), {run.HitchCount} over 25 ms, {run.BytesAfterFirstSecond} bytes in {run.FramesAllocating} frames, {run.Outcome}");
+        }
     }
 }
 

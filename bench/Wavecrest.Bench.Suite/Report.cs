@@ -221,8 +221,9 @@ sealed class Report
         if (LevelRuns.Count > 0)
         {
             var worst = LevelRuns.MaxBy(r => r.Worst)!;
-            yield return $"no frame over 25 ms after a level's first second, whole levels at 1280×720: {Mark(LevelRuns.All(r => r.HitchCount == 0))} (worst level {worst.Level}, {worst.Worst:0.0} ms at {worst.WorstAt:0.0} s; frames over 25 ms {string.Join(", ", LevelRuns.Select(r => r.HitchCount))})";
-            yield return $"no managed allocation after a level's first second, every thread, whole levels: {Mark(LevelRuns.All(r => r.BytesAfterFirstSecond == 0 && r.FramesAllocating == 0))} (bytes {string.Join(", ", LevelRuns.Select(r => r.BytesAfterFirstSecond))}; frames allocating {string.Join(", ", LevelRuns.Select(r => r.FramesAllocating))})";
+            string some = LevelRuns.Count < 8 ? $" [only levels {string.Join(", ", LevelRuns.Select(r => r.Level))} were run]" : "";
+            yield return $"no frame over 25 ms after a level's first second, whole levels at 1280×720{some}: {Mark(LevelRuns.All(r => r.HitchCount == 0))} (worst level {worst.Level}, {worst.Worst:0.0} ms at {worst.WorstAt:0.0} s; frames over 25 ms {string.Join(", ", LevelRuns.Select(r => r.HitchCount))})";
+            yield return $"no managed allocation after a level's first second, every thread, whole levels{some}: {Mark(LevelRuns.All(r => r.BytesAfterFirstSecond == 0 && r.FramesAllocating == 0))} (bytes {string.Join(", ", LevelRuns.Select(r => r.BytesAfterFirstSecond))}; frames allocating {string.Join(", ", LevelRuns.Select(r => r.FramesAllocating))})";
         }
         foreach (var c in Cold)
             yield return $"{c.What} ≤ {c.Aim:0} ms: {Mark(Stats.Median(c.Ms) <= c.Aim)} (median {Stats.Median(c.Ms):0} ms)";
