@@ -31,7 +31,9 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        world = new World { SubstepCount = 1 };
+        // The regular solver takes contacts in the order of a pair set hashed with the process's own random
+        // seed: a pile of boxes settled differently in every process. The same run must play the same in any.
+        world = new World { SubstepCount = 1, SolveMode = SolveMode.Deterministic };
         filter = new PairFilter(this);
         world.BroadPhaseFilter = filter;
         // Gravity is ours to apply, in the same pass as the forces (see Rigidbody.PushPose).
