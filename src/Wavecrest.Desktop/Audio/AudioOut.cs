@@ -24,7 +24,21 @@ public sealed class AudioOut : IDisposable
     public static AudioOut? Open(Options options, Runtime runtime, Func<double> clock, bool ownPlayer)
     {
         if (options.AudioOut is not { } path) return null;
-        var mixer = new Mixer(WavWriter.Create(path, Mixer.SampleRate));
+        WavWriter writer;
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            writer = WavWriter.Create(path, Mixer.SampleRate);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be made, a read-only disk: the run goes on without its sound file.
+            runtime.log.LogError($"--audio-out: could not write {path} ({e.Message}); no sound file is made");
+            return null;
+        }
+        writer.Failed = reason => runtime.log.LogError($"--audio-out: could not write {path} ({reason}); the sound file stops there");
+        var mixer = new Mixer(writer);
         var own = ownPlayer ? new AudioPlayer(mixer) : null;
         var result = new AudioOut(mixer, own);
         result.Log(own, runtime, clock);

@@ -3,14 +3,15 @@ using System.Buffers.Binary;
 namespace Wavecrest.Desktop.Audio;
 
 /// <summary>Streams 16-bit mono PCM into a WAV file: the header is written first with empty sizes and
-/// filled in when the writer is closed, so a long run never holds its sound in memory.</summary>
+/// filled in when the writer is closed, so a long run never holds its sound in memory. A write the disk
+/// refuses (a full disk) ends the file there: <see cref="Failed"/> is told once, and the game plays on.</summary>
 public sealed class WavWriter : IDisposable
 {
     readonly Stream _out;
     readonly int _sampleRate;
     readonly byte[] _buffer = new byte[8192];
     long _samples;
-    bool _closed;
+    bool _closed, _broken;
 
     public WavWriter(Stream output, int sampleRate)
     {
@@ -21,10 +22,26 @@ public sealed class WavWriter : IDisposable
         _out.Write(header);
     }
 
+    /// <summary>Told once, with the system's reason, when the file could not be written further.</summary>
+    public Action<string>? Failed { get; set; }
+
     public static WavWriter Create(string path, int sampleRate) =>
         new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), sampleRate);
 
     public void Write(ReadOnlySpan<float> samples)
+    {
+        if (_broken) return;
+        try { WriteSamples(samples); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Break(e); }
+    }
+
+    void Break(Exception e)
+    {
+        _broken = true;
+        Failed?.Invoke(e.Message);
+    }
+
+    void WriteSamples(ReadOnlySpan<float> samples)
     {
         while (samples.Length > 0)
         {
@@ -62,13 +79,23 @@ public sealed class WavWriter : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        if (_out.CanSeek)
+        try
         {
-            Span<byte> header = stackalloc byte[44];
-            Header(header, _sampleRate, _samples);
-            _out.Position = 0;
-            _out.Write(header);
+            // The sizes say how much sound reached the file, up to a failed write.
+            if (_out.CanSeek)
+            {
+                Span<byte> header = stackalloc byte[44];
+                Header(header, _sampleRate, _samples);
+                _out.Position = 0;
+                _out.Write(header);
+            }
+            _out.Dispose();
         }
-        _out.Dispose();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_broken) Break(e);
+            try { _out.Dispose(); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+        }
     }
 }

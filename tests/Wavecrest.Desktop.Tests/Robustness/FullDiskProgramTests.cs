@@ -11,7 +11,7 @@ namespace Wavecrest.Desktop.Tests.Robustness;
 /// The real program winning a level on a real full disk (a small tmpfs), with its real log file. It used to
 /// die at the win (exit 134: the failed save logged an error, the log's flush threw, the exception report
 /// logged and threw again) and leave a 0-byte temporary file; with only the log's disk full it died at the
-/// quit with no outcome line; a recording that filled the disk ended the run. Now the run plays on to its outcome, the old file stays whole, no temporary
+/// quit with no outcome line; a recording or a sound file that filled the disk ended the run. Now the run plays on to its outcome, the old file stays whole, no temporary
 /// file is left, and each failure is said on standard error: the save's every time, the log's once.
 /// </summary>
 public sealed class FullDiskProgramTests : IDisposable
@@ -77,6 +77,26 @@ public sealed class FullDiskProgramTests : IDisposable
         Assert.True(run.Status == 0, run.ToString());
         Assert.StartsWith("outcome: won level 1 at ", run.Output.TrimEnd().Split('\n')[^1]);
         Assert.True(Count(run.Errors, "the recording stops here") == 1, run.ToString());
+    }
+
+    [ScratchDiskTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SoundFileOntoAFullOrReadOnlyDisk_IsGivenUpWithAReason_AndTheRunPlaysOn(bool readOnly)
+    {
+        // Full: the file is made and its writes fail. Read-only: its folder cannot even be made.
+        string wav = readOnly ? Path.Combine(disk!.path, "sound", "run.wav") : Path.Combine(disk!.path, "run.wav");
+        if (readOnly) disk.MakeReadOnly();
+        else disk.Fill();
+
+        var run = ProgramRun.Run(["--headless", "--autoplay", "--level", "1", "--seed", "3", "--seconds", "20", "--audio-out", wav, "--prefs", Path.Combine(folder, "prefs.json")],
+            new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(folder, "state"), ["DISPLAY"] = null });
+
+        Assert.True(run.Status == 0, run.ToString());
+        Assert.StartsWith("outcome: ", run.Output.TrimEnd().Split('\n')[^1]);
+        Assert.True(Count(run.Errors, "--audio-out: could not write") == 1, run.ToString());
+        Assert.Contains(readOnly ? "no sound file is made" : "the sound file stops there", run.Errors);
+        if (readOnly) disk.MakeWritable();
     }
 
     static int Count(string text, string part)
