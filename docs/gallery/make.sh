@@ -28,13 +28,14 @@ JSON
 shot() {
     name=$1; shift
     cp "$prefs/returning.json" "$prefs/p.json"
-    "$program" --prefs "$prefs/p.json" --seed 7 --mute "$@" --screenshot "$out/$name.png"
+    "$program" --prefs "$prefs/p.json" --seed 7 --mute "$@" --screenshot "$out/$name.png" > /dev/null
     echo "$out/$name.png"
 }
 
 shot main-menu --scene MainMenu --after 2
 shot chooser --scene CharacterSelection --after 3
-shot race-start --scene GamePlay --level 1 --after 4
-shot firefight --scene GamePlay --level 4 --autoplay --after 16
-shot harbour --scene GamePlay --level 8 --after 3
+# Scripted rides (input scripts beside this file) where the autopilot would not face the view.
+shot race-start --scene GamePlay --level 1 --input "$here/race-input.txt" --after 6
+shot firefight --scene GamePlay --level 6 --autoplay --after 16
+shot harbour --scene GamePlay --level 8 --input "$here/harbour-input.txt" --after 7
 shot rough-sea --scene GamePlay --level 7 --autoplay --after 12
