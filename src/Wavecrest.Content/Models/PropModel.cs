@@ -80,6 +80,27 @@ public static class PropModel
         return m;
     });
 
+    /// <summary>A pier's deck <paramref name="length"/> metres long and 4 m wide, its top at the origin: planks
+    /// laid across with gaps between, in two shades, on a stringer under each edge.</summary>
+    public static ModelMesh PierDeck(float length)
+    {
+        int planks = Math.Max(4, (int)MathF.Round(length / 0.5f));
+        return Cached($"Prop.PierDeck{length.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}", name =>
+        {
+            var m = new ModelMesh(name);
+            float pitch = length / planks;
+            var dark = Color.Lerp(wood, batten, 0.5f);
+            for (int i = 0; i < planks; i++)
+            {
+                float z = -length * 0.5f + pitch * (i + 0.5f);
+                MeshKit.Box(m, new(0f, -0.05f, z), new(i % 3 == 1 ? 4.05f : 4f, 0.1f, pitch - 0.06f), i % 2 == 0 ? wood : dark);
+            }
+            foreach (float x in (ReadOnlySpan<float>)[-1.7f, 1.7f])
+                MeshKit.Box(m, new(x, -0.22f, 0f), new(0.25f, 0.24f, length), batten);
+            return m;
+        });
+    }
+
     /// <summary>A renderer of <paramref name="mesh"/> under <paramref name="parent"/>, sized by <paramref name="size"/>.</summary>
     public static MeshRenderer Place(Scene scene, string name, Transform parent, ModelMesh mesh, Vector3 at, Vector3 size, float smoothness = 0.3f)
     {

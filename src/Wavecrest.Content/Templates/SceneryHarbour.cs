@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
@@ -18,7 +19,7 @@ public static class SceneryHarbour
         length = MathF.Max(length, 8f);
         var pier = Shapes.Group(scene, "Pier", position, parent, yaw);
         var t = pier.transform;
-        Shapes.Primitive(scene, "Deck", PrimitiveKind.Box, new(0f, deckHeight, 0f), new(4f, 0.3f, length), SceneryPaint.plank, t);
+        PropModel.Place(scene, "Deck", t, PropModel.PierDeck(length), new(0f, deckHeight + 0.15f, 0f), Vector3.One, 0.1f);
         int pairs = (int)(length / 6f) + 1;
         for (int i = 0; i < pairs; i++)
         {
