@@ -50,6 +50,7 @@ public static partial class GamePlayScene
         WireSteering(gpm, lm, gpm.vehicleControls!.transform);
         BuildMinimap(scene, gpm, lm);
         BuildCountdown(scene, lm);
+        BuildGuide(scene, gpm);
         BuildDialog(scene, gpm);
         BuildTutorials(scene, gpm);
         BuildPanels(scene, gpm, menus.options);

@@ -9,12 +9,20 @@ namespace Wavecrest.Desktop.UI;
 /// <summary>The interface's symbols, drawn from lines, triangles and circles inside a square.</summary>
 public static class IconPainter
 {
-    public static void Draw(IconKind icon, in Rect square, Color c)
+    public static void Draw(IconKind icon, in Rect square, Color c, float rotation = 0f)
     {
         float s = square.width;
         if (s <= 1 || c.A == 0) return;
         var o = square.position;
-        Vector2 P(float x, float y) => o + new Vector2(x * s, y * s);
+        // Turned icons (the pointer) rotate their points about the square's centre, clockwise on screen.
+        float turn = float.DegreesToRadians(rotation);
+        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        var mid = o + new Vector2(s * 0.5f);
+        Vector2 P(float x, float y)
+        {
+            var p = new Vector2((x - 0.5f) * s, (y - 0.5f) * s);
+            return mid + new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
+        }
         float t = MathF.Max(1.5f, s * 0.11f);
         switch (icon)
         {
@@ -99,6 +107,32 @@ public static class IconPainter
                 DrawCalls.Ring(P(0.5f, 0.5f), s * 0.45f - t, s * 0.45f, 0, 360, 32, c);
                 DrawCalls.Circle(P(0.5f, 0.3f), t * 0.75f, c);
                 DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.5f - t * 0.5f, o.Y + s * 0.42f, t, s * 0.33f), c);
+                break;
+            case IconKind.Pointer:
+                // A broad dart with a notched tail, so its way reads at a glance.
+                Shapes2D.Triangle(P(0.5f, 0.02f), P(0.1f, 0.9f), P(0.5f, 0.68f), c);
+                Shapes2D.Triangle(P(0.5f, 0.02f), P(0.5f, 0.68f), P(0.9f, 0.9f), c);
+                break;
+            case IconKind.Target:
+                DrawCalls.Ring(P(0.5f, 0.5f), s * 0.3f, s * 0.3f + t, 0, 360, 32, c);
+                DrawCalls.Circle(P(0.5f, 0.5f), t * 0.9f, c);
+                DrawCalls.Line(P(0.5f, 0.02f), P(0.5f, 0.3f), t, c);
+                DrawCalls.Line(P(0.5f, 0.7f), P(0.5f, 0.98f), t, c);
+                DrawCalls.Line(P(0.02f, 0.5f), P(0.3f, 0.5f), t, c);
+                DrawCalls.Line(P(0.7f, 0.5f), P(0.98f, 0.5f), t, c);
+                break;
+            case IconKind.Flag:
+                DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.2f, o.Y + s * 0.08f, t, s * 0.84f), c);
+                Shapes2D.Triangle(P(0.2f + t / s, 0.1f), P(0.2f + t / s, 0.52f), P(0.88f, 0.31f), c);
+                break;
+            case IconKind.Upright:
+                DrawCalls.Circle(P(0.5f, 0.5f), t * 0.9f, c);
+                Shapes2D.Triangle(P(0.5f, 0.02f), P(0.34f, 0.26f), P(0.66f, 0.26f), c);
+                Shapes2D.Triangle(P(0.5f, 0.98f), P(0.66f, 0.74f), P(0.34f, 0.74f), c);
+                Shapes2D.Triangle(P(0.02f, 0.5f), P(0.26f, 0.66f), P(0.26f, 0.34f), c);
+                Shapes2D.Triangle(P(0.98f, 0.5f), P(0.74f, 0.34f), P(0.74f, 0.66f), c);
+                DrawCalls.Line(P(0.5f, 0.24f), P(0.5f, 0.76f), t * 0.8f, c);
+                DrawCalls.Line(P(0.24f, 0.5f), P(0.76f, 0.5f), t * 0.8f, c);
                 break;
         }
     }

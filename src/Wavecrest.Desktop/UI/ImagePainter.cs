@@ -24,7 +24,7 @@ public static class ImagePainter
         var iconColour = Shapes2D.Scale(EngineColors.ToRaylib(image.iconColor), MathF.Min(brightness, 1.2f), fade * alpha);
         var square = Square(r);
         float inset = colour.A > 0 ? 0.22f : 0.06f;
-        IconPainter.Draw(image.icon, Inset(square, square.width * inset), iconColour);
+        IconPainter.Draw(image.icon, Inset(square, square.width * inset), iconColour, image.iconRotation);
     }
 
     static void Shape(Image image, Rect r, float scale, Color colour)

@@ -15,6 +15,7 @@ public static class MinimapPainter
 
     public static void Draw(MinimapPanel panel, in Rect area, float scale)
     {
+        DrawRoute(panel, area, scale);
         var blips = panel.blips;
         var rim = new Color(0, 0, 0, 150);
         for (int i = 0; i < blips.Count; i++)
@@ -43,6 +44,41 @@ public static class MinimapPainter
                     break;
             }
         }
+    }
+
+    // The route as a line, only the parts inside the round panel.
+    static void DrawRoute(MinimapPanel panel, in Rect area, float scale)
+    {
+        var points = panel.routePoints;
+        if (points.Count < 2) return;
+        var colour = EngineColors.ToRaylib(panel.routeColour);
+        float width = MathF.Max(2f, 3f * scale);
+        for (int i = 0; i < points.Count - 1; i++)
+        {
+            if (!ClipToDisc(points[i], points[i + 1], out var a, out var b)) continue;
+            DrawCalls.Line(Place(a, area), Place(b, area), width, colour);
+        }
+    }
+
+    /// <summary>The part of the segment a..b inside the unit disc; false when none of it is.</summary>
+    public static bool ClipToDisc(Vector2 a, Vector2 b, out Vector2 from, out Vector2 to)
+    {
+        from = a;
+        to = b;
+        var d = b - a;
+        float qa = Vector2.Dot(d, d);
+        float qb = 2f * Vector2.Dot(a, d);
+        float qc = Vector2.Dot(a, a) - 1f;
+        if (qa < 1e-12f) return qc <= 0f;
+        float disc = qb * qb - 4f * qa * qc;
+        if (disc <= 0f) return false;
+        float root = MathF.Sqrt(disc);
+        float t0 = MathF.Max((-qb - root) / (2f * qa), 0f);
+        float t1 = MathF.Min((-qb + root) / (2f * qa), 1f);
+        if (t0 >= t1) return false;
+        from = a + d * t0;
+        to = a + d * t1;
+        return true;
     }
 
     /// <summary>Where a marker at panel units (−1..1, y up) lands in the panel's rectangle (pixels, y down).</summary>

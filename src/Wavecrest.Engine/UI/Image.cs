@@ -20,6 +20,9 @@ public sealed class Image : Graphic
     public IconKind icon = IconKind.None;
     public Color iconColor = Color.white;
 
+    /// <summary>Degrees clockwise the icon is turned about its centre (the shape stays as it is).</summary>
+    public float iconRotation;
+
     /// <summary>Name of a picture the host may know (it draws the shape when it does not).</summary>
     public string sprite = "";
 

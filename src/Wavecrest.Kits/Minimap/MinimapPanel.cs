@@ -22,7 +22,16 @@ public sealed class MinimapPanel : Component
     /// <summary>Markers beyond the radius stay on the rim; otherwise they are left out.</summary>
     public bool pinToRim = true;
 
+    /// <summary>A line on the water to draw under the markers (a race's course), world points in order.</summary>
+    public readonly List<Vector3> route = new();
+
+    public Color routeColour = new(1f, 1f, 1f, 0.55f);
+
     readonly List<MinimapBlip> laidOut = new(32);
+    readonly List<Vector2> routeLaidOut = new(64);
+
+    /// <summary>The route's points in panel units as last laid out, not cut at the rim (the host clips it).</summary>
+    public IReadOnlyList<Vector2> routePoints => routeLaidOut;
 
     /// <summary>The markers of the last layout, in the order they were enabled.</summary>
     public IReadOnlyList<MinimapBlip> blips => laidOut;
@@ -36,11 +45,17 @@ public sealed class MinimapPanel : Component
     public void Layout()
     {
         laidOut.Clear();
+        routeLaidOut.Clear();
         if (radius <= 0f) return;
         Vector3 middle = centre != null && centre.gameObject ? centre.position : transform.position;
         mapRotation = headingUp && centre != null ? HeadingOf(centre.forward) : 0f;
         float turn = -mapRotation * Mathf.Deg2Rad;
         float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        for (int i = 0; i < route.Count; i++)
+        {
+            Vector3 r = route[i] - middle;
+            routeLaidOut.Add(new Vector2(r.X * cos + r.Z * sin, -r.X * sin + r.Z * cos) / radius);
+        }
         var markers = MinimapRegistry.For(runtime).markers;
         for (int i = 0; i < markers.Count; i++)
         {
