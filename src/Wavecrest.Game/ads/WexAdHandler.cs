@@ -21,7 +21,24 @@ public static class WexAdHandler
     /// <summary>The banner view made by the last <see cref="showBanner"/>; none before the first.</summary>
     public static BannerView? bannerView;
 
-    public static void initializeSDK(bool consent) => AdSdk.Instance.Initialize(consent);
+    public static void initializeSDK(bool consent)
+    {
+        AdSdk.Instance.Initialize(consent);
+        // An advert's "Play now" is about this game: it takes the player to the levels.
+        AdSdk.CallToAction -= ToLevels;
+        AdSdk.CallToAction += ToLevels;
+    }
+
+    /// <summary>The screen an advert's call-to-action leads to.</summary>
+    public const string callToActionScene = "LevelSelection";
+
+    static void ToLevels(AdFormat format, int placement)
+    {
+        var runtime = AdSdk.Instance.runtime;
+        if (runtime == null) return;
+        runtime.time.timeScale = 1f;
+        runtime.scenes.LoadScene(callToActionScene);
+    }
 
     /// <summary>Starts the SDK with the player's stored consent answer unless something has started it
     /// already: for a level or screen that opens without passing the main menu (a start on the command

@@ -34,8 +34,14 @@ internal sealed class AdOverlay
         banner = strip.gameObject;
         bannerLabel = AdWidgets.Label(scene, "Label", banner.transform, 13, AdWidgets.Sun).Span(0.03f, 0.04f, 0.6f, 0.34f);
         bannerHeadline = AdWidgets.Label(scene, "Headline", banner.transform, 22, Color.white, bold: true).Span(0.03f, 0.34f, 0.74f, 0.96f);
-        var bannerButton = AdWidgets.Panel(scene, "Call", banner.transform, AdWidgets.Call).Span(0.76f, 0.2f, 0.97f, 0.8f);
+        var bannerButton = AdWidgets.Panel(scene, "Call", banner.transform, AdWidgets.Call).Span(0.7f, 0.2f, 0.9f, 0.8f);
         bannerCall = AdWidgets.Label(scene, "Text", bannerButton.transform, 18, Color.white, TextAnchor.MiddleCenter, true).Span(0f, 0f, 1f, 1f);
+        bannerButton.gameObject.AddComponent<Button>().onClick.AddListener(static () => AdSdk.Instance.PressCallToAction(AdFormat.Banner, 0));
+        // Its own ✕ takes the strip away until the game asks for a banner again.
+        var bannerClose = AdWidgets.Panel(scene, "Close", banner.transform, new Color(0f, 0f, 0f, 0.45f), ImageShape.Circle).Span(0.92f, 0.22f, 0.99f, 0.78f);
+        bannerClose.icon = IconKind.Close;
+        bannerClose.preserveAspect = true;
+        bannerClose.gameObject.AddComponent<Button>().onClick.AddListener(static () => AdSdk.Instance.HideAllBanners());
         banner.SetActive(false);
 
         // Full screen: a shade that takes every pointer, and a card in the middle.
@@ -51,6 +57,11 @@ internal sealed class AdOverlay
         cardBody = AdWidgets.Label(scene, "Body", c, 24, new Color(0.85f, 0.95f, 1f), TextAnchor.MiddleCenter).Span(0.08f, 0.42f, 0.92f, 0.6f);
         var callBox = AdWidgets.Panel(scene, "Call", c, AdWidgets.Call).Span(0.35f, 0.64f, 0.65f, 0.78f);
         cardCall = AdWidgets.Label(scene, "Text", callBox.transform, 26, Color.white, TextAnchor.MiddleCenter, true).Span(0f, 0f, 1f, 1f);
+        callBox.gameObject.AddComponent<Button>().onClick.AddListener(() =>
+        {
+            var ad = AdSdk.Instance.fullScreen;
+            if (ad != null) AdSdk.Instance.PressCallToAction(ad.format, ad.placement);
+        });
         countdown = AdWidgets.Label(scene, "Countdown", c, 22, Color.white, TextAnchor.MiddleCenter).Span(0.2f, 0.8f, 0.8f, 0.88f);
         progressBack = AdWidgets.Panel(scene, "ProgressBack", c, new Color(1f, 1f, 1f, 0.18f), ImageShape.Rectangle).Span(0.05f, 0.91f, 0.95f, 0.94f);
         progress = AdWidgets.Panel(scene, "Progress", progressBack.transform, AdWidgets.Sun, ImageShape.Rectangle).Span(0f, 0f, 1f, 1f);
@@ -78,7 +89,8 @@ internal sealed class AdOverlay
     void SyncBanner(AdSdk sdk)
     {
         var views = sdk.shownBanners;
-        bool show = views.Count > 0;
+        // One advert on the screen at a time: a full-screen or native advert keeps the strip away.
+        bool show = sdk.bannerVisible;
         if (banner.activeSelf != show) banner.SetActive(show);
         if (!show) return;
         var advert = views[^1].advert;

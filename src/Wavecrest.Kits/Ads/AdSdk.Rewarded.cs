@@ -100,6 +100,7 @@ public sealed partial class AdSdk
             var sdk = Instance;
             if (sdk.attached != runtime) return;
             sdk.Advance(runtime.time.unscaledDeltaTime);
+            sdk.SeeScreen(runtime.activeScene);
             if (overlay == null && sdk.shownBanners.Count == 0 && sdk.fullScreen == null) return;
             overlay ??= new AdOverlay(runtime.persistentScene);
             overlay.Sync(sdk);

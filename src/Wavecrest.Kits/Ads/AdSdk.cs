@@ -23,6 +23,7 @@ public sealed partial class AdSdk
         instance.attached = null;
         instance = new AdSdk();
         RewardedVideoCompleted = null;
+        CallToAction = null;
     }
 
     readonly List<AdCall> log = new(64);
@@ -57,6 +58,53 @@ public sealed partial class AdSdk
 
     /// <summary>Length of a rewarded video in seconds.</summary>
     public float rewardedDuration { get; set; } = 5f;
+
+    // How often interstitials are served is the network's call, not the game's: every placement asks, and
+    // the SDK serves one only when the player has had three minutes of the game since it started and since
+    // the last one, and never on the screen right after the one that had it.
+
+    /// <summary>Seconds of the SDK's clock before the first interstitial of a run.</summary>
+    public float firstInterstitialAfter { get; set; } = 180f;
+
+    /// <summary>Least seconds of the SDK's clock between two interstitials.</summary>
+    public float interstitialSpacing { get; set; } = 180f;
+
+    /// <summary>False serves every interstitial asked for while none is up (a test of what an advert does,
+    /// not of when one comes).</summary>
+    public bool paced { get; set; } = true;
+
+    float lastInterstitialAt = float.NegativeInfinity;
+    int lastInterstitialScreen = int.MinValue;
+
+    /// <summary>Screens (scene loads) the attached runtime has shown so far; 0 for its first.</summary>
+    public int screen { get; private set; }
+
+    Scene? screenSeen;
+
+    /// <summary>Why the last interstitial asked for was not served, or null when it was.</summary>
+    public string? lastRefusal { get; private set; }
+
+    /// <summary>What a call-to-action ("Play now") leads to; the game sets it. The advert it was on closes first.</summary>
+    public static event Action<AdFormat, int>? CallToAction;
+
+    readonly List<NativeAdView> natives = new(2);
+
+    /// <summary>True while a native advert is on screen.</summary>
+    public bool nativeShowing
+    {
+        get
+        {
+            for (int i = natives.Count - 1; i >= 0; i--)
+            {
+                if (natives[i].isDestroyed) natives.RemoveAt(i);
+                else if (natives[i].isShowing) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The banner strip is drawn only while it is the one advert on the screen.</summary>
+    public bool bannerVisible => banners.Count > 0 && fullScreen == null && !nativeShowing;
 
     /// <summary>Lets <paramref name="target"/>'s frames drive the SDK (once per frame, before physics).
     /// Attaching another runtime moves the SDK there.</summary>
@@ -96,6 +144,12 @@ public sealed partial class AdSdk
         Record(AdCallKind.ShowBanner, placement, served, banner: view);
     }
 
+    /// <summary>The banner's own close button: every banner strip goes until the next <see cref="ShowBanner"/>.</summary>
+    public void HideAllBanners()
+    {
+        for (int i = banners.Count - 1; i >= 0; i--) HideBanner(banners[i]);
+    }
+
     /// <summary>Takes that view's banner off the screen; nothing for a view not shown.</summary>
     public void HideBanner(BannerView view)
     {
@@ -105,12 +159,52 @@ public sealed partial class AdSdk
         Record(AdCallKind.HideBanner, view.placement, wasShown, banner: view);
     }
 
-    /// <summary>Shows a full-screen advert with a close button, unless another full-screen advert is up.</summary>
+    /// <summary>Shows a full-screen advert with a close button, when the SDK's pacing allows one (see
+    /// <see cref="InterstitialRefusal"/>) and no other full-screen advert is up.</summary>
     public void ShowInterstitial(int placement)
     {
-        bool served = initialized && fullScreen == null;
-        if (served) fullScreen = new FullScreenAdvert(AdFormat.Interstitial, placement, HouseAdvert.For(AdFormat.Interstitial, placement, consent), 0f);
+        lastRefusal = InterstitialRefusal();
+        bool served = lastRefusal == null;
+        if (served)
+        {
+            fullScreen = new FullScreenAdvert(AdFormat.Interstitial, placement, HouseAdvert.For(AdFormat.Interstitial, placement, consent), 0f);
+            lastInterstitialAt = clock;
+            lastInterstitialScreen = screen;
+        }
         Record(AdCallKind.ShowInterstitial, placement, served);
+    }
+
+    /// <summary>Why an interstitial asked for now would not be served, or null if it would.</summary>
+    public string? InterstitialRefusal()
+    {
+        if (!initialized) return "not initialised";
+        if (fullScreen != null) return "a full-screen advert is up";
+        if (!paced) return null;
+        if (clock < firstInterstitialAfter) return "too soon after the start";
+        if (clock - lastInterstitialAt < interstitialSpacing) return "too soon after the last one";
+        if (screen == lastInterstitialScreen || screen == lastInterstitialScreen + 1) return "the screen before had one";
+        return null;
+    }
+
+    /// <summary>The call-to-action of an advert was pressed: a full-screen advert closes (a video grants
+    /// nothing), then the game's <see cref="CallToAction"/> runs.</summary>
+    public void PressCallToAction(AdFormat format, int placement)
+    {
+        if (fullScreen != null && (format == AdFormat.Interstitial || format == AdFormat.RewardedVideo)) CloseFullScreen();
+        CallToAction?.Invoke(format, placement);
+    }
+
+    internal void NativeFilled(NativeAdView view)
+    {
+        if (!natives.Contains(view)) natives.Add(view);
+    }
+
+    // A scene load is a new screen for the pacing rules.
+    internal void SeeScreen(Scene? active)
+    {
+        if (active == null || ReferenceEquals(active, screenSeen)) return;
+        if (screenSeen != null) screen++;
+        screenSeen = active;
     }
 
     /// <summary>Shows a filled native advert inside <paramref name="target"/>, which must carry an

@@ -19,17 +19,36 @@ public sealed class NativeAdView : Component
 
     public HouseAdvert advert { get; private set; }
 
-    /// <summary>Whether the advert is on screen now.</summary>
-    public bool isShowing => isFilled && isActiveAndEnabled;
+    /// <summary>Whether the advert is on screen now (a full-screen advert over it hides it).</summary>
+    public bool isShowing => isFilled && isActiveAndEnabled && !closed && AdSdk.Instance.fullScreen == null;
+
+    bool closed;
 
     protected override void OnDisable() => Clear();
+
+    // One advert on the screen at a time: the slot's content steps aside while a full-screen advert is up.
+    protected override void LateUpdate()
+    {
+        if (content == null) return;
+        bool show = isFilled && !closed && AdSdk.Instance.fullScreen == null;
+        if (content.activeSelf != show) content.SetActive(show);
+    }
 
     internal void Fill(int at, HouseAdvert content)
     {
         placement = at;
         advert = content;
         isFilled = true;
+        closed = false;
         Draw();
+        AdSdk.Instance.NativeFilled(this);
+    }
+
+    /// <summary>The advert's ✕: the slot empties until it is filled again.</summary>
+    public void Close()
+    {
+        closed = true;
+        if (content != null) content.SetActive(false);
     }
 
     void Draw()
@@ -44,6 +63,12 @@ public sealed class NativeAdView : Component
             body = AdWidgets.Label(scene, "Body", content.transform, 17, new Color(0.85f, 0.95f, 1f), TextAnchor.MiddleCenter).Span(0.06f, 0.42f, 0.94f, 0.7f);
             var box = AdWidgets.Panel(scene, "Call", content.transform, AdWidgets.Call).Span(0.3f, 0.74f, 0.7f, 0.94f);
             call = AdWidgets.Label(scene, "Text", box.transform, 18, Color.white, TextAnchor.MiddleCenter, true).Span(0f, 0f, 1f, 1f);
+            box.gameObject.AddComponent<Button>().onClick.AddListener(() => AdSdk.Instance.PressCallToAction(AdFormat.Native, placement));
+            var x = AdWidgets.Panel(scene, "Close", content.transform, new Color(0f, 0f, 0f, 0.45f), ImageShape.Circle);
+            x.GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(1f, 0f), new System.Numerics.Vector2(-6f, 6f), new System.Numerics.Vector2(34f, 34f));
+            x.icon = IconKind.Close;
+            x.preserveAspect = true;
+            x.gameObject.AddComponent<Button>().onClick.AddListener(Close);
         }
         label!.text = advert.label;
         headline!.text = advert.headline;

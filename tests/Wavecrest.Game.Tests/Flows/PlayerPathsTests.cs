@@ -165,6 +165,8 @@ public sealed class PlayerPathsTests : IDisposable
         ["the back key closes the advert, then the notice, then goes back the way the player came"] = new(Progress(1), p =>
         {
             p.Start();
+            // An advert served on the spot, as the network may when the game has run long enough.
+            AdSdk.Instance.paced = false;
             p.Press("LevelsButton");
             Assert.True(p.advertUp);
             p.Back();

@@ -140,6 +140,8 @@ public sealed class MainMenuConsentTests : GameTest
     [InlineData(0)]
     public void BackKey_OnceAnswered_RequestsTheExitAdvert_ThenClosesItAndThePrompt_OneAtATime(int answer)
     {
+        // What the key does with an advert up, whenever the network would serve one.
+        AdSdk.Instance.paced = false;
         prefs.SetInt(GameConstants.privacy, answer);
         prefs.SetInt(GameConstants.playerChecked, 1);
         LoadScene("MainMenu");
@@ -161,6 +163,7 @@ public sealed class MainMenuConsentTests : GameTest
     [Fact]
     public void QuitButton_QuitsTheApplication()
     {
+        AdSdk.Instance.paced = false;
         prefs.SetInt(GameConstants.privacy, 1);
         prefs.SetInt(GameConstants.playerChecked, 1);
         LoadScene("MainMenu");

@@ -5,6 +5,9 @@ namespace Wavecrest.Game.Tests.Level;
 /// <summary>In a level the back key acts on the top-most panel, as its own way out does.</summary>
 public sealed class BackKeyOverPanelsTests : LevelTest
 {
+    // The result panels' adverts are served at once here: the key must close them first.
+    public BackKeyOverPanelsTests() => AdSdk.Instance.paced = false;
+
     [Theory]
     [InlineData("pause", "PausePanel", null)]
     [InlineData("failed", "ConfirmPanel", null)]

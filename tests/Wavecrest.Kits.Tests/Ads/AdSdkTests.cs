@@ -182,6 +182,7 @@ public sealed class AdSdkTests : IDisposable
     [Fact]
     public void Interstitial_StaysUpWhileTheGameRunsOn_UntilClosed()
     {
+        sdk.paced = false;
         sdk.ShowInterstitial(2);
         float before = run.runtime.time.time;
         run.Seconds(3f);

@@ -21,6 +21,8 @@ public sealed class AdWidgetsTests : IDisposable
         run.Register("Next", _ => { });
         sdk.Attach(run.runtime);
         sdk.Initialize(true);
+        // What the adverts look like and do, not when they come.
+        sdk.paced = false;
     }
 
     public void Dispose() => AdSdk.ResetForTests();
@@ -30,7 +32,7 @@ public sealed class AdWidgetsTests : IDisposable
     bool Drawn(string text) => DrawnTexts().Any(t => t.text.Contains(text));
 
     Button CloseButton() => run.runtime.ui.screenCanvases.SelectMany(c => c.graphics)
-        .Select(g => g.GetComponent<Button>()).Single(b => b != null)!;
+        .Select(g => g.GetComponent<Button>()).Single(b => b != null && b.gameObject.name == "Close" && b.transform.parent!.gameObject.name == "Card")!;
 
     [Fact]
     public void Interstitial_IsALabelledHouseAdvert_ThatTheCloseButtonTakesAway()

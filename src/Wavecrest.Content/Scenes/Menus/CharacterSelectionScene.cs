@@ -59,9 +59,8 @@ public static partial class CharacterSelectionScene
 
     static GameObject NativeAdSlot(Transform overlay)
     {
-        var slot = Ui.Panel(overlay, "NativeAd", new(0f, -110f), new(640f, 180f), Palette.panel, Anchor.Bottom);
-        Ui.Label(slot.transform, "NativeAdTag", "ADVERT", new(12f, 8f), new(120f, 24f), 16, Palette.textMuted, TextAnchor.UpperLeft,
-            anchor: Anchor.TopLeft);
+        // Only a place: the advert brings its own box and label, so nothing shows until one is filled in.
+        var slot = Ui.Area(overlay, "NativeAd", new(0f, -110f), new(640f, 180f), Anchor.Bottom);
         slot.gameObject.AddComponent<NativeAdView>().enabled = false;
         return slot.gameObject;
     }
