@@ -49,4 +49,24 @@ public static partial class GamePlayScene
         spot.SetActive(false);
         guide.mapTarget = spot.transform;
     }
+
+    static Transform CounterGroup(Transform box, string name, float width)
+        => Ui.Area(box, name, new Vector2(14f, 0f), new Vector2(width, 50f), Anchor.Left).transform;
+
+    // Races: place, the gate due next of all, coins (and kills once there is one); battles: enemies left and kills.
+    static void BuildCounters(Image box, GamePlayManager gpm, Transform place, Transform kills, Transform coins)
+    {
+        var gates = CounterGroup(box.transform, "GateGroup", 100f);
+        Ui.Icon(gates, "GateIcon", IconKind.Flag, Vector2.Zero, new Vector2(28f), Palette.accent, anchor: Anchor.Left);
+        var gateText = Ui.Label(gates, "GateText", "", new Vector2(34f, 0f), new Vector2(70f, 50f), 28, bold: true,
+            align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var counters = box.gameObject.AddComponent<HudCounters>();
+        counters.gpm = gpm;
+        counters.box = box.GetComponent<RectTransform>();
+        counters.place = place.gameObject.GetComponent<RectTransform>();
+        counters.gates = gates.gameObject.GetComponent<RectTransform>();
+        counters.kills = kills.gameObject.GetComponent<RectTransform>();
+        counters.coins = coins.gameObject.GetComponent<RectTransform>();
+        counters.gateText = gateText;
+    }
 }

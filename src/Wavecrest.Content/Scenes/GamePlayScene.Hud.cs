@@ -29,25 +29,30 @@ public static partial class GamePlayScene
         gpm.time = timer;
 
         var stats = Ui.Panel(t, "StatsBox", new Vector2(-100f, 20f), new Vector2(330f, 56f), Palette.panel, Anchor.TopRight);
-        var st = stats.transform;
-        var placeIcon = Ui.Icon(st, "PlaceIcon", IconKind.Trophy, new Vector2(14f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
-        lm.PostitionText = Ui.Label(st, "PositionText", "", new Vector2(46f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        // Each counter is a group of its icon and text; the counters' layout lays out the ones the level shows.
+        var placeGroup = CounterGroup(stats.transform, "PlaceGroup", 130f);
+        var placeIcon = Ui.Icon(placeGroup, "PlaceIcon", IconKind.Trophy, new Vector2(0f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
+        lm.PostitionText = Ui.Label(placeGroup, "PositionText", "", new Vector2(34f, 0f), new Vector2(96f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
         // The place in a race; in a battle, the enemies still to sink.
         var slot = lm.PostitionText.gameObject.AddComponent<PlaceSlot>();
         slot.gpm = gpm;
         slot.text = lm.PostitionText;
         slot.icon = placeIcon;
-        Ui.Icon(st, "KillIcon", IconKind.Star, new Vector2(120f, 0f), new Vector2(28f), Palette.stop, anchor: Anchor.Left);
-        lm.killText = Ui.Label(st, "KillText", "0/ 4", new Vector2(152f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
-        Ui.Icon(st, "CoinIcon", IconKind.Coin, new Vector2(228f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
-        var score = Ui.Label(st, "ScoreText", "X 0", new Vector2(260f, 0f), new Vector2(70f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var killGroup = CounterGroup(stats.transform, "KillGroup", 100f);
+        Ui.Icon(killGroup, "KillIcon", IconKind.Target, new Vector2(0f, 0f), new Vector2(28f), Palette.stop, anchor: Anchor.Left);
+        lm.killText = Ui.Label(killGroup, "KillText", "0/ 4", new Vector2(34f, 0f), new Vector2(66f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var coinGroup = CounterGroup(stats.transform, "CoinGroup", 124f);
+        Ui.Icon(coinGroup, "CoinIcon", IconKind.Coin, new Vector2(0f, 0f), new Vector2(28f), Palette.accent, anchor: Anchor.Left);
+        var score = Ui.Label(coinGroup, "ScoreText", "X 0", new Vector2(34f, 0f), new Vector2(90f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
         score.gameObject.AddComponent<ScoreToCanvas>();
+        BuildCounters(stats, gpm, placeGroup, killGroup, coinGroup);
 
         BuildStandings(scene, t, lm);
         BuildCheckpointNotice(t, gpm);
 
         Ui.IconButton(t, "PauseButton", IconKind.Pause, new Vector2(-24f, 20f), 60f, gpm, nameof(GamePlayManager.pauseGame), Palette.neutral, Anchor.TopRight);
-        Ui.IconButton(t, "ResetButton", IconKind.Restart, new Vector2(-24f, 100f), 60f, gpm, nameof(GamePlayManager.resetCar), Palette.neutral, Anchor.TopRight);
+        // It rights the jet ski and lifts it clear, nothing more: an upright icon, not restart's.
+        Ui.IconButton(t, "ResetButton", IconKind.Upright, new Vector2(-24f, 100f), 60f, gpm, nameof(GamePlayManager.resetCar), Palette.neutral, Anchor.TopRight);
         gpm.resetButton = scene.Find("ResetButton");
         var steer = Ui.Button(t, "SteeringButton", "STEER", new Vector2(0f, -24f), new Vector2(150f, 50f), gpm,
             nameof(GamePlayManager.changeControls), Palette.neutral, IconKind.Gear, Anchor.Bottom, 22);

@@ -13,6 +13,9 @@ public static partial class GamePlayScene
 {
     static readonly Vector2 panelSize = new(560f, 420f);
     static readonly Vector2 wideButton = new(320f, 64f);
+    static readonly Vector2 halfButton = new(220f, 60f);
+    // The result panels are taller: a reason, the run's figures and the stars above their buttons.
+    static readonly Vector2 resultSize = new(560f, 620f);
     static readonly Vector2 advertSize = new(300f, 400f);
     // The result panels and the native advert beside them are centred as a pair, 40 apart, so the
     // advert stays clear of the race standings and the buttons down the right-hand edge.
@@ -34,11 +37,12 @@ public static partial class GamePlayScene
         gpm.pausePanel = pause;
         BackKeyPresses(pause, resume);
 
-        // The failed and confirmation panels' contents sit midway between the title and the bottom edge.
-        var fail = Screen(t, "LevelFailPanel", "LEVEL FAILED", out var f, Palette.stop, resultX);
-        Ui.Button(f, "FailRestartButton", "TRY AGAIN", new Vector2(0f, -40f), wideButton, gpm, nameof(GamePlayManager.restartGame), Palette.go, IconKind.Restart);
-        Ui.Button(f, "SkipLevelButton", "SKIP LEVEL (VIDEO)", new Vector2(0f, 40f), wideButton, gpm, nameof(GamePlayManager.showRewardedAd), Palette.accent, IconKind.Play);
-        var failMenu = Ui.ButtonWith(f, "FailMenuButton", "MAIN MENU", new Vector2(0f, 120f), wideButton, gpm, nameof(GamePlayManager.toggleConfirmPanel), true, Palette.neutral, IconKind.Home);
+        // The failed panel says why, with the run's figures, over its three ways on.
+        var fail = Screen(t, "LevelFailPanel", "LEVEL FAILED", out var f, Palette.stop, resultX, resultSize);
+        ResultFigures(f, gpm, fail, Palette.stop, withStars: false);
+        Ui.Button(f, "FailRestartButton", "TRY AGAIN", new Vector2(0f, 30f), wideButton, gpm, nameof(GamePlayManager.restartGame), Palette.go, IconKind.Restart);
+        Ui.Button(f, "SkipLevelButton", "SKIP LEVEL (VIDEO)", new Vector2(0f, 108f), wideButton, gpm, nameof(GamePlayManager.showRewardedAd), Palette.accent, IconKind.Play);
+        var failMenu = Ui.ButtonWith(f, "FailMenuButton", "MAIN MENU", new Vector2(0f, 186f), wideButton, gpm, nameof(GamePlayManager.toggleConfirmPanel), true, Palette.neutral, IconKind.Home);
         gpm.levelFailPanel = fail;
         BackKeyPresses(fail, failMenu);
 
@@ -49,12 +53,11 @@ public static partial class GamePlayScene
         gpm.confirmPanel = confirm;
         BackKeyPresses(confirm, stay);
 
-        var complete = Screen(t, "LevelCompletePanel", "LEVEL COMPLETE", out var w, Palette.go, resultX);
-        for (int i = 0; i < 3; i++)
-            Ui.Icon(w, $"Star{i + 1}", IconKind.Star, new Vector2((i - 1) * 80f, -90f), new Vector2(64f), Palette.accent);
-        var next = Ui.Button(w, "NextButton", "NEXT LEVEL", new Vector2(0f, 0f), wideButton, gpm, nameof(GamePlayManager.restartGameWithAd), Palette.go, IconKind.ArrowRight);
-        Ui.Button(w, "ReplayButton", "REPLAY", new Vector2(0f, 80f), wideButton, gpm, nameof(GamePlayManager.restartGame), Palette.neutral, IconKind.Restart);
-        var levels = Ui.Button(w, "CompleteMenuButton", "LEVELS", new Vector2(0f, 160f), wideButton, gpm, nameof(GamePlayManager.gotoLevelSelection), Palette.neutral, IconKind.Home);
+        var complete = Screen(t, "LevelCompletePanel", "LEVEL COMPLETE", out var w, Palette.go, resultX, resultSize);
+        ResultFigures(w, gpm, complete, Palette.go, withStars: true);
+        var next = Ui.Button(w, "NextButton", "NEXT LEVEL", new Vector2(0f, 152f), wideButton, gpm, nameof(GamePlayManager.restartGameWithAd), Palette.go, IconKind.ArrowRight);
+        Ui.Button(w, "ReplayButton", "REPLAY", new Vector2(-120f, 228f), halfButton, gpm, nameof(GamePlayManager.restartGame), Palette.neutral, IconKind.Restart);
+        var levels = Ui.Button(w, "CompleteMenuButton", "LEVELS", new Vector2(120f, 228f), halfButton, gpm, nameof(GamePlayManager.gotoLevelSelection), Palette.neutral, IconKind.Levels);
         gpm.nextBtn = next.gameObject;
         gpm.levelCompletePanel = complete;
         // The level is won and stored: back leaves for the levels, as the panel's own way out.
@@ -84,14 +87,44 @@ public static partial class GamePlayScene
     }
 
     // A full-screen shade with a centred panel and its title; hidden until the level shows it.
-    static GameObject Screen(Transform parent, string name, string title, out Transform panel, Color? titleColour = null, float x = 0f)
+    static GameObject Screen(Transform parent, string name, string title, out Transform panel, Color? titleColour = null, float x = 0f,
+        Vector2? size = null)
     {
         var cover = Ui.Cover(parent, name, Palette.shade);
         // Opaque, so nothing of the level shows through the buttons' labels.
-        var box = Ui.Panel(cover.transform, "Box", new Vector2(x, 0f), panelSize, Palette.dialog);
+        var box = Ui.Panel(cover.transform, "Box", new Vector2(x, 0f), size ?? panelSize, Palette.dialog);
         Ui.Label(box.transform, "Title", title, new Vector2(0f, 24f), new Vector2(520f, 60f), 44, titleColour ?? Palette.text, bold: true, anchor: Anchor.Top, outline: true);
         cover.gameObject.SetActive(false);
         panel = box.transform;
         return cover.gameObject;
+    }
+
+    // The reason and its line, the run's four figures and (for a win) the three stars with what earns each.
+    static void ResultFigures(Transform box, GamePlayManager gpm, GameObject panel, Color colour, bool withStars)
+    {
+        var result = panel.AddComponent<ResultPanel>();
+        result.gpm = gpm;
+        result.reason = Ui.Label(box, "ResultReason", "", new Vector2(0f, -186f), new Vector2(520f, 44f), 32, colour, bold: true);
+        result.detail = Ui.Label(box, "ResultDetail", "", new Vector2(0f, -146f), new Vector2(520f, 36f), 22, Palette.textMuted);
+        string[] names = { "PLACE", "TIME", "COINS", "KILLS" };
+        var values = new Text[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var cell = Ui.Panel(box, "Figure" + names[i], new Vector2((i - 1.5f) * 126f, -76f), new Vector2(116f, 76f), Palette.panel, cornerRadius: 12f);
+            Ui.Label(cell.transform, "Name", names[i], new Vector2(0f, 8f), new Vector2(110f, 22f), 16, Palette.textMuted, anchor: Anchor.Top);
+            values[i] = Ui.Label(cell.transform, "Value", "", new Vector2(0f, -8f), new Vector2(110f, 40f), 30, Palette.text, bold: true, anchor: Anchor.Bottom);
+        }
+        result.place = values[0];
+        result.time = values[1];
+        result.coins = values[2];
+        result.kills = values[3];
+        if (!withStars) return;
+        result.stars = new Image[3];
+        result.starLabels = new Text[3];
+        for (int i = 0; i < 3; i++)
+        {
+            result.stars[i] = Ui.Icon(box, $"Star{i + 1}", IconKind.Star, new Vector2((i - 1) * 170f, 10f), new Vector2(60f), Palette.accent);
+            result.starLabels[i] = Ui.Label(box, $"StarLabel{i + 1}", "", new Vector2((i - 1) * 170f, 58f), new Vector2(168f, 30f), 18, Palette.text, bold: true);
+        }
     }
 }

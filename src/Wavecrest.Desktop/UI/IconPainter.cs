@@ -125,6 +125,12 @@ public static class IconPainter
                 DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.2f, o.Y + s * 0.08f, t, s * 0.84f), c);
                 Shapes2D.Triangle(P(0.2f + t / s, 0.1f), P(0.2f + t / s, 0.52f), P(0.88f, 0.31f), c);
                 break;
+            case IconKind.Levels:
+                Shapes2D.Rounded(new Rectangle(o.X + s * 0.08f, o.Y + s * 0.08f, s * 0.38f, s * 0.38f), s * 0.07f, c);
+                Shapes2D.Rounded(new Rectangle(o.X + s * 0.54f, o.Y + s * 0.08f, s * 0.38f, s * 0.38f), s * 0.07f, c);
+                Shapes2D.Rounded(new Rectangle(o.X + s * 0.08f, o.Y + s * 0.54f, s * 0.38f, s * 0.38f), s * 0.07f, c);
+                Shapes2D.Rounded(new Rectangle(o.X + s * 0.54f, o.Y + s * 0.54f, s * 0.38f, s * 0.38f), s * 0.07f, c);
+                break;
             case IconKind.Upright:
                 DrawCalls.Circle(P(0.5f, 0.5f), t * 0.9f, c);
                 Shapes2D.Triangle(P(0.5f, 0.02f), P(0.34f, 0.26f), P(0.66f, 0.26f), c);

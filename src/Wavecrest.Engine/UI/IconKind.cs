@@ -13,4 +13,6 @@ public enum IconKind
     Flag,
     /// <summary>Four outward arrowheads round a dot: put the craft upright again.</summary>
     Upright,
+    /// <summary>A grid of four tiles: the level selection.</summary>
+    Levels,
 }

@@ -147,9 +147,14 @@ public partial class GamePlayManager : Component
         }
     }
 
-    // The level is decided: the player lets go of the controls and the jet ski coasts to rest.
+    /// <summary>What happened, taken the moment the level was decided; null while it runs.</summary>
+    public LevelReport? report { get; private set; }
+
+    // The level is decided: its report is taken as it stands, the player lets go of the controls and the
+    // jet ski coasts to rest.
     void Settle()
     {
+        report ??= LevelReport.Take(this);
         if (player != null) RacerStop.Stop(player);
     }
 

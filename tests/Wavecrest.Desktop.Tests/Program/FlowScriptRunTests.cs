@@ -18,11 +18,10 @@ public sealed class FlowScriptRunTests
     [Fact]
     public void JetSkiTaken_IsStored_AndRiddenAtTheNextStart_UnlessTheCommandLineNamesOne()
     {
-        // JET SKIS; the back key closes the play-button advert; forward to jet ski 2 and SELECT it; back twice
-        // goes the way the player came: the jet ski screen, then the main menu.
+        // JET SKIS (no advert in a run's first minutes); forward to jet ski 2 and SELECT it; back twice goes the
+        // way the player came: the jet ski screen, then the main menu.
         var script = new Script()
             .Click(1, 240, 341)
-            .Tap(2, "Escape")
             .Click(3, 1190, 360)
             .Click(4, 510, 562)
             .Tap(5, "Escape")

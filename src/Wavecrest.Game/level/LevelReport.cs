@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Wavecrest.Game;
+
+/// <summary>
+/// What happened in a level, taken the moment it was decided (the level stands still from then on): won or
+/// lost and why, the place in a race, the time played on the clock, coins, kills, health, and the stars with
+/// what earned each. The result panels show it.
+/// </summary>
+public sealed class LevelReport
+{
+    public bool won { get; init; }
+
+    /// <summary>Why, in a few words: "YOU FINISHED 2ND", "TIME UP", "TWO RIVALS FINISHED AHEAD"…</summary>
+    public string reason { get; init; } = "";
+
+    /// <summary>What it means, a line under the reason.</summary>
+    public string detail { get; init; } = "";
+
+    /// <summary>The place in a race (1 = first), 0 in a battle.</summary>
+    public int place { get; init; }
+
+    /// <summary>Seconds played on the level's clock.</summary>
+    public float time { get; init; }
+
+    public int coins { get; init; }
+    public int kills { get; init; }
+    public float health { get; init; }
+
+    /// <summary>Which of the three stars were earned, and what each stands for.</summary>
+    public bool[] stars { get; init; } = new bool[3];
+    public string[] starLabels { get; init; } = new string[3];
+
+    /// <summary>Stars earned, 0 to 3.</summary>
+    public int starCount => stars.Count(s => s);
+
+    /// <summary>A win with this much of the clock left earns the third star.</summary>
+    public const float timeStarLeft = 60f;
+
+    /// <summary>A battle won with more than this much health earns the second star.</summary>
+    public const float healthStar = 50f;
+
+    static readonly string[] places = { "1ST", "2ND", "3RD", "4TH", "5TH", "6TH", "7TH" };
+
+    public static string Place(int place) => place >= 1 && place <= places.Length ? places[place - 1] : "-";
+
+    /// <summary>The clock's way of writing a time: "1:07".</summary>
+    public static string Clock(float seconds)
+    {
+        int s = Math.Max(0, (int)MathF.Floor(seconds));
+        return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The report of the level as it stands now, the frame its outcome is handled.</summary>
+    public static LevelReport Take(GamePlayManager gpm)
+    {
+        var track = gpm.FindObjectOfType<RaceTrack>();
+        var me = track?.player;
+        int place = me != null ? track!.PlaceOf(me) : 0;
+        var clock = gpm.time;
+        int level = gpm.levelPlayed;
+        float total = Timer.LevelTime(level);
+        float left = clock == null ? total : clock.ranOut ? 0f : Math.Max(clock.timeLeft, 0f);
+        float played = clock != null ? Math.Clamp(total - left, 0f, total) : 0f;
+        int coins = gpm.player != null ? gpm.player.GetComponent<PlayerStats>()?.GetScore() ?? 0 : 0;
+        int kills = Math.Min(GameConstants.enemyDeadCount, GamePlayManager.killTarget);
+        float health = gpm.HealthBar != null ? gpm.HealthBar.value : 0f;
+        bool won = GameConstants.isLevelComplete
+            || (level >= 1 && level <= GamePlayManager.lastLevel && GameConstants.enemyDeadCount >= GamePlayManager.killTarget && !GameConstants.isLevelFail);
+        bool finished = me != null && me.finished;
+
+        string reason, detail;
+        if (won)
+        {
+            if (finished) { reason = "YOU FINISHED " + Place(me!.finishOrder); detail = "The top two win the race."; }
+            else { reason = "FOUR ENEMIES SUNK"; detail = track != null ? "Four kills win a race too." : "The reefs are clear."; }
+        }
+        else if (clock != null && clock.ranOut) { reason = "TIME UP"; detail = "The clock ran out before the level was won."; }
+        else if (health <= 1f) { reason = "YOUR JET SKI WAS SUNK"; detail = "Keep moving: a still target is an easy one."; }
+        else if (finished) { reason = "YOU FINISHED " + Place(me!.finishOrder); detail = "Only the top two win the race."; }
+        else if (track != null && track.rivalsHome >= 2) { reason = "TWO RIVALS FINISHED AHEAD"; detail = "Only the top two win: follow the marker to each gate."; }
+        else if (gpm.player != null && !gpm.player.activeInHierarchy) { reason = "CAUGHT BY THE WHIRLPOOL"; detail = "Steer clear of the swirling water."; }
+        else { reason = "A HAZARD ENDED THE RUN"; detail = "Mines, chains and drones: give them room."; }
+
+        var stars = new bool[3];
+        var labels = new string[3];
+        stars[0] = won;
+        labels[0] = "WON";
+        if (track != null)
+        {
+            stars[1] = won && finished && me!.finishOrder == 1;
+            labels[1] = "FINISHED 1ST";
+        }
+        else
+        {
+            stars[1] = won && health > healthStar;
+            labels[1] = "HEALTH OVER HALF";
+        }
+        stars[2] = won && left >= timeStarLeft;
+        labels[2] = Clock(timeStarLeft) + " LEFT";
+
+        return new LevelReport
+        {
+            won = won,
+            reason = reason,
+            detail = detail,
+            place = place,
+            time = played,
+            coins = coins,
+            kills = kills,
+            health = health,
+            stars = stars,
+            starLabels = labels,
+        };
+    }
+}

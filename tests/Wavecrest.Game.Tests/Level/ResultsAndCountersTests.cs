@@ -1,0 +1,148 @@
+using System.Numerics;
+using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
+
+namespace Wavecrest.Game.Tests.Level;
+
+/// <summary>The result panels say what happened and why, with the run's figures and the stars for what earned
+/// them; the head-up counters show what the level is about and never more than it needs.</summary>
+public sealed class ResultsAndCountersTests : LevelTest
+{
+
+    // Both result panels have the same parts: read the one that is up.
+    GameObject shownPanel => gpm.levelCompletePanel.activeSelf ? gpm.levelCompletePanel : gpm.levelFailPanel;
+
+    string Shown(string name) => shownPanel.transform.FindDeep(name)!.gameObject.GetComponent<Text>()!.text;
+
+    string Figure(string name) => shownPanel.transform.FindDeep("Figure" + name)!.Find("Value")!.gameObject.GetComponent<Text>()!.text;
+
+    public enum End { FourKillsInABattle, SunkInABattle, TimeUpInARace }
+
+    [Theory]
+    [InlineData(End.FourKillsInABattle, "FOUR ENEMIES SUNK", true)]
+    [InlineData(End.SunkInABattle, "YOUR JET SKI WAS SUNK", false)]
+    [InlineData(End.TimeUpInARace, "TIME UP", false)]
+    public void TheResultPanel_SaysWhy_WithTheRunsFigures(End how, string reason, bool won)
+    {
+        StartLevel(how == End.TimeUpInARace ? 1 : 2);
+        GameSeconds(10f);
+        switch (how)
+        {
+            case End.FourKillsInABattle:
+                CombatHealth.HitPlayer(gpm, 20f, gpm.player.transform.position);
+                for (int i = 0; i < 4; i++) CombatHealth.CountKill(gpm);
+                break;
+            case End.SunkInABattle:
+                CombatHealth.CountKill(gpm);
+                CombatHealth.HitPlayer(gpm, 100f, gpm.player.transform.position);
+                break;
+            case End.TimeUpInARace:
+                gpm.time!.timeLeft = 1.5f;
+                break;
+        }
+        for (int i = 0; i < 8 * 60 && !(gpm.levelCompletePanel.activeSelf || gpm.levelFailPanel.activeSelf); i++) run.Frame();
+
+        Assert.Equal(won, gpm.levelCompletePanel.activeSelf);
+        Assert.Equal(!won, gpm.levelFailPanel.activeSelf);
+        var report = gpm.report!;
+        Assert.Equal(reason, report.reason);
+        Assert.Equal(reason, Shown("ResultReason"));
+        Assert.Equal(CombatHealth.KillText(report.kills), Figure("KILLS"));
+        Assert.Equal(LevelReport.Clock(report.time), Figure("TIME"));
+        switch (how)
+        {
+            case End.FourKillsInABattle:
+                Assert.Equal("4/ 4", Figure("KILLS"));
+                Assert.Equal("-", Figure("PLACE"));
+                // Won, with 80 health left and most of the clock: all three stars.
+                Assert.Equal(new[] { true, true, true }, report.stars);
+                Assert.Equal(3, report.starCount);
+                Assert.Equal("HEALTH OVER HALF", Shown("StarLabel2"));
+                break;
+            case End.SunkInABattle:
+                Assert.Equal("1/ 4", Figure("KILLS"));
+                Assert.Equal(0, report.starCount);
+                break;
+            case End.TimeUpInARace:
+                // The whole clock was played; the place is the race's at the end.
+                Assert.Equal("3:40", Figure("TIME"));
+                Assert.NotEqual("-", Figure("PLACE"));
+                break;
+        }
+    }
+
+    [Fact]
+    public void AWinsStars_AreLitOnlyForWhatEarnedThem()
+    {
+        StartLevel(2);
+        GameSeconds(10f);
+        CombatHealth.HitPlayer(gpm, 60f, gpm.player.transform.position);
+        gpm.time!.timeLeft = 30f;
+        for (int i = 0; i < 4; i++) CombatHealth.CountKill(gpm);
+        GameSeconds(7f);
+
+        var stars = Enumerable.Range(1, 3).Select(i => Object($"Star{i}").GetComponent<Image>()!.iconColor).ToArray();
+        var result = Object("LevelCompletePanel").GetComponent<ResultPanel>()!;
+        Assert.Equal(result.lit, stars[0]);
+        Assert.Equal(result.unlit, stars[1]);
+        Assert.Equal(result.unlit, stars[2]);
+        Assert.Equal(1, gpm.report!.starCount);
+    }
+
+    [Fact]
+    public void TheLevelsButton_HasTheLevelsIcon_NotTheHome()
+    {
+        StartLevel(2);
+        IconKind IconOf(string button) => Object(button).GetComponentsInChildren<Image>(includeInactive: true).Select(i => i.icon).First(i => i != IconKind.None);
+        Assert.Equal(IconKind.Levels, IconOf("CompleteMenuButton"));
+        Assert.Equal(IconKind.Home, IconOf("FailMenuButton"));
+        Assert.Equal(IconKind.Restart, IconOf("ReplayButton"));
+        Assert.Equal(IconKind.Upright, IconOf("ResetButton"));
+    }
+
+    [Fact]
+    public void ARace_CountsPlaceGatesAndCoins_AndKillsOnlyOnceThereIsOne()
+    {
+        StartLevel(1);
+        GameSeconds(6f);
+        var track = runtime.FindObjectOfType<RaceTrack>()!;
+        var me = track.player!;
+        Assert.True(Object("PlaceGroup").activeSelf && Object("GateGroup").activeSelf && Object("CoinGroup").activeSelf);
+        Assert.False(Object("KillGroup").activeSelf);
+        Assert.Equal($"1/{me.gateCount}", TextOf("GateText"));
+
+        // Through the first gate, then a kill.
+        var gate = me.nextGate!;
+        var ski = gpm.player.transform;
+        ski.position = new Vector3(gate.centre.X, ski.position.Y, gate.centre.Z) - gate.forward * 3f;
+        run.Frame();
+        ski.position = new Vector3(gate.centre.X, ski.position.Y, gate.centre.Z) + gate.forward * 3f;
+        run.Frame();
+        CombatHealth.CountKill(gpm);
+        run.Frame();
+
+        Assert.Equal($"2/{me.gateCount}", TextOf("GateText"));
+        Assert.True(Object("KillGroup").activeSelf);
+        Assert.Equal("1/ 4", TextOf("KillText"));
+        // Laid out left to right without overlapping, inside their box.
+        var groups = new[] { "PlaceGroup", "GateGroup", "KillGroup", "CoinGroup" }.Select(n => Object(n).GetComponent<RectTransform>()!).ToArray();
+        for (int i = 1; i < groups.Length; i++)
+            Assert.True(groups[i].anchoredPosition.X >= groups[i - 1].anchoredPosition.X + groups[i - 1].sizeDelta.X, $"{groups[i].name} overlaps");
+        var box = Object("StatsBox").GetComponent<RectTransform>()!;
+        Assert.True(groups[^1].anchoredPosition.X + groups[^1].sizeDelta.X <= box.sizeDelta.X);
+    }
+
+    [Fact]
+    public void ABattle_CountsEnemiesLeftAndKills_WithATargetIcon()
+    {
+        StartLevel(2);
+        GameSeconds(6f);
+        Assert.True(Object("PlaceGroup").activeSelf && Object("KillGroup").activeSelf);
+        Assert.False(Object("GateGroup").activeSelf || Object("CoinGroup").activeSelf);
+        Assert.Equal(IconKind.Target, Object("KillIcon").GetComponent<Image>()!.icon);
+        CombatHealth.CountKill(gpm);
+        run.Frame();
+        Assert.Equal("3 LEFT", TextOf("PositionText"));
+        Assert.Equal("1/ 4", TextOf("KillText"));
+    }
+}
