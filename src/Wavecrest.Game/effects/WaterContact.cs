@@ -68,12 +68,13 @@ public sealed class WaterContact : Component
                 var shine = sun.transform.forward;
                 if (shine.Y < -0.2f) place += new Vector3(shine.X, 0f, shine.Z) * (height / -shine.Y);
             }
-            place.Y = sea.HeightAt(place.X, place.Z) + 0.04f;
+            // A little over the surface, so chop and the swell's curve do not cut into it.
+            place.Y = sea.HeightAt(place.X, place.Z) + 0.1f;
             var tilt = Euler.FromToRotation(Vector3.UnitY, sea.NormalAt(place.X, place.Z));
             if (mark.model != (afloat ? wet : dry)) mark.model = afloat ? wet : dry;
             // Higher up, the shadow spreads and fades a little; at speed the foam trails longer.
             float spread = 1f + 0.15f * MathF.Min(height, 4f);
-            float trail = afloat ? 1f + 0.5f * f : 1f;
+            float trail = afloat ? 1f + 0.3f * f : 1f;
             var back = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-6f));
             mark.transform.SetPositionAndRotation(place - back * (size.Y * 0.25f * (trail - 1f)), tilt * heading);
             mark.transform.localScale = new Vector3(size.X * spread, 1f, size.Y * spread * trail);

@@ -43,13 +43,13 @@ public sealed class WaterContactTests : GameTest
         Ride(Vector3.Zero, 10);
         var mark = contact.mark!.transform.position;
         Assert.Same(contact.wet, contact.mark.model);
-        Assert.InRange(mark.Y - runtime.sea.HeightAt(mark.X, mark.Z), 0f, 0.08f);
+        Assert.InRange(mark.Y - runtime.sea.HeightAt(mark.X, mark.Z), 0f, 0.15f);
         Assert.True(new Vector2(mark.X, mark.Z).Length() < 0.01f, $"the mark lies at {mark}, away from the craft");
         Assert.False(contact.spray!.enabled, "spray at rest");
 
         Ride(new Vector3(0f, 0f, 15f), 60);
         Assert.True(contact.spray.enabled, "no spray at 15 m/s");
-        Assert.True(contact.mark.transform.localScale.Z > 3f * 1.3f * 1.2f, "the foam does not trail at speed");
+        Assert.True(contact.mark.transform.localScale.Z > 3f * 1.3f * 1.15f, "the foam does not trail at speed");
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class WaterContactTests : GameTest
         Assert.Same(contact.dry, contact.mark!.model);
         Assert.False(contact.spray!.enabled, "spray in the air");
         var shadow = contact.mark.transform.position;
-        Assert.InRange(shadow.Y - runtime.sea.HeightAt(shadow.X, shadow.Z), 0f, 0.08f);
+        Assert.InRange(shadow.Y - runtime.sea.HeightAt(shadow.X, shadow.Z), 0f, 0.15f);
         Assert.True(shadow.X > 1f && shadow.Z > 1f, $"the shadow at {shadow} is not thrown away from the sun");
     }
 }
