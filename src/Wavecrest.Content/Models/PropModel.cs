@@ -101,6 +101,58 @@ public static class PropModel
         });
     }
 
+    /// <summary>
+    /// A jump ramp <paramref name="width"/> by <paramref name="length"/>, rising <paramref name="rise"/> towards
+    /// +Z from its origin on the water: a yellow deck with black chevrons pointing up the slope, a white lip at
+    /// the top, side rails on posts, and a white float under each side.
+    /// </summary>
+    public static ModelMesh Ramp(float width, float length, float rise) => Cached(
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Prop.Ramp{width:0.##}x{length:0.##}x{rise:0.##}"), name =>
+    {
+        var m = new ModelMesh(name);
+        var deck = Palette.accent;
+        var chevron = Palette.seat;
+        var white = Palette.hullWhite;
+        float half = width * 0.5f, back = length * 0.5f;
+        // The wedge: flat underside at the water, the slope from the front edge up to the back's top.
+        Vector3 P(float x, float y, float z) => new(x, y, z);
+        MeshKit.Polygon(m, [P(-half, 0f, -back), P(half, 0f, -back), P(half, 0f, back), P(-half, 0f, back)], deck);
+        MeshKit.Polygon(m, [P(-half, 0f, -back), P(-half, rise, back), P(half, rise, back), P(half, 0f, -back)], deck);
+        MeshKit.Polygon(m, [P(-half, 0f, back), P(half, 0f, back), P(half, rise, back), P(-half, rise, back)], white);
+        MeshKit.Polygon(m, [P(half, 0f, -back), P(half, rise, back), P(half, 0f, back)], deck);
+        MeshKit.Polygon(m, [P(-half, 0f, -back), P(-half, 0f, back), P(-half, rise, back)], deck);
+        // Chevrons just proud of the slope, pointing up it.
+        float slope = MathF.Atan2(rise, length);
+        var along = Vector3.Normalize(new Vector3(0f, rise, length));
+        var up = Vector3.Normalize(new Vector3(0f, length, -rise));
+        for (int i = 1; i <= 3; i++)
+        {
+            float t = i / 4f;
+            var centre = new Vector3(0f, rise * t, -back + length * t) + up * 0.03f;
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.5f);
+                MeshKit.Box(m, centre + new Vector3(side * width * 0.2f, 0f, 0f) - along * 0.35f, new(width * 0.42f, 0.04f, 0.35f), chevron, turn);
+            }
+        }
+        MeshKit.Box(m, new(0f, rise + 0.05f, back - 0.15f), new(width + 0.1f, 0.1f, 0.3f), white);
+        // Rails along both sides on three posts each, and the floats.
+        foreach (float x in (ReadOnlySpan<float>)[-half + 0.1f, half - 0.1f])
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                float t = 0.2f + 0.35f * k;
+                var foot = new Vector3(x, rise * t, -back + length * t);
+                MeshKit.Limb(m, foot, foot + Vector3.UnitY * 0.8f, 0.05f, 0.05f, white, 6);
+            }
+            var from = new Vector3(x, rise * 0.2f + 0.8f, -back + length * 0.2f);
+            var to = new Vector3(x, rise * 0.9f + 0.8f, -back + length * 0.9f);
+            MeshKit.Limb(m, from, to, 0.06f, 0.06f, Palette.stop, 6);
+            MeshKit.Limb(m, new(x * 0.8f, 0f, -back + 0.5f), new(x * 0.8f, 0f, back - 0.5f), 0.45f, 0.45f, white, 8);
+        }
+        return m;
+    });
+
     /// <summary>A renderer of <paramref name="mesh"/> under <paramref name="parent"/>, sized by <paramref name="size"/>.</summary>
     public static MeshRenderer Place(Scene scene, string name, Transform parent, ModelMesh mesh, Vector3 at, Vector3 size, float smoothness = 0.3f)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Audio;
 using Wavecrest.Engine.Physics;
@@ -50,20 +51,8 @@ public static class RacePickups
         ramp.tag = "Ramp";
         var t = ramp.transform;
 
-        var deck = Shapes.Paint(Palette.accent, 0.3f);
-        var stripe = Shapes.Paint(Palette.seat);
-        Shapes.Primitive(scene, "Deck", PrimitiveKind.Wedge, new Vector3(0f, rise * 0.5f, 0f), new Vector3(width, rise, length), deck, t);
         float slope = MathF.Atan2(rise, length) * Mathf.Rad2Deg;
-        for (int i = 1; i <= 3; i++)
-        {
-            float z = -length * 0.5f + length * i / 4f;
-            float y = rise * i / 4f + 0.02f;
-            Shapes.Primitive(scene, "Stripe", PrimitiveKind.Box, new Vector3(0f, y, z), new Vector3(width * 0.9f, 0.04f, 0.5f), stripe, t,
-                new Vector3(-slope, 0f, 0f));
-        }
-        for (int side = -1; side <= 1; side += 2)
-            Shapes.Primitive(scene, "Pontoon", PrimitiveKind.Capsule, new Vector3(side * width * 0.4f, 0f, 0f), new Vector3(0.9f, length * 0.5f, 0.9f),
-                Shapes.Paint(Palette.hullWhite), t, new Vector3(90f, 0f, 0f));
+        PropModel.Place(scene, "Deck", t, PropModel.Ramp(width, length, rise), Vector3.Zero, Vector3.One, 0.3f);
 
         // The solid slope: a thin slab along the wedge's top face, running on under the water at the front
         // so that a hull meets the slope and not a step.
