@@ -80,34 +80,37 @@ public static partial class GamePlayScene
     static void BuildTutorials(Scene scene, GamePlayManager gpm)
     {
         var canvas = Ui.Canvas(scene, "Tutorial", 7);
-        var first = Card(canvas.transform, "Tutorial1", "STEER", "Arrow keys or A and D to turn, W to throttle, S to brake.");
-        Ui.Button(first.transform, "TutorialNextButton", "NEXT", new Vector2(0f, -16f), new Vector2(150f, 46f), gpm, nameof(GamePlayManager.tutorail1End), Palette.go, anchor: Anchor.Bottom);
+        var cards = canvas.gameObject.AddComponent<TutorialCards>();
+        cards.gpm = gpm;
+        var first = Card(canvas.transform, "Tutorial1", "STEER", "Arrow keys or A and D to turn, W to throttle, S to brake. Follow the yellow marker.");
+        Ui.Button(first.transform, "TutorialNextButton", "NEXT", new Vector2(0f, -14f), new Vector2(150f, 44f), cards, nameof(TutorialCards.Next), Palette.go, anchor: Anchor.Bottom);
         var second = Card(canvas.transform, "Tutorial2", "FIGHT", "Your gun fires by itself at any enemy in front of you.");
-        // No operation closes the last card, so its button simply hides it.
-        var done = Ui.Panel(second.transform, "TutorialDoneButton", new Vector2(0f, -16f), new Vector2(150f, 46f), Palette.go, Anchor.Bottom, cornerRadius: 16f);
-        Ui.Label(done.transform, "Label", "GOT IT", Vector2.Zero, new Vector2(140f, 46f), 26, bold: true);
-        done.gameObject.AddComponent<Button>().onClick.AddListener(() => second.SetActive(false));
+        Ui.Button(second.transform, "TutorialDoneButton", "GOT IT", new Vector2(0f, -14f), new Vector2(150f, 44f), cards, nameof(TutorialCards.Next), Palette.go, anchor: Anchor.Bottom);
         gpm.tutorial1 = first;
         gpm.tutorial2 = second;
-        // The cards teach the first level only.
-        first.SetActive(GameConstants.activeLevel == 1);
+        cards.steer = first;
+        cards.fight = second;
+        // The cards teach the first level only, on its first play; the component shows them.
+        first.SetActive(false);
         second.SetActive(false);
     }
 
-    // The cards sit low in the middle of the screen and would show round the edges of the full-screen panels.
+    // The cards stand aside while a full-screen panel is up.
     static void HideTutorialUnderPanels(Scene scene, GamePlayManager gpm, Menus menus)
     {
-        var hide = gpm.tutorial1.transform.parent!.gameObject.AddComponent<HideUnderPanels>();
-        hide.panels = [gpm.pausePanel, gpm.levelFailPanel, gpm.confirmPanel, gpm.levelCompletePanel, gpm.rateUsPanel,
+        var cards = gpm.tutorial1.transform.parent!.gameObject.GetComponent<TutorialCards>()!;
+        cards.panels = [gpm.pausePanel, gpm.levelFailPanel, gpm.confirmPanel, gpm.levelCompletePanel, gpm.rateUsPanel,
             menus.back.pauseMenu, scene.Find("OptionsPanel")!];
-        hide.hidden = [gpm.tutorial1, gpm.tutorial2];
+        var again = menus.back.optionsPanel.transform.FindDeep("TutorialAgainButton");
+        if (again != null) again.gameObject.GetComponent<Button>()!.onClick.AddCall(cards, nameof(TutorialCards.ShowAgain));
     }
 
+    // On the left under the minimap: clear of the jet ski, the countdown in the middle and the controls below.
     static GameObject Card(Transform parent, string name, string title, string body)
     {
-        var card = Ui.Panel(parent, name, new Vector2(0f, -110f), new Vector2(560f, 190f), Palette.panel, Anchor.Bottom);
-        Ui.Label(card.transform, "Title", title, new Vector2(0f, 14f), new Vector2(520f, 40f), 30, Palette.accent, bold: true, anchor: Anchor.Top);
-        Ui.Label(card.transform, "Body", body, new Vector2(0f, -6f), new Vector2(520f, 70f), 24);
+        var card = Ui.Panel(parent, name, new Vector2(24f, 306f), new Vector2(400f, 196f), Palette.panel, Anchor.TopLeft);
+        Ui.Label(card.transform, "Title", title, new Vector2(0f, 10f), new Vector2(370f, 38f), 28, Palette.accent, bold: true, anchor: Anchor.Top);
+        Ui.Label(card.transform, "Body", body, new Vector2(0f, -8f), new Vector2(370f, 80f), 21);
         return card.gameObject;
     }
 }

@@ -11,7 +11,7 @@ public static partial class GamePlayScene
     {
         var hide = gpm.gameObject.AddComponent<HideOnceDecided>();
         hide.gpm = gpm;
-        hide.hidden = new[] { "PauseButton", "ResetButton", "ObjectiveButton", "SteeringButton", "Controls" }
+        hide.hidden = new[] { "PauseButton", "ResetButton", "ResetLabel", "ObjectiveButton", "SteeringButton", "Controls" }
             .Select(n => scene.Find(n)).Where(o => o != null).Select(o => o!).ToArray();
     }
 }

@@ -54,6 +54,8 @@ public static partial class GamePlayScene
         // It rights the jet ski and lifts it clear, nothing more: an upright icon, not restart's.
         Ui.IconButton(t, "ResetButton", IconKind.Upright, new Vector2(-24f, 100f), 60f, gpm, nameof(GamePlayManager.resetCar), Palette.neutral, Anchor.TopRight);
         gpm.resetButton = scene.Find("ResetButton");
+        Ui.Label(t, "ResetLabel", "UPRIGHT", new Vector2(-14f, 160f), new Vector2(80f, 20f), 14, Palette.text, bold: true,
+            anchor: Anchor.TopRight, outline: true);
         var steer = Ui.Button(t, "SteeringButton", "STEER", new Vector2(0f, -24f), new Vector2(150f, 50f), gpm,
             nameof(GamePlayManager.changeControls), Palette.neutral, IconKind.Gear, Anchor.Bottom, 22);
         gpm.changeControlsBtn = steer.gameObject;

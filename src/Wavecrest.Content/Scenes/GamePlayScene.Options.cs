@@ -43,6 +43,10 @@ public static partial class GamePlayScene
         toggle.onValueChanged.AddCall(menus.focus, nameof(FocusPauseOption.setPauseOnFocusLoss));
         menus.focus.toggle = toggle;
 
+        Ui.Label(t, "TutorialLabel", "FIRST-LEVEL TIPS", new Vector2(40f, 100f), new Vector2(300f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        // Bound to the tutorial cards once they are built.
+        Ui.Button(t, "TutorialAgainButton", "SHOW AGAIN", new Vector2(-40f, 100f), new Vector2(200f, 52f), options, nameof(MenuController.ToggleOptionsPanel),
+            Palette.neutral, anchor: Anchor.Right, fontSize: 22);
         Ui.Button(t, "OptionsRestartButton", "RESTART", new Vector2(-200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.RestartLevel), color: Palette.neutral, anchor: Anchor.Bottom);
         Ui.ButtonWith(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleQuitPanel), true, color: Palette.stop, anchor: Anchor.Bottom);
         var close = Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);

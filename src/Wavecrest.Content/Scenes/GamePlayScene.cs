@@ -58,6 +58,8 @@ public static partial class GamePlayScene
         BuildBackMenu(scene, gpm, menus);
         HideTutorialUnderPanels(scene, gpm, menus);
         HideButtonsOnceDecided(scene, gpm);
+        // The rating prompt's link: the address to copy when no browser opens.
+        LinkNoticePanel.Build(scene);
 
         // Level layouts from content/levels (islands, courses, enemies); a broken file shows an error panel.
         LevelContent.BuildAll(scene, gpm, lm);

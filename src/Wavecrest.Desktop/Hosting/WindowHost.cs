@@ -54,7 +54,7 @@ public sealed class WindowHost
         using var rawButtons = RawButtonEvents.Open();
         var sampler = new InputSampler(rawButtons);
         var drawer = new FrameDrawer(runtime.log.LogWarning) { RenderScale = options.RenderScale };
-        runtime.app.urlOpened += url => UrlOpener.Open(url, runtime.log);
+        runtime.app.urlOpened += url => _ = UrlOpener.Open(url, runtime.app, runtime.log);
         if (!sound && !options.Mute) runtime.log.Log("no audio device: the game runs silent");
 
         int status = 0;

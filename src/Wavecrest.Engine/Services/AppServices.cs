@@ -16,6 +16,27 @@ public sealed class AppServices
 
     public IReadOnlyList<string> openedUrls => opened;
 
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> unopened = new();
+
+    /// <summary>The host could not open <paramref name="url"/> (no browser can be started). Safe from any thread;
+    /// the game takes it with <see cref="TakeUnopened"/> and shows the address to copy.</summary>
+    public void ReportUnopened(string url)
+    {
+        unopened.Enqueue(url);
+    }
+
+    /// <summary>The oldest address the host could not open, if any.</summary>
+    public bool TakeUnopened(out string url)
+    {
+        if (unopened.TryDequeue(out var u))
+        {
+            url = u;
+            return true;
+        }
+        url = "";
+        return false;
+    }
+
     public bool quitRequested { get; private set; }
 
     public ScreenOrientation orientation { get; set; } = ScreenOrientation.LandscapeLeft;

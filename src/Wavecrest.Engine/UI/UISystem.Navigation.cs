@@ -75,8 +75,10 @@ public sealed partial class UISystem
         return null;
     }
 
-    /// <summary>The reachable widget that lies most squarely and closely in the direction, by the score
-    /// (distance along the direction) / (distance squared).</summary>
+    /// <summary>The reachable widget next in the direction: first among those in the same row (left, right) or
+    /// column (up, down), the nearest; failing that, the one that lies most squarely and closely, by the score
+    /// (distance along the direction) / (distance squared). So focus reads left to right along a row and top
+    /// to bottom down a column, and never jumps to a widget off the row while one is on it.</summary>
     Selectable? FindInDirection(Selectable from, MoveDirection d)
     {
         Vector2 dir = d switch
@@ -86,9 +88,11 @@ public sealed partial class UISystem
             MoveDirection.Left => new Vector2(-1f, 0f),
             _ => new Vector2(1f, 0f),
         };
-        Vector2 origin = from.rectTransform.screenRect.center;
-        Selectable? best = null;
-        float bestScore = 0f;
+        bool across = d is MoveDirection.Left or MoveDirection.Right;
+        var fromRect = from.rectTransform.screenRect;
+        Vector2 origin = fromRect.center;
+        Selectable? best = null, inLine = null;
+        float bestScore = 0f, inLineAlong = float.MaxValue;
         for (int ci = 0; ci < screen.Count; ci++)
         {
             var list = screen[ci].selectableList;
@@ -96,13 +100,18 @@ public sealed partial class UISystem
             {
                 var s = list[i];
                 if (ReferenceEquals(s, from)) continue;
-                Vector2 v = s.rectTransform.screenRect.center - origin;
+                var rect = s.rectTransform.screenRect;
+                Vector2 v = rect.center - origin;
                 float along = Vector2.Dot(v, dir);
                 if (along <= 0f) continue;
+                bool sameLine = across
+                    ? rect.y < fromRect.yMax && rect.yMax > fromRect.y
+                    : rect.x < fromRect.xMax && rect.xMax > fromRect.x;
+                if (sameLine && along < inLineAlong && Reachable(s)) { inLine = s; inLineAlong = along; }
                 float score = along / v.LengthSquared();
                 if (score > bestScore && Reachable(s)) { best = s; bestScore = score; }
             }
         }
-        return best;
+        return inLine ?? best;
     }
 }

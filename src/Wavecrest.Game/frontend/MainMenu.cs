@@ -43,11 +43,18 @@ public sealed class MainMenu : Component, IBackKeyHandler
 
     protected override void OnDisable() => BackKey.For(runtime).Remove(this);
 
+    /// <summary>Says what the name dialog wants; set in the scene.</summary>
+    public NameCheck? nameCheck;
+
     public void playerName()
     {
         // Only printable characters, and not too many, are kept; what is stored is shown back.
         string typed = PlayerNames.Clean(name.text);
-        if (typed.Length == 0) return;
+        if (typed.Length == 0)
+        {
+            nameCheck?.Empty();
+            return;
+        }
         name.text = typed;
         PlayerPrefs.SetString(GameConstants.playerName, typed);
         PlayerPrefs.SetInt(GameConstants.playerChecked, 1);

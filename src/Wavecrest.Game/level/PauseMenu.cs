@@ -3,8 +3,9 @@ using Wavecrest.Engine;
 
 namespace Wavecrest.Game;
 
-/// <summary>The back key opens and closes a pause menu: game time stands still and a camera rig
-/// turns slowly around a target while it is up; closing puts the rig back exactly, and the time scale
+/// <summary>The back key opens and closes a pause menu: game time stands still, and so does the camera (the
+/// rig that could turn round a target is held still: a view that swings on while paused reads as a game
+/// still running); closing puts the rig back exactly, and the time scale
 /// back as the menu found it, unless something else set the time scale while the menu was up.
 /// The key reaches it only when no panel lies over the level (see <see cref="BackKey"/>), and it opens only
 /// while the level runs: not over the pause panel, and not once the level is decided.</summary>
@@ -22,7 +23,8 @@ public class PauseMenu : Component, IBackKeyHandler
     float timeScaleFound = 1f;
     int timeScaleSetsAtOpen;
 
-    const float openSpeed = 0.5f;
+    // Degrees a frame the rig turns while the menu is up: none, the paused view stays where it was.
+    const float openSpeed = 0f;
 
     protected override void Start() => rotationSpeed = 0f;
 

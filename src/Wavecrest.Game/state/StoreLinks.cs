@@ -1,13 +1,16 @@
 namespace Wavecrest.Game;
 
-/// <summary>The game's own web addresses and store ids. Placeholders until the game has a store page.</summary>
+/// <summary>The game's own web addresses and store ids, all in this one place: the rating page, the
+/// maker's list of games and the privacy policy, on the project's site.</summary>
 public static class StoreLinks
 {
-    /// <summary>The store's details page of an app; the package id is appended directly.</summary>
-    public const string detailsPagePrefix = "https://wavecrest.example/store/details?id=";
+    public const string site = "https://wavecrest-game.org";
 
-    public const string gamePackage = "example.wavecrest.jetski";
-    public const string promotedPackage = "example.wavecrest.harbourrun";
-    public const string developerPage = "https://wavecrest.example/store/developer?id=Wavecrest+Games";
-    public const string privacyPolicy = "https://wavecrest.example/privacy";
+    /// <summary>The site's page of one of the maker's games; the package id is appended directly.</summary>
+    public const string detailsPagePrefix = site + "/games/details?id=";
+
+    public const string gamePackage = "org.wavecrestgame.jetski";
+    public const string promotedPackage = "org.wavecrestgame.harbourrun";
+    public const string developerPage = site + "/games";
+    public const string privacyPolicy = site + "/privacy";
 }

@@ -23,5 +23,6 @@ public static class StoredKeys
         new StoredKey(GameConstants.chosenJetSki, PreferenceStore.Kind.Int, 1, JetSkiChoice.count),
         new StoredKey(GameConstants.currency, PreferenceStore.Kind.Float, 0, 1e9f),
         new StoredKey(GameConstants.playerName, PreferenceStore.Kind.String),
-        new StoredKey(FocusPause.key, PreferenceStore.Kind.Int, 0, 1));
+        new StoredKey(FocusPause.key, PreferenceStore.Kind.Int, 0, 1),
+        new StoredKey(TutorialCards.key, PreferenceStore.Kind.Int, 0, 1));
 }

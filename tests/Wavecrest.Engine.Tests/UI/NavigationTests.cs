@@ -43,6 +43,31 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Focus_ReadsAlongTheRow_BeforeJumpingToAWidgetOffIt()
+    {
+        // A dialog's wide link above its two answer buttons (the consent panel's layout).
+        var run = Build.Runner(out var scene);
+        var log = new List<string>();
+        var c = scene.Canvas();
+        c.Button("policy", 480, 440, 320, 52, log);
+        c.Button("decline", 340, 520, 260, 66, log);
+        c.Button("accept", 680, 520, 260, 66, log);
+        run.Frame();
+        var ui = run.runtime.ui;
+
+        var steps = new (Key key, string then)[]
+        {
+            (Key.DownArrow, "policy"), (Key.DownArrow, "decline"), (Key.RightArrow, "accept"), (Key.LeftArrow, "decline"),
+            (Key.UpArrow, "policy"),
+        };
+        foreach (var (key, then) in steps)
+        {
+            run.Tap(key);
+            Assert.Equal(then, ui.selected?.name);
+        }
+    }
+
+    [Fact]
     public void Gamepad_DpadAndSouth_NavigateAndPress()
     {
         var (run, _, log) = Menu();

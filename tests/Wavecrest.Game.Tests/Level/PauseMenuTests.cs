@@ -47,14 +47,10 @@ public sealed class PauseMenuTests : GameTest
         Assert.True(menu.pauseMenu.activeSelf);
         Assert.False(menu.optionsPanel.activeSelf);
         Assert.Equal(0f, runtime.time.timeScale);
-        Assert.Equal(0.5f, menu.rotationSpeed);
-
-        float before = Heading(rig.position - menu.orbitTarget.transform.position);
+        // The paused view stands still: frames go by, the camera does not swing round.
         run.Frames(100);
-        float after = Heading(rig.position - menu.orbitTarget.transform.position);
-        Assert.Equal(50f, Mathf.DeltaAngle(before, after), 2);
-        Assert.Equal(Vector3.Distance(position, menu.orbitTarget.transform.position),
-            Vector3.Distance(rig.position, menu.orbitTarget.transform.position), 3);
+        Assert.Equal(position, rig.position);
+        Assert.Equal(rotation, rig.rotation);
 
         menu.optionsPanel.SetActive(true);
         BackKey();
@@ -68,5 +64,4 @@ public sealed class PauseMenuTests : GameTest
         Assert.Equal(position, rig.position);
     }
 
-    static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 }

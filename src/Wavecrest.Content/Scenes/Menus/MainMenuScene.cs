@@ -27,6 +27,8 @@ public static class MainMenuScene
         var policy = scene.Create<PrivacyPolicy>("PrivacyPolicy");
         menu.btnSound = Sounds.Click(scene);
         menu.loading = MenuParts.Loading(scene);
+        // RATE US, MORE GAMES and the policy: the address to copy when no browser opens.
+        LinkNoticePanel.Build(scene);
 
         var canvas = Ui.Canvas(scene, "MenuCanvas", MenuParts.screenOrder).transform;
         Ui.Title(canvas, "Title", "WAVECREST", new(0f, 40f), 88);
@@ -85,8 +87,17 @@ public static class MainMenuScene
     {
         var canvas = Ui.Canvas(scene, "NameCanvas", MenuParts.dialogOrder).transform;
         var box = MenuParts.Dialog(canvas, "NameDialog", "WHAT'S YOUR NAME, RIDER?", new(700f, 360f), out var root);
-        Ui.Label(box.transform, "NameHint", "It goes on the race standings.", new(0f, -60f), new(600f, 40f), 24, Palette.textMuted);
-        var field = Ui.InputField(box.transform, "NameField", "Type your name", new(0f, 10f), new(520f, 70f), PlayerNames.maxLength);
+        var hint = Ui.Label(box.transform, "NameHint", "It goes on the race standings.", new(0f, -60f), new(600f, 40f), 24, Palette.textMuted);
+        var field = Ui.InputField(box.transform, "NameField", "Type your name", new(-30f, 10f), new(460f, 70f), PlayerNames.maxLength);
+        // The limit shows beside the field; the dialog says when it is reached and when no name was typed.
+        var count = Ui.Label(box.transform, "NameCount", "", new(270f, 10f), new(90f, 40f), 22, Palette.textMuted, TextAnchor.MiddleLeft);
+        var check = root.AddComponent<NameCheck>();
+        check.field = field;
+        check.hint = hint;
+        check.count = count;
+        check.usualColour = Palette.textMuted;
+        check.warnColour = Palette.stop;
+        menu.nameCheck = check;
         Ui.Button(box.transform, "ConfirmNameButton", "LET'S RIDE", new(0f, -36f), new(280f, 66f), menu, nameof(MainMenu.playerName),
             Palette.go, IconKind.Check, Anchor.Bottom);
         menu.name = field.textComponent!;

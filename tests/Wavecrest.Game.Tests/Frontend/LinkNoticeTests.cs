@@ -1,0 +1,46 @@
+using Wavecrest.Engine.Input;
+
+namespace Wavecrest.Game.Tests.Frontend;
+
+/// <summary>A link the desktop could not open shows its address to copy, on the menu and in a level; the ✕ or the
+/// back key closes the notice and nothing else.</summary>
+public sealed class LinkNoticeTests : Support.GameTest
+{
+    [Theory]
+    [InlineData("MoreGamesButton")]
+    [InlineData("RateButton")]
+    public void ALinkThatCouldNotBeOpened_ShowsItsAddress_UntilClosed(string button)
+    {
+        prefs.SetInt(GameConstants.privacy, 1);
+        prefs.SetInt(GameConstants.playerChecked, 1);
+        LoadScene("MainMenu");
+        Press(button);
+        run.Frame();
+        string url = runtime.app.openedUrls[^1];
+        Assert.StartsWith(StoreLinks.site, url);
+        Assert.False(Object("LinkNotice").activeSelf);
+
+        // What the desktop's opener reports when no browser starts.
+        runtime.app.ReportUnopened(url);
+        run.Frame();
+        Assert.True(Object("LinkNotice").activeSelf);
+        Assert.Equal(url, TextOf("LinkAddress"));
+
+        runtime.input.PressKey(Key.Escape);
+        run.Frame();
+        runtime.input.ReleaseKey(Key.Escape);
+        run.Frame();
+        Assert.False(Object("LinkNotice").activeSelf);
+        Assert.False(Component<MainMenu>().exitPanel.activeSelf, "the back key went past the notice to the exit prompt");
+    }
+
+    [Fact]
+    public void TheAddressesAreTheProjectsOwn_AllFromOnePlace()
+    {
+        foreach (var url in new[] { GameConstants.rateUsLink, GameConstants.moreAppsLink, StoreLinks.privacyPolicy })
+        {
+            Assert.StartsWith(StoreLinks.site + "/", url);
+            Assert.True(Engine.Services.AppServices.IsWebAddress(url), url);
+        }
+    }
+}
