@@ -12,7 +12,7 @@ namespace Wavecrest.Content.Scenes;
 // life icons beside the health bar.
 public static partial class GamePlayScene
 {
-    const float edgeBand = 70f;
+    const float edgeBand = 110f;
 
     static void BuildCombatHud(Scene scene, GamePlayManager gpm)
     {
@@ -30,11 +30,18 @@ public static partial class GamePlayScene
         var flash = scene.Create<HurtFlash>("HurtFlashDriver", hud);
         flash.feedback = feedback;
         flash.overlay = overlay.gameObject;
-        var red = Palette.stop.WithAlpha(0f);
-        flash.edges.Add(Edge(overlay, "Top", Anchor.Top, new Vector2(1280f, edgeBand), red));
-        flash.edges.Add(Edge(overlay, "Bottom", Anchor.Bottom, new Vector2(1280f, edgeBand), red));
-        flash.edges.Add(Edge(overlay, "Left", Anchor.Left, new Vector2(edgeBand, 720f), red));
-        flash.edges.Add(Edge(overlay, "Right", Anchor.Right, new Vector2(edgeBand, 720f), red));
+        var red = Color.FromBytes(220, 20, 20).WithAlpha(0f);
+        // Bands laid over each other, widest first: the red is deepest at the very edge and fades inwards.
+        var bands = new[] { (1f, 0.35f), (0.55f, 0.45f), (0.25f, 0.8f) };
+        foreach (var (share, weight) in bands)
+        {
+            float w = edgeBand * share;
+            flash.edges.Add(Edge(overlay, "Top", Anchor.Top, new Vector2(1280f, w), red));
+            flash.edges.Add(Edge(overlay, "Bottom", Anchor.Bottom, new Vector2(1280f, w), red));
+            flash.edges.Add(Edge(overlay, "Left", Anchor.Left, new Vector2(w, 720f), red));
+            flash.edges.Add(Edge(overlay, "Right", Anchor.Right, new Vector2(w, 720f), red));
+            for (int i = 0; i < 4; i++) flash.weights.Add(weight);
+        }
         overlay.gameObject.SetActive(false);
 
         var marker = scene.Create<HitMarker>("HitMarker", hud);

@@ -47,7 +47,7 @@ public static class CombatEffects
     /// <summary>A burning wreck's smoke column and flames, with the blast it began with.</summary>
     public static void Burning(Scene scene, Transform wreck, float size)
     {
-        Blast(scene, "Blast", wreck, MathF.Max(0.8f, size * 0.6f));
+        Blast(scene, "Blast", wreck, MathF.Max(1f, size));
         var smoke = scene.Create<ParticleSystem>("Smoke", wreck);
         smoke.transform.localPosition = new Vector3(0f, 0.4f, 0f);
         smoke.startSize = 1.1f * size + 0.4f;

@@ -11,10 +11,12 @@ public sealed class HurtFlash : Component
 {
     public CombatFeedback feedback = null!;
     public List<Image> edges = new();
+    /// <summary>Each edge image's share of the flash (inner bands fainter, so the red fades towards the middle).</summary>
+    public List<float> weights = new();
     public GameObject overlay = null!;
-    public float peak = 0.45f;
+    public float peak = 0.5f;
     public float heavyPeak = 0.75f;
-    public float fade = 5f;
+    public float fade = 3.5f;
 
     /// <summary>The edges' opacity now, 0 to 1.</summary>
     public float strength { get; private set; }
@@ -28,6 +30,7 @@ public sealed class HurtFlash : Component
         bool show = strength > 0f;
         if (overlay.activeSelf != show) overlay.SetActive(show);
         if (!show) return;
-        foreach (var e in edges) e.color = e.color.WithAlpha(strength);
+        for (int i = 0; i < edges.Count; i++)
+            edges[i].color = edges[i].color.WithAlpha(strength * (i < weights.Count ? weights[i] : 1f));
     }
 }
