@@ -26,7 +26,8 @@ public sealed class HurtFlash : Component
         double since = Time.timeAsDouble - feedback.lastPlayerHit;
         float top = feedback.lastHitHeavy ? heavyPeak : peak;
         strength = since < 0 || double.IsInfinity(since) ? 0f : top * MathF.Exp(-(float)since * fade);
-        if (strength < 0.01f) strength = 0f;
+        // Below this the red no longer shows: the overlay goes off.
+        if (strength < 0.03f) strength = 0f;
         bool show = strength > 0f;
         if (overlay.activeSelf != show) overlay.SetActive(show);
         if (!show) return;
