@@ -6,7 +6,7 @@ namespace Wavecrest.Desktop.Tests.Window;
 
 /// <summary>
 /// A player's run in a real window, driven by xdotool as a person would (clicks with a short hold, typing,
-/// keys held down), recorded with --record in --fixed-frames, then played back headless with --input: the
+/// keys held down): consent, the name, the level screen, level 1 ridden by keys, a pause, recorded with --record in --fixed-frames, then played back headless with --input: the
 /// replay must go through the same screens (the log names each scene entered) and end in the same state
 /// (trace, outcome, log and preference file alike).
 /// </summary>
@@ -38,15 +38,24 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
         Thread.Sleep(300);
         Click(id, 640, 470);                       // LET'S RIDE
         WaitFor(window, id, "the main menu", 150, 230, Yellow);
-        Click(id, 240, 245);                       // PLAY
-        // The mode screen may put up an advert, now or a moment later: close it, then QUICK RIDE (level 1).
-        while (WaitFor(window, id, "the mode screen", 1108, 585, Green, orAt: (640, 200, AdvertBlue), andAt: (590, 330, Red)) is var seen && seen != 2)
+        Click(id, 240, 437);                       // LEVELS
+        // The level screen may put up an advert, now or a moment later: close it, pick level 1, then PLAY.
+        while (WaitFor(window, id, "the level screen", 1050, 630, Yellow, orAt: (640, 200, AdvertBlue), andAt: (250, 230, CardBlue)) is var seen)
         {
             if (seen == 1) Click(id, 990, 165);
-            else Click(id, 1108, 563);
-            Thread.Sleep(1000);
+            else if (seen == 2) Click(id, 310, 285);
+            else
+            {
+                Click(id, 1118, 650);
+                break;
+            }
+            Thread.Sleep(800);
         }
-        WaitFor(window, id, "the minimap, when the countdown lets the racers go", 124, 230, Dark);
+        // The level opens (after a fade through black) with its objective briefing over the countdown: OK
+        // closes it. The minimap shows once the countdown lets the racers go.
+        Watch(window, id, "the objective briefing", look => look(590, 170) is { } ok && Green(ok) && look(690, 170) is { } ok2 && Green(ok2));
+        Click(id, 640, 170);
+        Watch(window, id, "the minimap, when the countdown lets the racers go", look => Minimap(look));
         Xdo("keydown", "Up");
         Thread.Sleep(2500);
         Xdo("keydown", "Right");
@@ -56,9 +65,9 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
         Xdo("keyup", "Up");
         Xdo("key", "Escape");
         // The pause menu: its red QUIT GAME button, wherever it sits in the menu's column.
-        WaitForColumn(window, id, "the pause menu", 310, 300, 580, red: true);
+        Watch(window, id, "the pause menu", look => QuitButton(look));
         Xdo("key", "Escape");
-        WaitForColumn(window, id, "the level again", 310, 300, 580, red: false);
+        Watch(window, id, "the level again", look => !QuitButton(look));
         Xdo("keydown", "w");
         Thread.Sleep(1500);
         Xdo("keyup", "w");
@@ -73,7 +82,7 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
         Assert.True(window.ExitCode == 0, $"window run: status {window.ExitCode}\n{windowOut}\n{_errors}");
         Assert.True(replay.Run.Status == 0, replay.ToString());
         // The run went where the player went: consent, the name, the menus, level 1, keys and the pause.
-        foreach (var line in new[] { "scene MainMenu", "scene ModeSelection", "scene GamePlay, level 1" })
+        foreach (var line in new[] { "scene MainMenu", "scene LevelSelection", "scene GamePlay, level 1" })
             Assert.Contains(line, windowLog);
         foreach (var part in new[] { " click ", " text A", " key Up down", " key Right up", " key Escape down", " key W down" })
             Assert.Contains(part, script);
@@ -152,21 +161,23 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
     static bool Yellow((int R, int G, int B) c) => Near(c, 255, 176, 32);
     static bool Red((int R, int G, int B) c) => Near(c, 220, 70, 60);
     static bool AdvertBlue((int R, int G, int B) c) => Near(c, 11, 75, 125);
-    static bool Dark((int R, int G, int B) c) => c.R < 45 && c.G < 75 && c.B < 105;
+    static bool CardBlue((int R, int G, int B) c) => Near(c, 60, 110, 160);
 
-    /// <summary>Waits until the window shows a colour at a canvas point (or one of the others given), looking
-    /// every tenth of a second, then waits a moment more; returns which one showed. Fails if the program ends first.</summary>
-    int WaitFor(Process program, string window, string what, int x, int y, Func<(int R, int G, int B), bool> colour,
-        (int X, int Y, Func<(int R, int G, int B), bool> Colour)? orAt = null,
-        (int X, int Y, Func<(int R, int G, int B), bool> Colour)? andAt = null)
+    /// <summary>Reads the window's colour at a canvas point, or null while it cannot.</summary>
+    delegate (int R, int G, int B)? Look(int canvasX, int canvasY);
+
+    /// <summary>Waits until one of the screens shows (each judged from a few pixels), looking every tenth of a
+    /// second, then waits a moment more, as a player looks before clicking; returns which one showed. Fails if
+    /// the program ends first.</summary>
+    int Watch(Process program, string window, string what, params Func<Look, bool>[] screens)
     {
         using var screen = new XPixel(display.Display!);
         ulong id = ulong.Parse(window);
-        var probes = new[] { (x, y, colour), orAt ?? (x, y, colour), andAt ?? (x, y, colour) };
+        Look look = (x, y) => screen.At(id, x * Width / 1280, y * Height / 720);
         while (!program.HasExited)
         {
-            for (int i = 0; i < probes.Length; i++)
-                if (screen.At(id, probes[i].Item1 * Width / 1280, probes[i].Item2 * Height / 720) is { } c && probes[i].Item3(c))
+            for (int i = 0; i < screens.Length; i++)
+                if (screens[i](look))
                 {
                     Thread.Sleep(600);
                     return i;
@@ -176,24 +187,27 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
         throw new InvalidOperationException($"the program ended before {what} showed");
     }
 
-    /// <summary>Waits until some point of a canvas column from y0 to y1 shows red (or none does).</summary>
-    void WaitForColumn(Process program, string window, string what, int x, int y0, int y1, bool red)
+    /// <summary>Waits for a colour at a canvas point (or at one of the others given); returns which showed.</summary>
+    int WaitFor(Process program, string window, string what, int x, int y, Func<(int R, int G, int B), bool> colour,
+        (int X, int Y, Func<(int R, int G, int B), bool> Colour)? orAt = null,
+        (int X, int Y, Func<(int R, int G, int B), bool> Colour)? andAt = null)
     {
-        using var screen = new XPixel(display.Display!);
-        ulong id = ulong.Parse(window);
-        while (!program.HasExited)
-        {
-            bool any = false;
-            for (int y = y0; y <= y1 && !any; y += 10)
-                any = screen.At(id, x * Width / 1280, y * Height / 720) is { } c && Red(c);
-            if (any == red)
-            {
-                Thread.Sleep(600);
-                return;
-            }
-            Thread.Sleep(100);
-        }
-        throw new InvalidOperationException($"the program ended before {what} showed");
+        var probes = new[] { (x, y, colour), orAt ?? (x, y, colour), andAt ?? (x, y, colour) };
+        return Watch(program, window, what, probes.Select(p => (Func<Look, bool>)(look => look(p.Item1, p.Item2) is { } c && p.Item3(c))).ToArray());
+    }
+
+    // The minimap's navy disc, top left: three points of it clear of the markers (a fade is black, not navy).
+    static bool Minimap(Look look) =>
+        new[] { (74, 200), (174, 200), (124, 260) }.All(p => look(p.Item1, p.Item2) is { } c && Navy(c));
+
+    static bool Navy((int R, int G, int B) c) => c.R < 50 && c.G < 80 && c.B < 110 && c.B > c.R + 20;
+
+    // The pause menu's red QUIT GAME button, wherever it sits in the menu's column.
+    static bool QuitButton(Look look)
+    {
+        for (int y = 300; y <= 580; y += 10)
+            if (look(310, y) is { } c && Red(c)) return true;
+        return false;
     }
 
     /// <summary>A click at a canvas point, held a tenth of a second as a hand does.</summary>
