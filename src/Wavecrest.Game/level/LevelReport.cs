@@ -97,7 +97,7 @@ public sealed class LevelReport
             labels[1] = "HEALTH OVER HALF";
         }
         stars[2] = won && left >= timeStarLeft;
-        labels[2] = Clock(timeStarLeft) + " LEFT";
+        labels[2] = "1 MIN TO SPARE";
 
         return new LevelReport
         {
