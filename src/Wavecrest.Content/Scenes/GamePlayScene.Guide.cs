@@ -18,14 +18,15 @@ public static partial class GamePlayScene
         var guide = canvas.gameObject.AddComponent<RouteGuide>();
         guide.gpm = gpm;
 
-        // The marker: a dart pointing down at the target, its distance above it; the tip is the target.
-        var marker = Ui.Area(canvas.transform, "GuideMarker", Vector2.Zero, new Vector2(120f, 92f), Anchor.TopLeft);
-        marker.pivot = new Vector2(0.5f, 1f);
-        guide.markerIcon = Ui.Icon(marker.transform, "MarkerIcon", IconKind.Pointer, new Vector2(0f, 0f), new Vector2(46f), guide.raceColour,
-            anchor: Anchor.Bottom);
+        // The marker: a dart pointing down at the target, its distance beside it (not above, where the
+        // briefing lies over the horizon at the start); the dart's tip is the target.
+        var marker = Ui.Area(canvas.transform, "GuideMarker", Vector2.Zero, new Vector2(156f, 46f), Anchor.TopLeft);
+        marker.pivot = new Vector2(23f / 156f, 1f);
+        guide.markerIcon = Ui.Icon(marker.transform, "MarkerIcon", IconKind.Pointer, Vector2.Zero, new Vector2(46f), guide.raceColour,
+            anchor: Anchor.BottomLeft);
         guide.markerIcon.iconRotation = 180f;
-        guide.markerText = Ui.Label(marker.transform, "MarkerDistance", "", new Vector2(0f, 0f), new Vector2(120f, 40f), 26, Palette.text,
-            bold: true, anchor: Anchor.Top, outline: true);
+        guide.markerText = Ui.Label(marker.transform, "MarkerDistance", "", new Vector2(50f, -4f), new Vector2(106f, 36f), 26, Palette.text,
+            bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left, outline: true);
         guide.marker = marker;
 
         // The arrow at the edge, turned towards the target, on a dark disc that reads over sky and sea.

@@ -37,7 +37,7 @@ public sealed class RouteGuide : Component
     public float marginSide = 130f, marginTop = 110f, marginBottom = 150f;
 
     /// <summary>How high over a gate's middle the marker stands (its banner), metres.</summary>
-    public float gateHeight = 8f;
+    public float gateHeight = 7f;
 
     /// <summary>How high over an enemy the marker stands, metres.</summary>
     public float enemyHeight = 4f;
