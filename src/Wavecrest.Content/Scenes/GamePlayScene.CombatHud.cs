@@ -24,7 +24,9 @@ public static partial class GamePlayScene
         if (GameConstants.activeLevel % 2 == 0)
             feedback.lifeIcons = CombatHud.LifeIcons(hud, new Vector2(336f, 31f), Anchor.TopLeft, 28f);
 
-        var overlay = Ui.Area(hud, "HurtFlash", Vector2.Zero, Vector2.Zero);
+        // On a canvas of its own under the head-up display's, so the red tints the picture, not the panels.
+        var flashCanvas = Ui.Canvas(scene, "HurtFlashCanvas", 0);
+        var overlay = Ui.Area(flashCanvas.transform, "HurtFlash", Vector2.Zero, Vector2.Zero);
         overlay.Stretch();
         // The flash's driver stays awake beside the overlay it switches on and off.
         var flash = scene.Create<HurtFlash>("HurtFlashDriver", hud);
