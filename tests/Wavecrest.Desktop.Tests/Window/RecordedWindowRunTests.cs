@@ -119,6 +119,43 @@ public sealed class RecordedWindowRunTests(DisplayFixture display)
         Directory.Delete(folder, recursive: true);
     }
 
+    [WindowFact]
+    public void WhileAScriptPlays_TheWindowIgnoresLiveInput()
+    {
+        Assert.True(Which("xdotool") is not null, "needs xdotool (apt-get install xdotool; .ci/run installs it)");
+        string folder = Directory.CreateTempSubdirectory("wavecrest-window-scripted-").FullName;
+        string script = Path.Combine(folder, "script.txt");
+        File.WriteAllText(script, new Script().Click(1, 790, 510).ToString());   // ACCEPT, then nothing
+        string recording = Path.Combine(folder, "recorded.txt");
+        string[] common = ["--seed", "5", "--size", $"{Width}x{Height}", "--seconds", "12"];
+
+        using var window = StartWindow(folder, [.. common, "--mute", "--fixed-frames", "--input", script, "--record", recording,
+            "--prefs", Path.Combine(folder, "prefs.json")]);
+        string id = WindowOf(window);
+        // A person at the keys tries to name the rider and go on to PLAY: none of it may reach the game.
+        WaitFor(window, id, "the name dialog, once the script accepted", 640, 385, White);
+        Click(id, 640, 385);
+        Thread.Sleep(300);
+        Xdo("type", "--delay", "100", "zz");
+        Click(id, 640, 470);
+        Thread.Sleep(800);
+        Click(id, 240, 245);
+        Xdo("key", "Escape");
+        string windowOut = window.StandardOutput.ReadToEnd();
+        window.WaitForExit();
+        string windowLog = File.ReadAllText(Path.Combine(folder, "state", "wavecrest", "wavecrest.log"));
+
+        var headless = ScriptRun.HeadlessText(File.ReadAllText(script), null, common);
+
+        Assert.True(window.ExitCode == 0, $"status {window.ExitCode}\n{_errors}");
+        var events = File.ReadAllLines(recording).Where(l => l.Length > 0 && l[0] != '#').ToArray();
+        Assert.Equal(new[] { "1.000 click 790 510" }, events);
+        Assert.DoesNotContain("scene ModeSelection", windowLog);
+        Assert.DoesNotContain("zz", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        Assert.Equal(Lines(headless.Run.Output), Lines(windowOut));
+        Directory.Delete(folder, recursive: true);
+    }
+
     static string[] Lines(string output) =>
         output.ReplaceLineEndings("\n").Split('\n').Where(l => l.StartsWith("trace: ") || l.StartsWith("outcome: ")).ToArray();
 
