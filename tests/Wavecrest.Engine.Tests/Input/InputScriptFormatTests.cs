@@ -138,29 +138,35 @@ public class InputScriptFormatTests
     }
 
     [Fact]
-    public void HugeScript_IsReadAsAStream_InLittleMemory()
+    public void HugeScript_IsReadAsAStream_NeverAheadOfTheLineItIsOn()
     {
-        // 100 MB of good lines, made as they are read: a reader that kept the file, or its events, would grow
-        // the heap by hundreds of megabytes.
-        GC.Collect();
-        long before = GC.GetTotalMemory(true);
+        // 100 MB of good lines, made as they are read. A reader that took the file in whole (or its events)
+        // would have drained the stream before handing over the first event. The program's own memory over
+        // such a file is measured by the desktop tests, in a process of its own.
         var stream = new GeneratedScript(100L << 20);
-        var problem = InputScriptReader.Check(stream);
+        using var reader = new InputScriptReader(stream);
+        long events = 0, furthestAhead = 0;
+        while (reader.Next(out _))
+        {
+            events++;
+            furthestAhead = Math.Max(furthestAhead, stream.produced - events * GeneratedScript.LineLength);
+        }
 
-        Assert.Null(problem);
         Assert.Equal(100L << 20, stream.produced);
-        Assert.True(stream.peakHeap - before < 16 << 20, $"the heap grew by {(stream.peakHeap - before) >> 20} MB while reading");
+        Assert.Equal((100L << 20) / GeneratedScript.LineLength, events);
+        Assert.True(furthestAhead <= 64 << 10, $"the reader ran {furthestAhead >> 10} KB ahead of the line it handed over");
     }
 
     static InputScriptException? Check(string script) => InputScriptReader.Check(new MemoryStream(Encoding.UTF8.GetBytes(script)));
 
-    /// <summary>An endless script of rising times, cut at a length, that notes the heap every 8 MB it hands out.</summary>
+    /// <summary>An endless script of rising times, cut at a length, made as it is read: 64-byte lines.</summary>
     sealed class GeneratedScript(long length) : Stream
     {
-        readonly byte[] pending = new byte[64];
+        public const int LineLength = 64;
+        readonly byte[] pending = new byte[LineLength];
         int pendingAt, pendingLength;
-        long lineIndex, nextCheck;
-        public long produced, peakHeap;
+        long lineIndex;
+        public long produced;
 
         public override int Read(byte[] buffer, int offset, int count)
         {
@@ -174,19 +180,13 @@ public class InputScriptFormatTests
                 written += n;
                 produced += n;
             }
-            if (produced >= nextCheck)
-            {
-                nextCheck += 8 << 20;
-                peakHeap = Math.Max(peakHeap, GC.GetTotalMemory(true));
-            }
             return written;
         }
 
         void NextLine()
         {
-            // The last line may be cut short; a whole number of lines keeps it well formed.
             long ms = lineIndex++;
-            string line = (lineIndex % 2 == 0 ? $"{ms / 1000}.{ms % 1000:000} axis Vertical 0.5" : $"{ms / 1000}.{ms % 1000:000} key A down").PadRight(63) + "\n";
+            string line = (lineIndex % 2 == 0 ? $"{ms / 1000}.{ms % 1000:000} axis Vertical 0.5" : $"{ms / 1000}.{ms % 1000:000} key A down").PadRight(LineLength - 1) + "\n";
             pendingLength = Encoding.ASCII.GetBytes(line, pending);
             pendingAt = 0;
         }
