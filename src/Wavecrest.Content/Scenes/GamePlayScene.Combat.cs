@@ -8,12 +8,8 @@ namespace Wavecrest.Content.Scenes;
 // Combat: the player's guns and zones, the rivals' arms and the level's list of guns.
 public static partial class GamePlayScene
 {
-    /// <summary>The HUD opens on "5TH": each kill then moves the player up a place.</summary>
-    const int firstStanding = 5;
-
     static void BuildCombat(Scene scene, GamePlayManager gpm, LevelManager lm)
     {
-        gpm.PositionInt = firstStanding;
         gpm.gameObject.AddComponent<CombatFeedback>();
         var guns = new List<GameObject>();
         foreach (var ski in lm.players) guns.Add(CombatPlayer.PlayerGun(scene, ski, gpm));

@@ -38,6 +38,7 @@ public static partial class GamePlayScene
         slot.gpm = gpm;
         slot.text = lm.PostitionText;
         slot.icon = placeIcon;
+        slot.battleIconColour = Palette.stop;
         var killGroup = CounterGroup(stats.transform, "KillGroup", 100f);
         Ui.Icon(killGroup, "KillIcon", IconKind.Target, new Vector2(0f, 0f), new Vector2(28f), Palette.stop, anchor: Anchor.Left);
         lm.killText = Ui.Label(killGroup, "KillText", "0/ 4", new Vector2(34f, 0f), new Vector2(66f, 50f), 28, bold: true, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);

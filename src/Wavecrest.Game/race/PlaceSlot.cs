@@ -17,6 +17,10 @@ public sealed class PlaceSlot : Component
     public Image? icon;
     public IconKind raceIcon = IconKind.Trophy;
     public IconKind battleIcon = IconKind.Close;
+    public Color battleIconColour = new(0.85f, 0.15f, 0.15f, 1f);
+
+    /// <summary>Size of the battle's text, which is longer than a place.</summary>
+    public int battleFontSize = 20;
 
     // Built once, so a kill makes no new text.
     static readonly string[] left = Enumerable.Range(0, GamePlayManager.killTarget + 1)
@@ -33,7 +37,7 @@ public sealed class PlaceSlot : Component
         {
             track = FindObjectOfType<RaceTrack>();
             looked = true;
-            if (icon != null) icon.icon = track != null ? raceIcon : battleIcon;
+            if (track == null) ShowBattle();
         }
         if (track != null)
         {
@@ -46,5 +50,14 @@ public sealed class PlaceSlot : Component
         }
         int toSink = Math.Clamp(GamePlayManager.killTarget - GameConstants.enemyDeadCount, 0, GamePlayManager.killTarget);
         text.text = left[toSink];
+    }
+
+    void ShowBattle()
+    {
+        text.fontSize = battleFontSize;
+        text.wrap = false;
+        if (icon == null) return;
+        icon.icon = battleIcon;
+        icon.iconColor = battleIconColour;
     }
 }

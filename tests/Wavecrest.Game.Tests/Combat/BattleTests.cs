@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wavecrest.Content.Templates;
 using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Game.Tests.Level;
 
@@ -62,6 +63,7 @@ public sealed class BattleTests : LevelTest
         Assert.Equal("4/ 4", lm.killText.text);
         // A battle has no race place: the slot counts down the enemies still to sink.
         Assert.Equal("0 LEFT", lm.PostitionText.text);
+        Assert.Equal(IconKind.Close, Object("PlaceIcon").GetComponent<Image>()!.icon);
         // Each boat went down at its bar's last hit: the ray's 10 or a tracer round's share.
         Assert.Equal(4, runtime.log.Texts().Count(l => l.StartsWith("EnemyHealth : ") &&
             float.Parse(l["EnemyHealth : ".Length..], System.Globalization.CultureInfo.InvariantCulture) <= 1f));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wavecrest.Game.Tests.Level;
 
 namespace Wavecrest.Game.Tests.Levels;
@@ -38,6 +39,36 @@ public sealed class AutopilotTests : LevelTest
 
         Assert.Equal((0f, 0f), pilot.stick);
         Assert.Equal(0f, runtime.input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void Autopilot_KnockedPastAGate_GoesBackThroughIt_AndStillWins()
+    {
+        Autopilot.AttachTo(runtime);
+        StartLevel(1);
+        run.Seconds(6f);
+        var track = runtime.FindObjectOfType<RaceTrack>()!;
+        var progress = track.player!;
+        var gate = track.gates[0];
+        var ski = gpm.player.transform;
+        // Carried over the first gate's line 30 m beside its middle, and on.
+        var beside = new Vector3(gate.centre.X, ski.position.Y, gate.centre.Z) + gate.across * 30f;
+        ski.position = beside - gate.forward * 3f;
+        run.Frame();
+        ski.position = beside + gate.forward * 3f;
+        run.Frame();
+        Assert.True(progress.missedGate);
+        Assert.Equal(0, progress.gatesPassed);
+        run.Frame();
+        Assert.True(Object("Notice").activeInHierarchy);
+
+        Assert.True(run.RunUntil(() => progress.gatesPassed > 0, 30f), $"never went back: at {ski.position}");
+        Assert.False(progress.missedGate);
+        run.Frame();
+        Assert.False(Object("Notice").activeInHierarchy);
+        var (outcome, _) = LevelPlay.UntilDecided(run, 1);
+        Assert.Equal(LevelOutcome.Won, outcome);
+        Assert.Contains(runtime.log.Texts(), t => t == "1st: You" || t == "2nd : You");
     }
 
     [Fact]
