@@ -47,6 +47,8 @@ public sealed partial class RaceTrack : Component
     {
         MeasureLine();
         racers.Clear();
+        lanes.Clear();
+        sentBackFor.Clear();
         finishers = 0;
         var lm = gpm.lm;
         Gather(lm.players);
@@ -72,6 +74,7 @@ public sealed partial class RaceTrack : Component
             racer.finishOrder = ++finishers;
             if (finish != null) finish.Arrive(racer.gameObject);
         }
+        WatchRivals();
     }
 
     protected override void LateUpdate() => ShowNextGate();

@@ -55,6 +55,18 @@ public sealed class AiDriver : Component
 
     protected override void Awake() => car = GetComponent<CarController>();
 
+    /// <summary>Drives <paramref name="line"/> from its first point on, in place of the line it had (a race
+    /// sends a rival back for a gate it passed by).</summary>
+    public void Follow(IReadOnlyList<Vector3> line)
+    {
+        waypoints.Clear();
+        points.Clear();
+        points.AddRange(line);
+        loop = false;
+        segment = 0;
+        finished = false;
+    }
+
     protected override void Start()
     {
         float spread = Math.Clamp(speedVariety, 0f, 0.9f);

@@ -75,6 +75,29 @@ public sealed class LevelRunTests : LevelTest
         Assert.Empty(missed);
     }
 
+    [Fact]
+    public void RivalKnockedPastAGate_GoesBackForIt_AndStillFinishes()
+    {
+        Autopilot.AttachTo(runtime);
+        var sent = Heard("sent back : ");
+        StartLevel(1);
+        run.Seconds(6f);
+        var rival = lm.enemies[0];
+        var progress = rival.GetComponent<CourseProgress>()!;
+        var gate = progress.nextGate!;
+        // Carried over the first gate's line 30 m beside its middle.
+        var beside = new System.Numerics.Vector3(gate.centre.X, rival.transform.position.Y, gate.centre.Z) + gate.across * 30f;
+        rival.transform.position = beside - gate.forward * 3f;
+        run.Frame();
+        rival.transform.position = beside + gate.forward * 3f;
+        run.Frame();
+        Assert.True(progress.missedGate);
+
+        Assert.True(run.RunUntil(() => progress.gatesPassed > 0, 30f), $"never went back: at {rival.transform.position}");
+        Assert.True(run.RunUntil(() => progress.finished, 200f), $"made {progress.gatesPassed} of {progress.gateCount} gates");
+        Assert.Equal(new[] { "sent back : Rival1 for gate 1" }, sent);
+    }
+
     // Log lines starting so, as they are written: a long run keeps only its latest lines.
     List<string> Heard(params string[] starts)
     {

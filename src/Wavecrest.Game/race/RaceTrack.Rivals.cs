@@ -1,0 +1,47 @@
+using System.Numerics;
+using Wavecrest.Kits.Vehicles;
+
+namespace Wavecrest.Game;
+
+// A rival knocked past its next gate (by a gunboat, a ram) would ride its lane on and never finish: it is
+// sent back for the gate instead, straight to its middle, then on along its own lane from there.
+public sealed partial class RaceTrack
+{
+    readonly List<List<Vector3>?> lanes = new(8);
+    readonly List<int> sentBackFor = new(8);
+
+    void WatchRivals()
+    {
+        var ski = gpm.player;
+        for (int i = 0; i < racers.Count; i++)
+        {
+            var racer = racers[i];
+            if (ReferenceEquals(racer.gameObject, ski) || !racer.gameObject.activeInHierarchy) continue;
+            var driver = racer.GetComponent<AiDriver>();
+            if (driver == null) continue;
+            while (lanes.Count <= i)
+            {
+                lanes.Add(null);
+                sentBackFor.Add(-1);
+            }
+            // The lane it was given for the race, kept before any detour replaces it.
+            lanes[i] ??= new List<Vector3>(driver.points);
+            if (!racer.missedGate || racer.nextGate is not TrackGate gate || sentBackFor[i] == racer.gatesPassed) continue;
+            sentBackFor[i] = racer.gatesPassed;
+            driver.Follow(Detour(racer, gate, lanes[i]!));
+            Debug.Log("sent back : " + racer.gameObject.name + " for gate " + (racer.gatesPassed + 1));
+        }
+    }
+
+    List<Vector3> Detour(CourseProgress racer, TrackGate gate, List<Vector3> lane)
+    {
+        var way = new List<Vector3> { racer.transform.position, new(gate.centre.X, racer.transform.position.Y, gate.centre.Z) };
+        // The lane runs beside the course line, point for point: go on from the first point past the gate.
+        int from = lane.Count;
+        for (int i = 0; i < line.Count && i < lane.Count; i++)
+            if (lengths[i] > gate.along) { from = i; break; }
+        for (int i = from; i < lane.Count; i++) way.Add(lane[i]);
+        if (way.Count == 2) way.Add(way[1] + gate.forward * 20f);
+        return way;
+    }
+}
