@@ -194,10 +194,14 @@ public sealed partial class AdSdk
         CallToAction?.Invoke(format, placement);
     }
 
+    // Views of scenes gone are let go at once: a list that kept them would keep their whole scenes alive.
     internal void NativeFilled(NativeAdView view)
     {
+        natives.RemoveAll(static v => v.isDestroyed);
         if (!natives.Contains(view)) natives.Add(view);
     }
+
+    internal void NativeGone(NativeAdView view) => natives.Remove(view);
 
     // A scene load is a new screen for the pacing rules.
     internal void SeeScreen(Scene? active)

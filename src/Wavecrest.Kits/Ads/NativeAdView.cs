@@ -26,6 +26,8 @@ public sealed class NativeAdView : Component
 
     protected override void OnDisable() => Clear();
 
+    protected override void OnDestroy() => AdSdk.Instance.NativeGone(this);
+
     // One advert on the screen at a time: the slot's content steps aside while a full-screen advert is up.
     protected override void LateUpdate()
     {

@@ -72,6 +72,21 @@ public sealed class ResultsAndCountersTests : LevelTest
     }
 
     [Fact]
+    public void ARaceLeftToTheRivals_IsLostWhenTwoAreHome_AndSaysSo()
+    {
+        StartLevel(1);
+        float limit = Timer.LevelTime(1);
+        while (!GameConstants.isLevelFail && runtime.time.time < limit) run.Frame();
+        run.Frame();
+
+        Assert.True(gpm.levelFailPanel.activeSelf);
+        Assert.False(gpm.time!.ranOut, "lost to the clock, not to the rivals");
+        Assert.Equal("TWO RIVALS FINISHED AHEAD", gpm.report!.reason);
+        Assert.Equal("TWO RIVALS FINISHED AHEAD", Shown("ResultReason"));
+        Assert.Contains(Figure("PLACE"), new[] { "3RD", "4TH", "5TH" });
+    }
+
+    [Fact]
     public void AWinsStars_AreLitOnlyForWhatEarnedThem()
     {
         StartLevel(2);
