@@ -77,13 +77,15 @@ public static partial class GamePlayScene
 
     // A rival jet ski on the vehicle kit's controller: one of the three hulls in a rival livery, its rider
     // holding the handlebar, and a post on the bow where an armed rival's gun sits.
-    static GameObject Craft(Scene scene, string name, int index, Vector3 position, Transform? parent = null)
+    public static GameObject Craft(Scene scene, string name, int index, Vector3 position, Transform? parent = null)
     {
         var craft = Shapes.Group(scene, name, position, parent);
         var body = craft.AddComponent<Rigidbody>();
         body.mass = 250f;
+        // From the keel to the seat, as the player's hull: craft on different parts of a swell still meet.
         var box = craft.AddComponent<BoxCollider>();
-        box.size = new Vector3(1.2f, 0.8f, 3f);
+        box.center = new Vector3(0f, 0.6f - rivalKeel, 0f);
+        box.size = new Vector3(1.2f, 1.2f, 3f);
         craft.AddComponent<CarController>();
 
         var model = JetSkiModel.Build(scene, index % JetSkiModel.count + 1, "Model", craft.transform, livery: JetSkiModel.RivalLivery(index));

@@ -57,7 +57,14 @@ public static class SceneryIsland
             float size = 1.5f + 2.5f * (float)random.NextDouble();
             // Bedded a little into the beach where it stands, so it sits on the sand.
             var at = new Vector3(MathF.Sin(a) * d, IslandModel.BeachHeight(d / radius) - 0.15f * size, MathF.Cos(a) * d);
-            Model(scene, "Rock", t, at, new(size * 1.3f, size * 0.8f, size), a * 57.3f, IslandModel.Rock(i));
+            var rock = Model(scene, "Rock", t, at, new(size * 1.3f, size * 0.8f, size), a * 57.3f, IslandModel.Rock(i)).gameObject;
+            // Solid to craft and round, so a glancing blow slides off it; shots pass it as they pass the shore.
+            // The collider's sizes are in the rock's own stretched axes: about 0.55 of its size across, 6 m tall.
+            rock.layer = Layers.IgnoreRaycast;
+            var solid = rock.AddComponent<CapsuleCollider>();
+            solid.direction = 1;
+            solid.radius = 0.55f / 1.3f;
+            solid.height = 6f / (0.8f * size);
         }
         return island;
     }

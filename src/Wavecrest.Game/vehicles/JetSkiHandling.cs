@@ -11,7 +11,8 @@ namespace Wavecrest.Game;
 /// slides when slow) and turns part of it into forward speed, and a turning rate that needs speed: the
 /// control's <see cref="JetSkiControl.angle"/> is set to <see cref="fullAngle"/> scaled from
 /// <see cref="pivotShare"/> at rest to all of it at <see cref="turnSpeed"/>. Speeds are taken against the
-/// water, which the swell moves. Out of the water the hull does nothing: the ski flies.
+/// water, which the swell moves. Out of the water the hull does nothing: the ski flies. A blow against a
+/// shore, a rock or a craft bounces it off and costs speed by how steep it was.
 /// </summary>
 public sealed class JetSkiHandling : Component
 {
@@ -49,6 +50,12 @@ public sealed class JetSkiHandling : Component
     /// second: the landing's energy goes into spray, not into a bounce.</summary>
     public float slamDamping = 8f;
 
+    /// <summary>Share of the speed into a shore, a rock or a craft that comes back as a bounce.</summary>
+    public float bounce = 0.35f;
+
+    /// <summary>Share of the speed along an obstacle that a blow costs, times its steepness (0 glancing, 1 head-on).</summary>
+    public float scrape = 0.4f;
+
     /// <summary>The keel, and the point where the hull meets the water, in the ski's own axes.</summary>
     public Vector3 keel = new(0f, -0.55f, 0f);
 
@@ -58,6 +65,10 @@ public sealed class JetSkiHandling : Component
     Rigidbody rb = null!;
     JetSkiControl control = null!;
     FloatingObject? floater;
+    float stepStartRise;
+    bool hasBlow, holdDown;
+    float blowInto;
+    Vector3 blowNormal, blowMine, blowTheirs;
 
     /// <summary>True when the hull touched the water in the last physics step.</summary>
     public bool inWater { get; private set; }
@@ -78,6 +89,7 @@ public sealed class JetSkiHandling : Component
     protected override void FixedUpdate()
     {
         float dt = Time.fixedDeltaTime;
+        Settle();
         Vector3 keelAt = transform.position + Vector3.Transform(keel, transform.rotation);
         float water = floater != null ? floater.WaterLineAt(keelAt) : Sea.HeightAt(keelAt.X, keelAt.Z);
         inWater = keelAt.Y <= water + wetHeight;
@@ -109,5 +121,76 @@ public sealed class JetSkiHandling : Component
         float sinking = flow.Y - rb.velocity.Y;
         float slam = sinking > 1f ? sinking * (1f - MathF.Exp(-slamDamping * dt)) : 0f;
         rb.AddForce(ahead * (newU - u) + side * (newW - w) + Vector3.UnitY * slam, ForceMode.VelocityChange);
+        stepStartRise = rb.velocity.Y + slam;
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Knock(collision, first: true);
+
+    protected override void OnCollisionStay(Collision collision) => Knock(collision, first: false);
+
+    // A shore, a rock, a pier or another craft: a blow into it bounces the ski back off it and costs speed
+    // along it by how steep the blow was; the ski never climbs onto it. Ramps launch on purpose, and loose
+    // crates and barrels are light enough to be knocked away instead. Contacts may come in any order, so
+    // only the hardest blow of a step counts, and it is settled at the start of the next step.
+    void Knock(Collision c, bool first)
+    {
+        if (OnRamp(c.collider.transform)) return;
+        var other = c.rigidbody;
+        if (other != null && !other.isKinematic && other.mass < 0.5f * rb.mass) return;
+        Vector3 n = SteadyNormal(c) with { Y = 0f };
+        if (n.LengthSquared() < 0.09f) return;
+        n = Vector3.Normalize(n);
+        holdDown = true;
+        Vector3 mine = (-c.relativeVelocity) with { Y = 0f };
+        float into = -Vector3.Dot(mine, n);
+        if (!first || into <= 1f) return;
+        bool harder = !hasBlow || into > blowInto || (into == blowInto && (n.X > blowNormal.X || (n.X == blowNormal.X && n.Z > blowNormal.Z)));
+        if (!harder) return;
+        hasBlow = true;
+        blowInto = into;
+        blowNormal = n;
+        blowMine = mine;
+        blowTheirs = other != null ? other.velocity with { Y = 0f } : Vector3.Zero;
+    }
+
+    // A ramp's deck and sides are its children: the tag is on the ramp.
+    static bool OnRamp(Transform? t)
+    {
+        for (; t != null; t = t.parent)
+            if (t.gameObject.CompareTag("Ramp")) return true;
+        return false;
+    }
+
+    // The contact's normal from all its points, added up in the order of their places, so the sum does not
+    // depend on the order the physics listed them in.
+    static Vector3 SteadyNormal(Collision c)
+    {
+        int n = c.contactCount;
+        if (n <= 1) return c.normal;
+        Span<int> order = stackalloc int[Math.Min(n, 16)];
+        n = order.Length;
+        for (int i = 0; i < n; i++) order[i] = i;
+        for (int i = 1; i < n; i++)
+            for (int j = i; j > 0 && Before(c.GetContact(order[j]).point, c.GetContact(order[j - 1]).point); j--)
+                (order[j], order[j - 1]) = (order[j - 1], order[j]);
+        Vector3 sum = Vector3.Zero;
+        for (int i = 0; i < n; i++) sum += c.GetContact(order[i]).normal;
+        return sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : c.normal;
+    }
+
+    static bool Before(Vector3 a, Vector3 b) => a.X != b.X ? a.X < b.X : a.Y != b.Y ? a.Y < b.Y : a.Z < b.Z;
+
+    // The hardest blow of the last step: the speed into the obstacle comes back as a bounce, the speed along
+    // it is scrubbed by the blow's steepness. Touching anything, the ski is not lifted by it.
+    void Settle()
+    {
+        if (holdDown && rb.velocity.Y > stepStartRise + 0.5f) rb.velocity = rb.velocity with { Y = stepStartRise };
+        holdDown = true;
+        if (!hasBlow) return;
+        hasBlow = false;
+        float steep = Mathf.Clamp01(blowInto / MathF.Max(blowMine.Length(), 1e-3f));
+        Vector3 along = blowMine + blowNormal * blowInto;
+        Vector3 after = blowTheirs + along * (1f - scrape * steep) + blowNormal * (bounce * blowInto);
+        rb.velocity = after with { Y = MathF.Min(rb.velocity.Y, stepStartRise) };
     }
 }
