@@ -185,7 +185,7 @@ public sealed class JetSkiHandling : Component
     void Settle()
     {
         if (holdDown && rb.velocity.Y > stepStartRise + 0.5f) rb.velocity = rb.velocity with { Y = stepStartRise };
-        holdDown = true;
+        holdDown = false;
         if (!hasBlow) return;
         hasBlow = false;
         float steep = Mathf.Clamp01(blowInto / MathF.Max(blowMine.Length(), 1e-3f));
