@@ -82,10 +82,10 @@ public static partial class GamePlayScene
         var craft = Shapes.Group(scene, name, position, parent);
         var body = craft.AddComponent<Rigidbody>();
         body.mass = 250f;
-        // From the keel to the seat, as the player's hull: craft on different parts of a swell still meet.
+        // From under the keel up to the seat: craft on different parts of a swell still meet.
         var box = craft.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.6f - rivalKeel, 0f);
-        box.size = new Vector3(1.2f, 1.2f, 3f);
+        box.center = new Vector3(0f, 0.3f - rivalKeel, 0f);
+        box.size = new Vector3(1.2f, 1.8f, 3f);
         craft.AddComponent<CarController>();
 
         var model = JetSkiModel.Build(scene, index % JetSkiModel.count + 1, "Model", craft.transform, livery: JetSkiModel.RivalLivery(index));

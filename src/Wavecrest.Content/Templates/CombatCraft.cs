@@ -58,8 +58,9 @@ public static class CombatCraft
         body.mass = 600f * size;
         body.angularDrag = 2f;
         var hull = boat.AddComponent<BoxCollider>();
-        hull.center = new Vector3(0f, -0.15f, 0f);
-        hull.size = new Vector3(beam, 1.1f, length);
+        // Deep under the keel, so a jet ski in the trough of a swell cannot slip beneath it.
+        hull.center = new Vector3(0f, -0.6f, 0f);
+        hull.size = new Vector3(beam, 2f, length);
         var car = boat.AddComponent<CarController>();
         car.topSpeed = 10f - size;
         car.turnRate = 45f;

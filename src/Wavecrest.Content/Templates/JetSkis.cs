@@ -23,7 +23,6 @@ public static class JetSkis
 
     // The keel, and the point the lift acts at, lie this far below the origin.
     const float keelDepth = 0.55f;
-    const float hullHeight = 1.2f;
 
     // Sprint: off the line first and the tightest turn, the lowest top speed. Tourer: heavy and slippery,
     // the longest glide, in between on the rest. Racer: the top speed, with a wide, loose turn.
@@ -50,10 +49,9 @@ public static class JetSkis
         body.angularDrag = 2f;
         // The control sets the heading every step; spinning from knocks would only shake the picture.
         body.freezeRotation = true;
-        // From the keel to the rider's seat: tall enough that craft riding different parts of a swell still meet.
         var hull = ski.AddComponent<BoxCollider>();
-        hull.center = new Vector3(0f, hullHeight * 0.5f - keelDepth, 0.1f);
-        hull.size = new Vector3(1.1f, hullHeight, 2.8f);
+        hull.center = new Vector3(0f, 0.3f - keelDepth, 0.1f);
+        hull.size = new Vector3(1.1f, 0.6f, 2.8f);
 
         MotorSound(ski, "jetski-idle", 1f, 0.35f);
         MotorSound(ski, "jetski-run", 1f, 0.55f);

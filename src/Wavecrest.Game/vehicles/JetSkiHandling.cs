@@ -12,7 +12,7 @@ namespace Wavecrest.Game;
 /// control's <see cref="JetSkiControl.angle"/> is set to <see cref="fullAngle"/> scaled from
 /// <see cref="pivotShare"/> at rest to all of it at <see cref="turnSpeed"/>. Speeds are taken against the
 /// water, which the swell moves. Out of the water the hull does nothing: the ski flies. A blow against a
-/// shore, a rock or a pier bounces it off and costs speed by how steep it was.
+/// shore, a rock, a pier or a rival bounces it off and costs speed by how steep it was.
 /// </summary>
 public sealed class JetSkiHandling : Component
 {
@@ -50,11 +50,11 @@ public sealed class JetSkiHandling : Component
     /// second: the landing's energy goes into spray, not into a bounce.</summary>
     public float slamDamping = 8f;
 
-    /// <summary>Share of the speed into a shore, a rock or a pier that comes back as a bounce.</summary>
+    /// <summary>Share of the speed into a shore, a rock, a pier or a rival that comes back as a bounce.</summary>
     public float bounce = 0.35f;
 
     /// <summary>Share of the speed along an obstacle that a blow costs, times its steepness (0 glancing, 1 head-on).</summary>
-    public float scrape = 0.4f;
+    public float scrape = 0.3f;
 
     /// <summary>The keel, and the point where the hull meets the water, in the ski's own axes.</summary>
     public Vector3 keel = new(0f, -0.55f, 0f);
@@ -128,8 +128,8 @@ public sealed class JetSkiHandling : Component
 
     protected override void OnCollisionStay(Collision collision) => Knock(collision, first: false);
 
-    // A shore, a rock or a pier: a blow into it bounces the ski back off it and costs speed along it by how
-    // steep the blow was. Nothing the ski touches, craft included, lifts it onto itself. Ramps launch on purpose, and loose
+    // A shore, a rock, a pier or a rival: a blow into it bounces the ski back off it and costs speed along
+    // it by how steep the blow was. Nothing the ski touches lifts it onto itself. Ramps launch on purpose, and loose
     // crates and barrels are light enough to be knocked away instead. Contacts may come in any order, so
     // only the hardest blow of a step counts, and it is settled at the start of the next step.
     void Knock(Collision c, bool first)
@@ -143,8 +143,8 @@ public sealed class JetSkiHandling : Component
         holdDown = true;
         Vector3 mine = (-c.relativeVelocity) with { Y = 0f };
         float into = -Vector3.Dot(mine, n);
-        // Against another craft the physics' own push is enough: the bounce is for shores, rocks and piers.
-        if (!first || into <= 1f || other != null) return;
+        // A gunboat moved along its loop pushes the ski aside by itself; shores, rocks, piers and rivals bounce it.
+        if (!first || into <= 1f || other is { isKinematic: true }) return;
         bool harder = !hasBlow || into > blowInto || (into == blowInto && (n.X > blowNormal.X || (n.X == blowNormal.X && n.Z > blowNormal.Z)));
         if (!harder) return;
         hasBlow = true;
@@ -188,9 +188,11 @@ public sealed class JetSkiHandling : Component
         holdDown = false;
         if (!hasBlow) return;
         hasBlow = false;
+        // Added to what the step left (the physics has already stopped the way into it, and a blast may
+        // have thrown the ski since): the bounce out, and the scrape along.
         float steep = Mathf.Clamp01(blowInto / MathF.Max(blowMine.Length(), 1e-3f));
         Vector3 along = blowMine + blowNormal * blowInto;
-        Vector3 after = along * (1f - scrape * steep) + blowNormal * (bounce * blowInto);
-        rb.velocity = after with { Y = MathF.Min(rb.velocity.Y, stepStartRise) };
+        Vector3 v = rb.velocity + blowNormal * (bounce * blowInto) - along * (scrape * steep);
+        rb.velocity = v with { Y = MathF.Min(v.Y, stepStartRise) };
     }
 }
