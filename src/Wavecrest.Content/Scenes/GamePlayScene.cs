@@ -56,6 +56,7 @@ public static partial class GamePlayScene
         BuildPanels(scene, gpm, menus.options);
         BuildOptions(scene, menus);
         BuildBackMenu(scene, gpm, menus);
+        BuildTimes(scene, gpm, lm);
         HideTutorialUnderPanels(scene, gpm, menus);
         HideButtonsOnceDecided(scene, gpm);
         // The rating prompt's link: the address to copy when no browser opens.

@@ -5,8 +5,8 @@ namespace Wavecrest.Desktop.Hosting;
 
 /// <summary>Version n of a player's progress: every stored value follows from n, and the file's size changes
 /// from one version to the next, so a half-written or mixed file cannot pass for a whole one. Only keys whose
-/// last change wins are written: progress keys never go back (a save merges them upwards), so a version
-/// could not set them.</summary>
+/// last change wins are written, and a best time that falls as n grows: other progress keys never go back (a
+/// save merges them upwards), so a version could not set them.</summary>
 public static class ProgressVersion
 {
     public const string versionKey = "saveLoopVersion";
@@ -23,7 +23,12 @@ public static class ProgressVersion
         prefs.SetFloat(GameConstants.currency, n * 0.5f);
         prefs.SetString(GameConstants.playerName, Name(n));
         for (int i = 0; i < extraKeys; i++) prefs.SetInt($"extra{i}", n * 31 + i);
+        prefs.SetFloat(BestTimes.TimeKey(1, 1), Best(n));
+        prefs.SetString(BestTimes.SplitsKey(1, 1), $"{n % 97}.5 {n % 89 + 100}.25 {n}");
     }
+
+    // A best time merges by the smaller value, so it falls with n (to the key's shortest after 23,992 versions).
+    static float Best(int n) => Math.Max(BestTimes.shortest, 3000f - n * 0.125f);
 
     /// <summary>Null when the store holds version n whole; otherwise the first value that is not version n's.</summary>
     public static string? Mismatch(PreferenceStore prefs, int n)
@@ -33,6 +38,10 @@ public static class ProgressVersion
         if (prefs.GetString(GameConstants.playerName) != Name(n)) return "playerName";
         for (int i = 0; i < extraKeys; i++)
             if (prefs.GetInt($"extra{i}", -1) != n * 31 + i) return $"extra{i}";
+        if (prefs.GetString(BestTimes.SplitsKey(1, 1)) != $"{n % 97}.5 {n % 89 + 100}.25 {n}") return "bestSplits";
+        // Another copy that got further may have stored a smaller best: never a larger one.
+        float best = prefs.GetFloat(BestTimes.TimeKey(1, 1), -1f);
+        if (best > Best(n) || best < BestTimes.shortest) return "bestTime";
         return null;
     }
 

@@ -13,7 +13,7 @@ public static class StoredKeys
     /// <summary>The highest "unlockedLevels": after the last level is won it reads one past it.</summary>
     public const int maxUnlocked = 9;
 
-    public static readonly PreferenceSchema schema = new(
+    public static readonly PreferenceSchema schema = new([
         new StoredKey(GameConstants.unlockedLevels, PreferenceStore.Kind.Int, 1, maxUnlocked, MergeRule.Larger),
         new StoredKey(GameConstants.car1, PreferenceStore.Kind.Int, 0, 1, MergeRule.Larger),
         new StoredKey(GameConstants.car2, PreferenceStore.Kind.Int, 0, 1, MergeRule.Larger),
@@ -24,5 +24,7 @@ public static class StoredKeys
         new StoredKey(GameConstants.currency, PreferenceStore.Kind.Float, 0, 1e9f),
         new StoredKey(GameConstants.playerName, PreferenceStore.Kind.String),
         new StoredKey(FocusPause.key, PreferenceStore.Kind.Int, 0, 1),
-        new StoredKey(TutorialCards.key, PreferenceStore.Kind.Int, 0, 1));
+        new StoredKey(TutorialCards.key, PreferenceStore.Kind.Int, 0, 1),
+        // Best times take the smaller value; the checkpoint times go with whichever copy stored its best last.
+        .. BestTimes.Declared()]);
 }

@@ -53,8 +53,12 @@ public static class LevelSelectionScene
             nameof(LevelSelection.selectLevel), n, race ? Palette.neutral : Color.FromBytes(150, 60, 70), anchor: Anchor.TopLeft);
         var t = tile.transform;
         Ui.Label(t, $"Level{n}Number", n.ToString(), new(0f, 14f), new(180f, 90f), 72, bold: true, anchor: Anchor.Top);
-        Ui.Label(t, $"Level{n}Kind", race ? "RACE" : "BATTLE", new(0f, -16f), new(180f, 36f), 22, Palette.textMuted, bold: true,
+        Ui.Label(t, $"Level{n}Kind", race ? "RACE" : "BATTLE", new(0f, -36f), new(180f, 30f), 22, Palette.textMuted, bold: true,
             anchor: Anchor.Bottom);
+        // The best time on the jet ski chosen, under the kind.
+        var best = tile.gameObject.AddComponent<BestTimeLabel>();
+        best.level = n;
+        best.text = Ui.Label(t, $"Level{n}Best", "", new(0f, -10f), new(190f, 26f), 19, Palette.accent, bold: true, anchor: Anchor.Bottom);
         var marker = Ui.Panel(t, $"Lock{n}", Vector2.Zero, new(200f, 170f), Palette.ink.WithAlpha(0.72f));
         marker.raycastTarget = false;
         Ui.Icon(marker.transform, $"Lock{n}Icon", IconKind.Lock, new(0f, -8f), new(70f, 70f), Palette.text);

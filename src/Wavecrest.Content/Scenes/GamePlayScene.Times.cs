@@ -1,0 +1,47 @@
+using System.Numerics;
+using Wavecrest.Content.Building;
+using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
+using Wavecrest.Game;
+
+namespace Wavecrest.Content.Scenes;
+
+// The run's times: the clock from the start signal, the split under the level clock at each gate, and the
+// run's time against the best on both result panels.
+public static partial class GamePlayScene
+{
+    static RunTimes BuildTimes(Scene scene, GamePlayManager gpm, LevelManager lm)
+    {
+        var times = gpm.gameObject.AddComponent<RunTimes>();
+        times.gpm = gpm;
+        times.lm = lm;
+
+        var hud = gpm.mainCanvas.transform;
+        var split = hud.gameObject.AddComponent<SplitNotice>();
+        split.times = times;
+        var box = Ui.Panel(hud, "SplitNotice", new Vector2(0f, 90f), new Vector2(420f, 56f), Palette.panel, Anchor.Top);
+        split.panel = box.gameObject;
+        split.title = Ui.Label(box.transform, "SplitGate", "", new Vector2(16f, 0f), new Vector2(170f, 50f), 22, Palette.textMuted, TextAnchor.MiddleLeft, bold: true, anchor: Anchor.Left);
+        split.time = Ui.Label(box.transform, "SplitTime", "", new Vector2(0f, 0f), new Vector2(130f, 50f), 28, Palette.text, bold: true);
+        split.split = Ui.Label(box.transform, "SplitDifference", "", new Vector2(-16f, 0f), new Vector2(110f, 50f), 30, Palette.text, TextAnchor.MiddleRight, bold: true, anchor: Anchor.Right);
+        box.gameObject.SetActive(false);
+
+        ResultTimeLine(gpm.levelCompletePanel, times, 96f);
+        ResultTimeLine(gpm.levelFailPanel, times, -18f);
+        return times;
+    }
+
+    // A line of the run's time and the best on a result panel's box, and the "NEW BEST" badge beside its title.
+    static void ResultTimeLine(GameObject panel, RunTimes times, float y)
+    {
+        var box = panel.transform.Find("Box");
+        if (box == null) return;
+        var result = panel.AddComponent<ResultTimes>();
+        result.times = times;
+        result.line = Ui.Label(box, "ResultTimes", "", new Vector2(0f, y), new Vector2(520f, 30f), 22, Palette.text, bold: true);
+        var badge = Ui.Panel(box, "NewBest", new Vector2(0f, -232f), new Vector2(180f, 40f), Palette.accent, cornerRadius: 10f);
+        Ui.Label(badge.transform, "NewBestText", "NEW BEST", Vector2.Zero, new Vector2(170f, 36f), 26, Palette.ink, bold: true);
+        badge.gameObject.SetActive(false);
+        result.newBest = badge.gameObject;
+    }
+}
