@@ -11,6 +11,10 @@ public static partial class GamePlayScene
 {
     readonly record struct Menus(MenuController options, PauseMenu back, FocusPauseOption focus);
 
+    // The options' rows, top to bottom, 58 apart under the title.
+    const float optionsHeight = 640f;
+    static float OptionRow(int row) => -optionsHeight / 2f + 118f + row * 58f;
+
     static Menus BuildMenuControllers(Scene scene)
     {
         var options = scene.Create<MenuController>("OptionsController");
@@ -23,29 +27,30 @@ public static partial class GamePlayScene
     {
         var canvas = Ui.Canvas(scene, "OptionsCanvas", 12);
         var cover = Ui.Cover(canvas.transform, "OptionsPanel", Palette.shade);
-        var box = Ui.Panel(cover.transform, "Box", Vector2.Zero, new Vector2(620f, 470f), Palette.dialog);
+        var box = Ui.Panel(cover.transform, "Box", Vector2.Zero, new Vector2(620f, optionsHeight), Palette.dialog);
         var t = box.transform;
         Ui.Label(t, "Title", "OPTIONS", new Vector2(0f, 24f), new Vector2(560f, 60f), 44, bold: true, anchor: Anchor.Top, outline: true);
 
         var options = menus.options;
-        Ui.Label(t, "VolumeLabel", "SOUND", new Vector2(40f, -110f), new Vector2(200f, 40f), 26, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
-        var volume = Ui.Slider(t, "VolumeSlider", new Vector2(-40f, -110f), new Vector2(300f, 18f), 0f, 1f, 1f, Anchor.Right);
+        Ui.Label(t, "VolumeLabel", "SOUND", new Vector2(40f, OptionRow(0)), new Vector2(200f, 40f), 26, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var volume = Ui.Slider(t, "VolumeSlider", new Vector2(-40f, OptionRow(0)), new Vector2(300f, 18f), 0f, 1f, 1f, Anchor.Right);
         volume.onValueChanged.AddCall(options, nameof(MenuController.ChangeSoundVolume));
         options.soundSlider = volume.gameObject;
+        SoundRows(t, cover.gameObject, volume);
 
-        Ui.Label(t, "FieldOfViewLabel", "VIEW ANGLE", new Vector2(40f, -40f), new Vector2(200f, 40f), 26, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
-        var view = Ui.Slider(t, "FieldOfViewSlider", new Vector2(-40f, -40f), new Vector2(300f, 18f), 40f, 90f, MenuController.fieldOfView, Anchor.Right);
+        Ui.Label(t, "FieldOfViewLabel", "VIEW ANGLE", new Vector2(40f, OptionRow(3)), new Vector2(200f, 40f), 26, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var view = Ui.Slider(t, "FieldOfViewSlider", new Vector2(-40f, OptionRow(3)), new Vector2(300f, 18f), 40f, 90f, MenuController.fieldOfView, Anchor.Right);
         view.onValueChanged.AddCall(options, nameof(MenuController.ChangeFieldOfView));
         options.fieldOfViewSlider = view.gameObject;
 
-        Ui.Label(t, "FocusLabel", "PAUSE WHEN WINDOW LOSES FOCUS", new Vector2(40f, 30f), new Vector2(420f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
-        var toggle = Switch(t, "FocusPauseToggle", new Vector2(-40f, 30f));
+        Ui.Label(t, "FocusLabel", "PAUSE WHEN WINDOW LOSES FOCUS", new Vector2(40f, OptionRow(4)), new Vector2(420f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var toggle = Switch(t, "FocusPauseToggle", new Vector2(-40f, OptionRow(4)));
         toggle.onValueChanged.AddCall(menus.focus, nameof(FocusPauseOption.setPauseOnFocusLoss));
         menus.focus.toggle = toggle;
 
-        Ui.Label(t, "TutorialLabel", "FIRST-LEVEL TIPS", new Vector2(40f, 100f), new Vector2(300f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        Ui.Label(t, "TutorialLabel", "FIRST-LEVEL TIPS", new Vector2(40f, OptionRow(5)), new Vector2(300f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
         // Bound to the tutorial cards once they are built.
-        Ui.Button(t, "TutorialAgainButton", "SHOW AGAIN", new Vector2(-40f, 100f), new Vector2(200f, 52f), options, nameof(MenuController.ToggleOptionsPanel),
+        Ui.Button(t, "TutorialAgainButton", "SHOW AGAIN", new Vector2(-40f, OptionRow(5)), new Vector2(200f, 52f), options, nameof(MenuController.ToggleOptionsPanel),
             Palette.neutral, anchor: Anchor.Right, fontSize: 22);
         Ui.Button(t, "OptionsRestartButton", "RESTART", new Vector2(-200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.RestartLevel), color: Palette.neutral, anchor: Anchor.Bottom);
         Ui.ButtonWith(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleQuitPanel), true, color: Palette.stop, anchor: Anchor.Bottom);

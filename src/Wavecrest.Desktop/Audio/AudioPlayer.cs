@@ -6,7 +6,8 @@ namespace Wavecrest.Desktop.Audio;
 /// <summary>Sounds the engine's audio data after each frame. A source's main voice starts whenever its play
 /// count moves on while it plays, follows its effective volume (0 when muted or held by a paused listener)
 /// and pitch, pauses with the source or the listener, and stops when the source stops or goes away.
-/// One-shots of the frame are played once each. A source with a spatial blend fades with its distance from
+/// One-shots of the frame are played once each. The music goes through the listener's music volume, every
+/// other sound through its effects volume, both under the master volume. A source with a spatial blend fades with its distance from
 /// the listener (the main camera): full up to its min distance, falling in a straight line to nothing at
 /// its max distance.</summary>
 public sealed class AudioPlayer
@@ -17,6 +18,7 @@ public sealed class AudioPlayer
         public int PlayCount;
         public bool Seen;
         public bool Held;
+        public SoundKind? Kind;
     }
 
     readonly IAudioOutput _output;
@@ -61,7 +63,7 @@ public sealed class AudioPlayer
             var shot = shots[i];
             if (Kind(shot.clip, runtime) is not { } kind) continue;
             bool held = runtime.audio.pause && shot.source is not { ignoreListenerPause: true };
-            float volume = shot.source is { mute: true } || held ? 0 : shot.volume * runtime.audio.volume;
+            float volume = shot.source is { mute: true } || held ? 0 : shot.volume * runtime.audio.volume * Bus(kind, runtime);
             // A clip played at a point has no source: it fades as a fully spatial source with the default distances.
             var (blend, min, max) = shot.source is { } s ? (s.spatialBlend, s.minDistance, s.maxDistance) : (1f, 1f, 500f);
             volume *= Fade(blend, min, max, shot.position, ears);
@@ -93,7 +95,8 @@ public sealed class AudioPlayer
         if (playing && source.playCount != v.PlayCount && source.clip is { } clip)
         {
             if (v.Id >= 0) _output.Stop(v.Id);
-            v.Id = Kind(clip, runtime) is { } kind ? _output.Start(kind, source.loop, Volume(source, ears), source.pitch) : -1;
+            v.Kind = Kind(clip, runtime);
+            v.Id = v.Kind is { } kind ? _output.Start(kind, source.loop, Volume(source, ears) * Bus(kind, runtime), source.pitch) : -1;
             if (v.Id >= 0 && ClipNames.KindFor(clip.name) is { } started) Started?.Invoke(started);
             v.Held = false;
         }
@@ -112,8 +115,11 @@ public sealed class AudioPlayer
             if (held) _output.Pause(v.Id); else _output.Resume(v.Id);
             v.Held = held;
         }
-        _output.Set(v.Id, Volume(source, ears), source.pitch);
+        _output.Set(v.Id, Volume(source, ears) * (v.Kind is { } k ? Bus(k, runtime) : 1f), source.pitch);
     }
+
+    /// <summary>The volume of the bus a sound goes through: the music's, or the effects' for every other sound.</summary>
+    public static float Bus(SoundKind kind, Runtime runtime) => kind == SoundKind.Music ? runtime.audio.musicVolume : runtime.audio.effectsVolume;
 
     static float Volume(AudioSource source, System.Numerics.Vector3? ears) =>
         source.effectiveVolume * Fade(source.spatialBlend, source.minDistance, source.maxDistance, source.transform.position, ears);
