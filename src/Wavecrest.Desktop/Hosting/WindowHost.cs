@@ -7,6 +7,7 @@ using Wavecrest.Desktop.Rendering;
 using Wavecrest.Engine;
 using Wavecrest.Game;
 using Key = Wavecrest.Engine.Input.Key;
+using InputAction = Wavecrest.Engine.Input.InputAction;
 
 namespace Wavecrest.Desktop.Hosting;
 
@@ -84,7 +85,8 @@ public sealed class WindowHost
                     sampler.Sample(runtime.input, view);
                 }
                 input?.BeforeFrame(runtime, clock);
-                if (runtime.input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+                if (runtime.input.GetActionDown(InputAction.FullScreen)) Raylib.ToggleBorderlessWindowed();
+                bool photo = runtime.input.GetActionDown(InputAction.Photo);
 
                 float dt = options.FixedFrames ? HeadlessHost.FrameTime : Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 int level = GameConstants.activeLevel;
@@ -101,6 +103,7 @@ public sealed class WindowHost
 
                 Raylib.BeginDrawing();
                 drawer.Draw(runtime, view, windowWidth, windowHeight);
+                if (photo) Photos.Take(runtime.log);
                 bool shoot = options.Screenshot is not null && clock >= options.After;
                 if (shoot && !ScreenCapture.Save(options.Screenshot!, out string? why))
                 {

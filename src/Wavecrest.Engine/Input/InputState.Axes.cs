@@ -100,8 +100,15 @@ public sealed partial class InputState
     bool Pad(GamepadButton b, Phase p) => p == Phase.Held ? padHeld[(int)b] : p == Phase.Down ? padDown[(int)b] : padUp[(int)b];
     bool MouseB(int b, Phase p) => p == Phase.Held ? mouseHeld[b] : p == Phase.Down ? mouseDown[b] : mouseUp[b];
 
-    float KeyH() => Pair(Key.D, Key.RightArrow) - Pair(Key.A, Key.LeftArrow);
-    float KeyV() => Pair(Key.W, Key.UpArrow) - Pair(Key.S, Key.DownArrow);
+    /// <summary>The player's keys for steering, throttle, brake and the other actions.</summary>
+    public KeyBindings bindings { get; } = new();
+
+    /// <summary>True during the frame the action's key (or its pad button) went down.</summary>
+    public bool GetActionDown(InputAction action)
+        => GetKeyDown(bindings[action]) || (KeyBindings.PadButton(action) is { } b && padDown[(int)b]);
+
+    float KeyH() => Pair(bindings[InputAction.SteerRight], Key.RightArrow) - Pair(bindings[InputAction.SteerLeft], Key.LeftArrow);
+    float KeyV() => Pair(bindings[InputAction.Throttle], Key.UpArrow) - Pair(bindings[InputAction.Brake], Key.DownArrow);
     float Pair(Key a, Key b) => keyHeld[(int)a] || keyHeld[(int)b] ? 1f : 0f;
     float PadAxis(GamepadButton plus, GamepadButton minus) => (padHeld[(int)plus] ? 1f : 0f) - (padHeld[(int)minus] ? 1f : 0f);
     float Stick(float v) => MathF.Abs(v) < stickDeadZone ? 0f : v;
