@@ -23,7 +23,7 @@ public static partial class GamePlayScene
         return new Menus(options, back, focus);
     }
 
-    static void BuildOptions(Scene scene, Menus menus)
+    static void BuildOptions(Scene scene, Menus menus, GamePlayManager gpm)
     {
         var canvas = Ui.Canvas(scene, "OptionsCanvas", 12);
         var cover = Ui.Cover(canvas.transform, "OptionsPanel", Palette.shade);
@@ -56,6 +56,7 @@ public static partial class GamePlayScene
         Ui.ButtonWith(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleQuitPanel), true, color: Palette.stop, anchor: Anchor.Bottom);
         var close = Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);
 
+        BuildKeys(scene, gpm, t, cover.gameObject);
         options.optionsPanel = cover.gameObject;
         menus.back.optionsPanel = cover.gameObject;
         BackKeyPresses(cover.gameObject, close);

@@ -54,7 +54,7 @@ public static partial class GamePlayScene
         BuildDialog(scene, gpm);
         BuildTutorials(scene, gpm);
         BuildPanels(scene, gpm, menus.options);
-        BuildOptions(scene, menus);
+        BuildOptions(scene, menus, gpm);
         BuildBackMenu(scene, gpm, menus);
         BuildTimes(scene, gpm, lm);
         HideTutorialUnderPanels(scene, gpm, menus);

@@ -25,7 +25,11 @@ public static class ProgressVersion
         for (int i = 0; i < extraKeys; i++) prefs.SetInt($"extra{i}", n * 31 + i);
         prefs.SetFloat(BestTimes.TimeKey(1, 1), Best(n));
         prefs.SetString(BestTimes.SplitsKey(1, 1), $"{n % 97}.5 {n % 89 + 100}.25 {n}");
+        prefs.SetString(KeyBindingPanel.Key(Wavecrest.Engine.Input.InputAction.Throttle), Throttle(n));
     }
+
+    // A bound key is a string whose last change wins.
+    static string Throttle(int n) => ((char)('E' + n % 3)).ToString();
 
     // A best time merges by the smaller value, so it falls with n (to the key's shortest after 23,992 versions).
     static float Best(int n) => Math.Max(BestTimes.shortest, 3000f - n * 0.125f);
@@ -39,6 +43,7 @@ public static class ProgressVersion
         for (int i = 0; i < extraKeys; i++)
             if (prefs.GetInt($"extra{i}", -1) != n * 31 + i) return $"extra{i}";
         if (prefs.GetString(BestTimes.SplitsKey(1, 1)) != $"{n % 97}.5 {n % 89 + 100}.25 {n}") return "bestSplits";
+        if (prefs.GetString(KeyBindingPanel.Key(Wavecrest.Engine.Input.InputAction.Throttle)) != Throttle(n)) return "keyThrottle";
         // Another copy that got further may have stored a smaller best: never a larger one.
         float best = prefs.GetFloat(BestTimes.TimeKey(1, 1), -1f);
         if (best > Best(n) || best < BestTimes.shortest) return "bestTime";

@@ -27,5 +27,6 @@ public static class StoredKeys
         new StoredKey(TutorialCards.key, PreferenceStore.Kind.Int, 0, 1),
         // Best times take the smaller value; the checkpoint times go with whichever copy stored its best last.
         .. BestTimes.Declared(),
-        .. SoundVolumes.Declared()]);
+        .. SoundVolumes.Declared(),
+        .. KeyBindingPanel.Declared()]);
 }

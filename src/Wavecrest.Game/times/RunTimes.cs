@@ -88,7 +88,12 @@ public sealed class RunTimes : Component
         float at = elapsed;
         bool finish = gate >= racer.gateCount - 1;
         float? best = finish ? previousBest : gate < splits.Length ? splits[gate] : null;
-        if (!finish) times.Add(at);
+        if (!finish)
+        {
+            times.Add(at);
+            Debug.Log("checkpoint " + (gate + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " at " + BestTimes.Format(at)
+                + " (" + at.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s)");
+        }
         gateTimed?.Invoke(gate, at, best);
         if (finish) Finish(at);
     }
@@ -107,7 +112,7 @@ public sealed class RunTimes : Component
         finishTime = at;
         stopped = true;
         newBest = BestTimes.Offer(PlayerPrefs, level, jetSki, at, times);
-        Debug.Log("run time " + BestTimes.Format(at) + " (" + at.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s)"
+        Debug.Log("run time " + BestTimes.Format(at) + " (" + at.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s)"
             + (newBest ? ", new best" : previousBest is { } b ? ", best " + BestTimes.Format(b) : ""));
         finished?.Invoke(at, newBest);
     }
