@@ -35,7 +35,7 @@ public static partial class LevelContent
                 SceneryLighthouse.Build(scene, at + new Vector3(0f, GroundAt(data, prop.position), 0f), group);
                 break;
             case "workDock":
-                Templates.Harbour.Dock(scene, at, prop.yaw, group);
+                Templates.Harbour.AtWork(Templates.Harbour.Dock(scene, at, prop.yaw, group));
                 break;
         }
     }

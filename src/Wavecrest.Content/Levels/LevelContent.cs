@@ -45,6 +45,7 @@ public static partial class LevelContent
         Course(levelRoot, data);
         Scenery(scene, root, data);
         Enemies(scene, root, data, gpm);
+        Traffic(scene, root, data);
     }
 
     // The jet ski's origin rides 0.3 above the water; it is placed a little above and settles.

@@ -42,6 +42,7 @@ public sealed class LevelData
     public IReadOnlyList<EnemyCraft> enemies { get; init; } = Array.Empty<EnemyCraft>();
     public IReadOnlyList<Prop> respawners { get; init; } = Array.Empty<Prop>();
     public IReadOnlyList<Prop> soldiers { get; init; } = Array.Empty<Prop>();
+    public IReadOnlyList<TrafficCraft> traffic { get; init; } = Array.Empty<TrafficCraft>();
     /// <summary>The level's waves: a calm lagoon to an open-sea swell.</summary>
     public SeaState sea { get; init; } = SeaState.Flat;
 

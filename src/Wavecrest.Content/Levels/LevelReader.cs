@@ -59,6 +59,7 @@ public static class LevelReader
             enemies = f.List(r, "", "enemies", false, "craft", (e, p) => CraftAt(f, e, p)),
             respawners = Props(f, r, "respawners", TemplateNames.respawners),
             soldiers = Props(f, r, "soldiers", TemplateNames.soldiers),
+            traffic = f.List(r, "", "traffic", false, "craft", (e, p) => TrafficAt(f, e, p)),
             sea = SeaAt(f, r),
             celebration = f.List(r, "", "celebration", true, "camera spots", (e, p) => new CameraSpot(f.Position(e, p, "position"), f.Position(e, p, "lookAt"))),
         };
@@ -103,6 +104,9 @@ public static class LevelReader
     static EnemyCraft CraftAt(JsonFields f, JsonElement e, string path)
         => new(f.Template(e, path, TemplateNames.enemies), f.List(e, path, "loop", true, "points [x, z]", f.PointValue),
             f.Number(e, path, "speed"), f.Flag(e, path, "reverse"));
+
+    static TrafficCraft TrafficAt(JsonFields f, JsonElement e, string path)
+        => new(f.Template(e, path, TemplateNames.traffic), f.List(e, path, "lane", true, "points [x, z]", f.PointValue), f.Number(e, path, "speed"));
 
     static List<Prop> Props(JsonFields f, JsonElement r, string name, string[] known)
         => f.List(r, "", name, false, "objects", (e, p) => new Prop(f.Template(e, p, known), f.Point(e, p, "position"),

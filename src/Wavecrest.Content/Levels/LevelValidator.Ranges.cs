@@ -16,7 +16,7 @@ public static partial class LevelValidator
     /// <summary>Most entries of each list: several times what the shipped levels use, and few enough that
     /// building the level stays a matter of thousands of objects.</summary>
     public const int maxRacingLine = 200, maxGates = 40, maxIslands = 40, maxProps = 40, maxLines = 40,
-        maxPerLine = 50, maxRamps = 20, maxBreakables = 100, maxHazards = 20, maxEnemies = 24, maxLoop = 64,
+        maxPerLine = 50, maxRamps = 20, maxBreakables = 100, maxHazards = 20, maxEnemies = 24, maxTraffic = 8, maxLoop = 64,
         maxRespawners = 4, maxSoldiers = 40, maxCameras = 8, maxTitle = 80, maxRivalSpeeds = 8;
 
     sealed partial class Checker
@@ -76,6 +76,13 @@ public static partial class LevelValidator
                 var craft = d.enemies[i];
                 Between($"enemies[{i}].speed", craft.speed, 0.5f, 30f, " m/s");
                 Count($"enemies[{i}].loop", craft.loop.Count, maxLoop);
+            }
+
+            Count("traffic", d.traffic.Count, maxTraffic);
+            for (int i = 0; i < d.traffic.Count; i++)
+            {
+                Between($"traffic[{i}].speed", d.traffic[i].speed, 0.5f, 10f, " m/s");
+                Count($"traffic[{i}].lane", d.traffic[i].lane.Count, maxLoop);
             }
 
             Count("celebration", d.celebration.Count, maxCameras);

@@ -33,6 +33,7 @@ public static partial class LevelValidator
         c.Enemies();
         c.GateCrossings();
         c.Lanes();
+        c.Traffic();
         c.SeaState();
     }
 

@@ -10,4 +10,5 @@ public static class TemplateNames
     public static readonly string[] enemies = { "smallBoat", "mediumBoat", "largeBoat" };
     public static readonly string[] respawners = { "respawner" };
     public static readonly string[] soldiers = { "soldier" };
+    public static readonly string[] traffic = { "ferry", "barge" };
 }

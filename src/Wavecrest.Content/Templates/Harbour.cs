@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Animation;
 using Wavecrest.Engine.Physics;
@@ -11,9 +12,11 @@ namespace Wavecrest.Content.Templates;
 /// <summary>
 /// A harbour dock with its work machines: the four crane arms that <see cref="CraneAnimations"/> holds
 /// (cutter, hammer, excavator, truck basket; the chosen jet ski's number picks which one), a drill with
-/// its animation and a forklift whose fork <see cref="ForkLifterController"/> turns. The dock faces +Z,
-/// its deck 1 above the root, which goes on the water line. <see cref="HarbourControls"/> adds the
-/// on-screen controls.
+/// its animation and a forklift whose fork <see cref="ForkLifterController"/> turns. At the back of the deck
+/// the car chosen on the car screen is parked (<see cref="SelectVehicle"/>) with a trailer carrying a jet
+/// ski in the chosen jet ski's look (<see cref="LoadPlayer"/>). The dock faces +Z, its deck 1 above the
+/// root, which goes on the water line. <see cref="HarbourControls"/> adds the on-screen controls and
+/// <see cref="AtWork"/> keeps the machines busy.
 /// </summary>
 public static class Harbour
 {
@@ -39,7 +42,44 @@ public static class Harbour
         Truck(scene, crane, Machine(scene, "Truck", new(9f, 0f, 0f), c));
         crane.drill = Drill(scene, new(-7f, 0f, -2.5f), c);
         Forklift(scene, new(5f, 1f, -2.5f), t);
+        Parking(scene, new(-1.5f, 1f, -3.4f), t);
         return dock;
+    }
+
+    /// <summary>Sets the dock's machines working on their own (<see cref="HarbourWork"/>).</summary>
+    public static HarbourWork AtWork(GameObject dock)
+    {
+        var work = dock.AddComponent<HarbourWork>();
+        work.crane = dock.GetComponentInChildren<CraneAnimations>(true)!;
+        work.fork = dock.GetComponentInChildren<ForkLifterController>(true)!;
+        return work;
+    }
+
+    // Along the back of the deck, nose towards the forklift: both cars on one spot (the level shows the one
+    // chosen) and, hitched behind, a trailer with the three jet skis of which the level shows the chosen one.
+    static void Parking(Scene scene, Vector3 at, Transform dock)
+    {
+        var bay = Shapes.Group(scene, "Parking", at, dock, 90f);
+        var cars = bay.AddComponent<SelectVehicle>();
+        cars.largeCar = CarModel.Saloon(scene, "LuxurySaloon", bay.transform);
+        cars.smallCar = CarModel.Coupe(scene, "HunchBackCoupe", bay.transform);
+
+        var trailer = Shapes.Group(scene, "Trailer", new(0f, 0f, -4.7f), bay.transform).transform;
+        Shapes.Primitive(scene, "Bed", PrimitiveKind.Box, new(0f, 0.45f, 0f), new(1.5f, 0.12f, 3.2f), steel, trailer);
+        Shapes.Primitive(scene, "Drawbar", PrimitiveKind.Box, new(0f, 0.42f, 1.9f), new(0.12f, 0.1f, 0.9f), steel, trailer);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Shapes.Primitive(scene, "Wheel", PrimitiveKind.Cylinder, new(side * 0.85f, 0.3f, -0.2f), new(0.6f, 0.22f, 0.6f), dark, trailer, new(0f, 0f, 90f));
+            Shapes.Primitive(scene, "Bunk", PrimitiveKind.Box, new(side * 0.4f, 0.56f, 0f), new(0.14f, 0.12f, 2.8f), Palette.wood, trailer);
+        }
+        var skis = new GameObject[JetSkiModel.count];
+        for (int i = 0; i < skis.Length; i++)
+        {
+            skis[i] = JetSkiModel.Build(scene, i + 1, $"TrailerJetSki{i + 1}", trailer, rider: false);
+            skis[i].transform.localPosition = new Vector3(0f, 0.62f, 0.1f);
+        }
+        var load = trailer.gameObject.AddComponent<LoadPlayer>();
+        load.objectsToRender = skis;
     }
 
     static Transform Machine(Scene scene, string name, Vector3 at, Transform parent)
@@ -129,6 +169,10 @@ public static class Harbour
         Shapes.Primitive(scene, "Mast", PrimitiveKind.Box, new(0f, 1.6f, 1.1f), new(1.1f, 2.6f, 0.15f), dark, lift);
         var fork = scene.Create<ForkLifterController>("Fork", lift);
         fork.transform.localPosition = new Vector3(0f, 0.5f, 1.25f);
+        // Up to 35° raised, 5° dipped: within that the tines stay clear of the mast and the deck.
+        fork.limited = true;
+        fork.lowest = -35f;
+        fork.highest = 5f;
         Shapes.Primitive(scene, "TineLeft", PrimitiveKind.Box, new(-0.35f, 0f, 0.6f), new(0.12f, 0.08f, 1.2f), steel, fork.transform);
         Shapes.Primitive(scene, "TineRight", PrimitiveKind.Box, new(0.35f, 0f, 0.6f), new(0.12f, 0.08f, 1.2f), steel, fork.transform);
         Shapes.Primitive(scene, "Pallet", PrimitiveKind.Box, new(0f, 0.12f, 0.6f), new(1.1f, 0.15f, 1.1f), Palette.wood, fork.transform);

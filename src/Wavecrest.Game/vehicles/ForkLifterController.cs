@@ -13,10 +13,23 @@ public sealed class ForkLifterController : Component
     public Slider forkSlider = null!;
     public float liftValue;
 
+    /// <summary>Keep the fork's tilt from its start pose between <see cref="lowest"/> and
+    /// <see cref="highest"/> degrees: a fork held at full lift would otherwise turn through its mast.</summary>
+    public bool limited;
+    public float lowest;
+    public float highest;
+    float tilt;
+
+    /// <summary>Degrees the fork has turned from its start pose.</summary>
+    public float tiltFromStart => tilt;
+
     protected override void Update()
     {
         if (GameConstants.entryCheck) return;
-        transform.Rotate(liftValue, 0f, 0f);
+        float step = liftValue;
+        if (limited) step = Math.Clamp(tilt + step, lowest, highest) - tilt;
+        tilt += step;
+        if (step != 0f) transform.Rotate(step, 0f, 0f);
     }
 
     /// <summary>Bound to the slider's value change.</summary>

@@ -66,4 +66,25 @@ public sealed class ForkLifterTests : GameTest
 
         AssertLifted(-6f);
     }
+
+    [Theory]
+    [InlineData(5f, 10f)]
+    [InlineData(-5f, -35f)]
+    public void LimitedFork_HeldAtFullLift_StopsAtTheEndOfItsRange(float value, float end)
+    {
+        BuildFork();
+        fork.limited = true;
+        fork.lowest = -35f;
+        fork.highest = 10f;
+        fork.pointerDown();
+        slider.value = value;
+
+        run.Frames(30);
+
+        AssertLifted(end);
+        Assert.Equal(end, fork.tiltFromStart, 0.001f);
+        slider.value = -value;
+        run.Frames(1);
+        AssertLifted(end - value);
+    }
 }

@@ -58,7 +58,8 @@ public sealed class HarbourTests : GameTest
         var start = fork.transform.localRotation;
 
         hold.pointerDown.Invoke();
-        slider.value = 2f;
+        // Raising (the dock's fork dips no more than 5°).
+        slider.value = -2f;
         run.Frames(10);
         Assert.Equal(20f, Euler.Angle(start, fork.transform.localRotation), 0.05f);
 
