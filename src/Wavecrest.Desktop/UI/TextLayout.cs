@@ -12,6 +12,9 @@ public sealed class TextLayout
     public readonly record struct Line(byte[] Utf8, float Width, string Text);
 
     readonly List<Line> _lines = new(4);
+    // The bytes of a one-line text, kept between builds: a label whose value changes as it plays (a clock,
+    // a count) is laid out again without allocating while its text fits.
+    byte[] _single = new byte[32];
 
     public string Source { get; private set; } = "";
     public float Size { get; private set; }
@@ -27,6 +30,19 @@ public sealed class TextLayout
     {
         (Source, Size, WrapWidth, Bold) = (text, size, wrapWidth, bold);
         _lines.Clear();
+        if (!text.Contains('\n') && Encoding.UTF8.GetMaxByteCount(text.Length) < 1024)
+        {
+            float width = text.Length == 0 ? 0 : measure(text);
+            if (wrapWidth <= 0 || width <= wrapWidth)
+            {
+                int needed = Encoding.UTF8.GetByteCount(text) + 1;
+                if (needed > _single.Length) _single = new byte[Math.Max(needed, _single.Length * 2)];
+                int n = Encoding.UTF8.GetBytes(text, _single);
+                _single[n] = 0;
+                _lines.Add(new Line(_single, width, text));
+                return;
+            }
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             if (wrapWidth <= 0)

@@ -210,7 +210,20 @@ public sealed partial class Runtime
         try { builder(scene); }
         catch (Exception ex) { ReportException(ex, $"building scene '{next}'"); }
         CommitCreated();
+        WarmUp(scene);
         foreach (var s in systems) s.SceneLoaded(scene);
+    }
+
+    void WarmUp(Scene scene)
+    {
+        // By index over what the builder made: a warm-up may add objects of its own.
+        var objects = scene.allObjects;
+        for (int i = 0, n = objects.Count; i < n; i++)
+        {
+            var list = objects[i].components;
+            for (int j = 0; j < list.Count; j++)
+                if (list[j] is IWarmUp && !list[j].isDestroyed) Guard(list[j], static c => ((IWarmUp)c).WarmUp(), "WarmUp");
+        }
     }
 
     void UnloadActiveScene()

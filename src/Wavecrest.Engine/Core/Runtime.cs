@@ -43,6 +43,7 @@ public sealed partial class Runtime
 
     public Runtime(PreferenceStore? prefs = null, int seed = 0)
     {
+        CastCacheWarmUp.Run();
         log = new EngineLog();
         time = new GameTime();
         random = new GameRandom(seed);

@@ -47,6 +47,13 @@ public sealed partial class ParticleSystem
         if (!isEmitting && count == 0) isPlaying = false;
     }
 
+    /// <summary>The pool's full room made as the scene is built, not at the first particle in play.</summary>
+    public void WarmUp()
+    {
+        int cap = Math.Max(0, maxParticles);
+        if (pool.Length < cap) Array.Resize(ref pool, cap);
+    }
+
     void Spawn()
     {
         int cap = Math.Max(0, maxParticles);

@@ -9,7 +9,7 @@ namespace Wavecrest.Engine.Effects;
 /// Emission: <see cref="burstCount"/> at each play, then <see cref="emissionRate"/> a second; a system that does
 /// not loop stops emitting after <see cref="duration"/>. <see cref="isPlaying"/> stays true until the last particle dies.
 /// </summary>
-public sealed partial class ParticleSystem : Component
+public sealed partial class ParticleSystem : Component, IWarmUp
 {
     Particle[] pool = Array.Empty<Particle>();
     int count;

@@ -17,11 +17,16 @@ public sealed partial class FilePreferenceStore
     {
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         if (stream.Length > maxFileSize) throw new InvalidDataException($"{stream.Length} bytes, larger than the {maxFileSize} a preference file may have");
-        var bytes = new byte[maxFileSize + 1];
+        // Sized to the file (a few hundred bytes; a win saves in play), grown only if it grows while read.
+        var bytes = new byte[(int)stream.Length + 1];
         int read = 0, n;
-        while (read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0) read += n;
-        if (read > maxFileSize) throw new InvalidDataException($"larger than the {maxFileSize} bytes a preference file may have");
-        return bytes[..read];
+        while ((n = stream.Read(bytes, read, bytes.Length - read)) > 0)
+        {
+            read += n;
+            if (read > maxFileSize) throw new InvalidDataException($"larger than the {maxFileSize} bytes a preference file may have");
+            if (read == bytes.Length) Array.Resize(ref bytes, Math.Min(bytes.Length * 2, maxFileSize + 1));
+        }
+        return bytes.Length == read ? bytes : bytes[..read];
     }
 
     Dictionary<string, Value> Read(byte[] bytes)

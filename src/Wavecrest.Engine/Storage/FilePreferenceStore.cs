@@ -37,6 +37,9 @@ public sealed partial class FilePreferenceStore : PreferenceStore
         this.log = log;
         this.clock = clock;
         this.schema = schema ?? PreferenceSchema.none;
+        // The JSON writer's default encoder builds its tables at first use: here, not at the first save,
+        // which comes at a win in the middle of play.
+        _ = System.Text.Encodings.Web.JavaScriptEncoder.Default;
         Load();
     }
 

@@ -9,7 +9,7 @@ namespace Wavecrest.Kits.Weapons;
 /// <see cref="fireInterval"/> has passed since the last one and a round is in the magazine. An empty
 /// magazine refills after <see cref="reloadTime"/>. All timing is on scaled game time.
 /// </summary>
-public sealed class Launcher : Component
+public sealed class Launcher : Component, IWarmUp
 {
     /// <summary>Least time between two shots, seconds.</summary>
     public float fireInterval = 0.2f;
@@ -57,7 +57,28 @@ public sealed class Launcher : Component
     /// <summary>Shots released so far.</summary>
     public int shotsFired { get; private set; }
 
+    protected override void Start() => WarmUp();
+
     protected override void Update() => FinishReload();
+
+    /// <summary>Most shots made before play: as many as can be in flight at once at the launcher's own rate
+    /// (a gun fired more slowly needs fewer), so a fight's first volleys build no objects in play.</summary>
+    public const int warmShots = 12;
+
+    int made;
+
+    public void WarmUp()
+    {
+        int inFlight = (int)MathF.Ceiling(projectileLifetime / MathF.Max(fireInterval, 0.01f)) + 1;
+        int count = Math.Clamp(Math.Min(inFlight, magazineSize), 1, warmShots);
+        for (; made < count; made++)
+        {
+            var shot = scene.Create<Projectile>("Projectile");
+            shot.Prepare();
+            shot.gameObject.SetActive(false);
+            idle.Push(shot);
+        }
+    }
 
     /// <summary>Releases one projectile if the interval has passed and a round is left; true when one left.
     /// A launcher switched off, or on an object that is not active, never fires: delayed calls reach it there.</summary>
@@ -99,7 +120,13 @@ public sealed class Launcher : Component
             dir = Vector3.Transform(Vector3.UnitZ, from.rotation * jitter);
         }
         // Spent shots are kept and flown again, so a long fight makes no garbage.
-        var shot = idle.Count > 0 ? idle.Pop() : scene.Create<Projectile>("Projectile");
+        Projectile shot;
+        if (idle.Count > 0) shot = idle.Pop();
+        else
+        {
+            shot = scene.Create<Projectile>("Projectile");
+            made++;
+        }
         shot.transform.SetPositionAndRotation(from.position, Euler.LookRotation(dir));
         shot.gameObject.SetActive(true);
         shot.Launch(this, dir * projectileSpeed);

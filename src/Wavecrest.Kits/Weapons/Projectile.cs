@@ -43,6 +43,9 @@ public sealed class Projectile : Component
     /// <summary>True while the shot is flying.</summary>
     public bool isFlying => !spent && gameObject.activeInHierarchy;
 
+    /// <summary>Adds what every flight needs, so a shot made before play flies without building more.</summary>
+    internal void Prepare() => tracer ??= gameObject.AddComponent<LineRenderer>();
+
     internal void Launch(Launcher from, Vector3 startVelocity)
     {
         source = from;
@@ -56,8 +59,8 @@ public sealed class Projectile : Component
         tail = transform.position;
         spent = false;
         hasHit = false;
-        tracer ??= gameObject.AddComponent<LineRenderer>();
-        tracer.startWidth = tracerWidth;
+        Prepare();
+        tracer!.startWidth = tracerWidth;
         tracer.endWidth = tracerWidth * 0.4f;
         tracer.startColor = from.tracerColour;
         tracer.endColor = from.tracerColour.WithAlpha(0.2f);

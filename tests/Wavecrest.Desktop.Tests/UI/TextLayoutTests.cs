@@ -33,9 +33,33 @@ public sealed class TextLayoutTests
         layout.Build("Größe ✓", 20, 0, bold: false, Measure);
 
         var line = Assert.Single(layout.Lines);
-        Assert.Equal(0, line.Utf8[^1]);
-        Assert.Equal("Größe ✓", Encoding.UTF8.GetString(line.Utf8, 0, line.Utf8.Length - 1));
+        Assert.Equal("Größe ✓", NullEnded(line.Utf8));
         Assert.Equal(70, line.Width);
+    }
+
+    // A label whose value changes as it plays is laid out again in the same bytes: a shorter text after a
+    // longer one must end where it ends, and a longer one than the bytes held must still come out whole.
+    [Theory]
+    [InlineData("1:23.45", "9.9")]
+    [InlineData("9.9", "a label far longer than the thirty-two bytes it started with")]
+    public void Build_AgainWithAnotherText_HoldsOnlyTheNewText(string first, string second)
+    {
+        var layout = new TextLayout();
+        layout.Build(first, 20, 0, bold: false, Measure);
+
+        layout.Build(second, 20, 0, bold: false, Measure);
+
+        var line = Assert.Single(layout.Lines);
+        Assert.Equal(second, NullEnded(line.Utf8));
+        Assert.Equal(second, line.Text);
+        Assert.Equal(second.Length * 10, line.Width);
+    }
+
+    static string NullEnded(byte[] utf8)
+    {
+        int end = Array.IndexOf(utf8, (byte)0);
+        Assert.True(end >= 0, "no null at the end");
+        return Encoding.UTF8.GetString(utf8, 0, end);
     }
 
     [Theory]

@@ -30,6 +30,37 @@ public class LifecycleTests
         Assert.Equal("a.Start", calls[2]);
     }
 
+    sealed class Warmed : Component, IWarmUp
+    {
+        public List<string> calls = null!;
+        public void WarmUp() => calls.Add($"{name}.WarmUp");
+        protected internal override void Awake() => calls.Add($"{name}.Awake");
+    }
+
+    // Warm-ups run once as the scene is built, for switched-off objects too, before any frame; a component
+    // made in play is not warmed.
+    [Fact]
+    public void SceneBuild_WarmsEveryWarmUp_SwitchedOffOrNot_OnceBeforeTheFirstFrame()
+    {
+        var run = new Hosting.HeadlessRunner();
+        var calls = new List<string>();
+        Scene built = null!;
+        run.LoadNew(s =>
+        {
+            built = s;
+            s.CreateObject("on").AddComponent<Warmed>().calls = calls;
+            var off = s.CreateObject("off");
+            off.AddComponent<Warmed>().calls = calls;
+            off.SetActive(false);
+        });
+        Assert.Equal(new[] { "on.Awake", "on.WarmUp", "off.WarmUp" }, calls);
+
+        built.CreateObject("later").AddComponent<Warmed>().calls = calls;
+        run.Frames(3);
+
+        Assert.Equal(new[] { "on.Awake", "on.WarmUp", "off.WarmUp", "later.Awake" }, calls);
+    }
+
     [Fact]
     public void InactiveObject_GetsNothing_UntilActivated_ThenAwakeAndEnableAtOnce()
     {

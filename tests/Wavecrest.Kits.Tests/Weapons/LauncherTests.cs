@@ -97,7 +97,8 @@ public sealed class LauncherTests
         trigger.held = false;
         run.Frames(5);
 
-        var shot = scene.allObjects.Select(o => o.GetComponent<Projectile>()).Single(p => p != null)!;
+        // Shots made before play wait switched off beside it.
+        var shot = scene.allObjects.Select(o => o.GetComponent<Projectile>()).Single(p => p != null && p.isFlying)!;
         var line = shot.GetComponent<Engine.Rendering.LineRenderer>()!;
         Assert.True(shot.transform.position.X > 5f);
         Assert.InRange(shot.transform.position.Z, -0.01f, 0.01f);
@@ -119,6 +120,26 @@ public sealed class LauncherTests
         int made = scene.allObjects.Count(o => o.GetComponent<Projectile>() != null);
         Assert.True(trigger.shots.Count >= 19);
         Assert.InRange(made, 1, 3);
+    }
+
+    // The shots a gun can have in flight at its rate are made before play, so a long fight builds none.
+    [Theory]
+    [InlineData(0.2f, 1.5f)]
+    [InlineData(0.05f, 0.5f)]
+    [InlineData(1f, 3f)]
+    public void ShotsInFlight_AreMadeBeforePlay_AndFiringBuildsNoMore(float interval, float lifetime)
+    {
+        var (run, scene, gun, trigger) = Gun(interval);
+        gun.projectileLifetime = lifetime;
+        trigger.held = false;
+        run.Frame();
+        int before = scene.allObjects.Count(o => o.GetComponent<Projectile>() != null);
+
+        trigger.held = true;
+        run.Seconds(lifetime * 3);
+
+        Assert.True(trigger.shots.Count >= 5, $"{trigger.shots.Count} shots");
+        Assert.Equal(before, scene.allObjects.Count(o => o.GetComponent<Projectile>() != null));
     }
 
     [Fact]
