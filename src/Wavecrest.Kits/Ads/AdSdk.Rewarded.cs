@@ -105,5 +105,14 @@ public sealed partial class AdSdk
             overlay ??= new AdOverlay(runtime.persistentScene);
             overlay.Sync(sdk);
         }
+
+        // The widgets are built with the first scene rather than at the first advert, which may come in play.
+        protected override void SceneLoaded(Scene scene)
+        {
+            var sdk = Instance;
+            if (sdk.attached != runtime || overlay != null) return;
+            overlay = new AdOverlay(runtime.persistentScene);
+            overlay.Sync(sdk);
+        }
     }
 }
