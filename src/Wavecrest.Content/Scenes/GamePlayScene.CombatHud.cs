@@ -55,7 +55,13 @@ public static partial class GamePlayScene
         var arrows = scene.Create<ThreatArrows>("ThreatArrows", hud);
         arrows.feedback = feedback;
         arrows.canvas = canvas;
-        for (int i = 0; i < 4; i++) arrows.arrows.Add(Floating(hud, $"ThreatArrow{i + 1}", IconKind.ArrowUp, 54f, Palette.stop, Palette.panel));
+        arrows.gpm = gpm;
+        // Darts without a disc, so they never pass for one more on-screen button; a dark one behind each.
+        for (int i = 0; i < 4; i++)
+        {
+            arrows.outlines.Add(Floating(hud, $"ThreatShade{i + 1}", IconKind.Pointer, 62f, Palette.ink.WithAlpha(0.85f)));
+            arrows.arrows.Add(Floating(hud, $"ThreatArrow{i + 1}", IconKind.Pointer, 50f, Palette.stop));
+        }
 
         var shake = gpm.mainCam.AddComponent<HitShake>();
         shake.feedback = feedback;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Engine.Rendering;
+using Wavecrest.Engine.UI;
 using Wavecrest.Game.Tests.Level;
 using Wavecrest.Kits.Vehicles;
 
@@ -68,10 +69,11 @@ public sealed class FeedbackTests : LevelTest
     }
 
     [Theory]
-    [InlineData(0f, 30f, false)]    // ahead, in sight: no arrow
-    [InlineData(0f, -30f, true)]    // behind
-    [InlineData(60f, 5f, true)]     // far off to the right, out of the picture
-    public void ShooterOutOfSight_GetsAnArrowAtTheScreensEdge(float right, float ahead, bool arrow)
+    [InlineData(0f, 30f, false, 0f)]     // ahead, in sight: no arrow
+    [InlineData(0f, -30f, true, 180f)]   // behind
+    [InlineData(60f, 5f, true, 85f)]     // far off to the right, out of the picture
+    [InlineData(-20f, -20f, true, -135f)] // behind on the left
+    public void ShooterOutOfSight_GetsADartRoundTheCraft_PointingAtIt(float right, float ahead, bool arrow, float bearing)
     {
         StartLevel(2);
         GameSeconds(4.5f);
@@ -84,9 +86,23 @@ public sealed class FeedbackTests : LevelTest
 
         Assert.Equal(arrow ? 1 : 0, arrows.shown);
         if (!arrow) return;
-        var at = arrows.arrows[0].rectTransform.anchoredPosition;
-        // On an edge, within its margin.
-        Assert.True(at.X <= arrows.margin + 1f || at.X >= 1280f - arrows.margin - 1f || at.Y <= arrows.margin + 1f || at.Y >= 720f - arrows.margin - 1f, $"arrow at {at}");
+        var dart = arrows.arrows[0];
+        // Turned the shooter's way (the camera rides behind the craft, so ahead of one is ahead of the other).
+        float off = MathF.Abs(((dart.iconRotation - bearing) % 360f + 540f) % 360f - 180f);
+        Assert.True(off < 12f, $"dart turned {dart.iconRotation}, shooter at {bearing}");
+        // On the ring round the craft, on the shooter's side of it, and clear of the on-screen controls at the
+        // bottom corners, where an arrow in a disc read as one more button.
+        var cam = gpm.mainCam.GetComponent<Camera>()!;
+        var ski = cam.WorldToScreenPoint(t.position + Vector3.UnitY);
+        var craft = new Vector2(ski.X, ski.Y);
+        var box = dart.rectTransform.screenRect;
+        var at = new Vector2(box.x + box.width * 0.5f, box.y + box.height * 0.5f);
+        Assert.True(Vector2.Distance(at, craft) is > 80f and < 220f, $"dart at {at}, craft at {craft}");
+        var way = Vector2.Normalize(at - craft);
+        float a = bearing * MathF.PI / 180f;
+        Assert.True(Vector2.Dot(way, new Vector2(MathF.Sin(a), -MathF.Cos(a))) > 0.8f, $"dart at {at}, craft at {craft}");
+        foreach (var button in new[] { "LeftButton", "RightButton", "BrakeButton", "GasButton" })
+            Assert.False(Object(button).GetComponent<RectTransform>()!.screenRect.Contains(at), $"dart at {at} over {button}");
         GameSeconds(arrows.memory + 0.5f);
         Assert.Equal(0, arrows.shown);
     }
