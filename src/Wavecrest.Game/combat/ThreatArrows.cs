@@ -72,8 +72,14 @@ public sealed class ThreatArrows : Component
         var screen = cam.WorldToScreenPoint(player.position + new Vector3(0f, craftHeight, 0f));
         if (screen.Z <= 0f) return centre;
         var p = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
-        // Keep the whole ring on the screen whatever the camera does.
-        return new Vector2(Math.Clamp(p.X, ring.X + 30f, size.X - ring.X - 30f), Math.Clamp(p.Y, ring.Y + 30f, size.Y - ring.Y - 30f));
+        // Keep the whole ring on the screen whatever the camera does (on a screen too small for it, the middle).
+        return new Vector2(Within(p.X, ring.X + 30f, size.X), Within(p.Y, ring.Y + 30f, size.Y));
+    }
+
+    static float Within(float v, float inset, float size)
+    {
+        if (!float.IsFinite(v) || size - inset < inset) return size * 0.5f;
+        return Math.Clamp(v, inset, size - inset);
     }
 
     bool OutOfSight(Camera cam, Vector3 world, Vector2 size)

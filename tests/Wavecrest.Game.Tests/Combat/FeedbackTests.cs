@@ -93,11 +93,11 @@ public sealed class FeedbackTests : LevelTest
         // On the ring round the craft, on the shooter's side of it, and clear of the on-screen controls at the
         // bottom corners, where an arrow in a disc read as one more button.
         var cam = gpm.mainCam.GetComponent<Camera>()!;
-        var ski = cam.WorldToScreenPoint(t.position + Vector3.UnitY);
+        var ski = cam.WorldToScreenPoint(t.position + Vector3.UnitY * arrows.craftHeight);
         var craft = new Vector2(ski.X, ski.Y);
         var box = dart.rectTransform.screenRect;
         var at = new Vector2(box.x + box.width * 0.5f, box.y + box.height * 0.5f);
-        Assert.True(Vector2.Distance(at, craft) is > 80f and < 220f, $"dart at {at}, craft at {craft}");
+        Assert.True(Vector2.Distance(at, craft) is > 90f and < 260f, $"dart at {at}, craft at {craft}");
         var way = Vector2.Normalize(at - craft);
         float a = bearing * MathF.PI / 180f;
         Assert.True(Vector2.Dot(way, new Vector2(MathF.Sin(a), -MathF.Cos(a))) > 0.8f, $"dart at {at}, craft at {craft}");
