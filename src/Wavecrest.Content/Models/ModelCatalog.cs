@@ -37,6 +37,14 @@ public static class ModelCatalog
         yield return new(PropModel.Crate(), Form.Solid, new(0.6f, 0.6f, 0.6f));
         yield return new(PropModel.Barrel(), Form.Solid, new(0.55f, 0.55f, 0.55f));
         yield return new(PropModel.Ramp(6f, 9f, 2.2f), Form.Solid, new(3.1f, 3.1f, 4.6f));
+        foreach (var (width, height) in new[] { (40f, 7f), (44f, 9f) })
+        {
+            var gate = GateModel.Extent(width, height);
+            yield return new(GateModel.Checkpoint(width, height), Form.Solid, gate);
+            yield return new(GateModel.CheckpointLamps(width, height), Form.Solid, gate);
+            yield return new(GateModel.Finish(width, height), Form.Solid, gate);
+            yield return new(GateModel.FinishLamps(width, height), Form.Solid, gate);
+        }
         foreach (float length in new[] { 8f, 26f }) yield return new(PropModel.PierDeck(length), Form.Solid, new(2.1f, 0.4f, length * 0.5f + 0.01f));
         var unit = new System.Numerics.Vector3(0.5f, 0.01f, 0.5f);
         foreach (var sheet in new[] { WaterMarks.Wet(), WaterMarks.Shadow(), WaterMarks.ShoreFoam(), WaterMarks.Shallows() })
