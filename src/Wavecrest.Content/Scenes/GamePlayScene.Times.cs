@@ -22,7 +22,8 @@ public static partial class GamePlayScene
         var box = Ui.Panel(hud, "SplitNotice", new Vector2(0f, 90f), new Vector2(420f, 56f), Palette.panel, Anchor.Top);
         split.panel = box.gameObject;
         split.title = Ui.Label(box.transform, "SplitGate", "", new Vector2(16f, 0f), new Vector2(170f, 50f), 22, Palette.textMuted, TextAnchor.MiddleLeft, bold: true, anchor: Anchor.Left);
-        split.time = Ui.Label(box.transform, "SplitTime", "", new Vector2(0f, 0f), new Vector2(130f, 50f), 28, Palette.text, bold: true);
+        // Right of the middle: "CHECKPOINT 4" runs past the middle at this size and the time was written over it.
+        split.time = Ui.Label(box.transform, "SplitTime", "", new Vector2(45f, 0f), new Vector2(130f, 50f), 28, Palette.text, bold: true);
         split.split = Ui.Label(box.transform, "SplitDifference", "", new Vector2(-16f, 0f), new Vector2(110f, 50f), 30, Palette.text, TextAnchor.MiddleRight, bold: true, anchor: Anchor.Right);
         box.gameObject.SetActive(false);
 
