@@ -12,6 +12,9 @@ namespace Wavecrest.Content.Scenes;
 public static partial class GamePlayScene
 {
     static readonly Vector2 panelSize = new(560f, 420f);
+    static readonly Vector2 pauseSize = new(560f, 520f);
+    /// <summary>Where the pause panel's bottom row (PHOTO, HARBOUR) sits.</summary>
+    const float pauseRowY = 185f;
     static readonly Vector2 wideButton = new(320f, 64f);
     static readonly Vector2 halfButton = new(220f, 60f);
     // The result panels are taller: a reason, the run's figures and the stars above their buttons.
@@ -28,12 +31,12 @@ public static partial class GamePlayScene
         var canvas = Ui.Canvas(scene, "Panels", 10);
         var t = canvas.transform;
 
-        var pause = Screen(t, "PausePanel", "PAUSED", out var p);
-        // Four buttons: raised a little so the last keeps a margin above the panel's edge.
-        var resume = Ui.Button(p, "ResumeButton", "RESUME", new Vector2(0f, -90f), wideButton, gpm, nameof(GamePlayManager.resumeGame), Palette.go, IconKind.Play);
-        Ui.Button(p, "PauseRestartButton", "RESTART", new Vector2(0f, -10f), wideButton, gpm, nameof(GamePlayManager.restartGameWithAd), Palette.neutral, IconKind.Restart);
-        Ui.Button(p, "PauseOptionsButton", "OPTIONS", new Vector2(0f, 70f), wideButton, options, nameof(MenuController.ToggleOptionsPanel), Palette.neutral, IconKind.Gear);
-        Ui.Button(p, "PauseHomeButton", "MAIN MENU", new Vector2(0f, 150f), wideButton, gpm, nameof(GamePlayManager.toMainMenuWithAd), Palette.stop, IconKind.Home);
+        var pause = Screen(t, "PausePanel", "PAUSED", out var p, size: pauseSize);
+        // Four buttons, and under them a row of two (photo mode and the harbour view, added with them).
+        var resume = Ui.Button(p, "ResumeButton", "RESUME", new Vector2(0f, -135f), wideButton, gpm, nameof(GamePlayManager.resumeGame), Palette.go, IconKind.Play);
+        Ui.Button(p, "PauseRestartButton", "RESTART", new Vector2(0f, -55f), wideButton, gpm, nameof(GamePlayManager.restartGameWithAd), Palette.neutral, IconKind.Restart);
+        Ui.Button(p, "PauseOptionsButton", "OPTIONS", new Vector2(0f, 25f), wideButton, options, nameof(MenuController.ToggleOptionsPanel), Palette.neutral, IconKind.Gear);
+        Ui.Button(p, "PauseHomeButton", "MAIN MENU", new Vector2(0f, 105f), wideButton, gpm, nameof(GamePlayManager.toMainMenuWithAd), Palette.stop, IconKind.Home);
         gpm.pausePanel = pause;
         BackKeyPresses(pause, resume);
 

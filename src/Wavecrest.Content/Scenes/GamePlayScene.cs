@@ -66,6 +66,8 @@ public static partial class GamePlayScene
         LevelContent.BuildAll(scene, gpm, lm);
         // Race pieces: overtake parts on the racers, and each level's gates, finish, coins, ramps and fatal points.
         RaceCourse.BuildAll(scene, gpm, lm);
+        // Photo mode and the harbour view on the pause panel (the view shows the level's work dock).
+        BuildPhotoAndHarbour(scene, gpm, lm);
     }
 
     static void BuildMusic(Scene scene)

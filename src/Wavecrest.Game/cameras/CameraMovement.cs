@@ -19,12 +19,16 @@ public sealed class CameraMovement : Component
     float rotationY;
     float rotationX;
 
+    /// <summary>Move by the frame's real time rather than game time: a photo camera flies over a paused level.</summary>
+    public bool unscaledTime;
+
     protected override void Update()
     {
         float scroll = Input.GetAxis("Mouse ScrollWheel");
         transform.Translate(new Vector3(0f, scroll * zoomSpeed, scroll * zoomSpeed), Space.World);
 
-        float step = speed * Time.deltaTime;
+        float dt = unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
+        float step = speed * dt;
         if (Input.GetKey(Key.RightArrow)) transform.position += Vector3.UnitX * step;
         if (Input.GetKey(Key.LeftArrow)) transform.position -= Vector3.UnitX * step;
         if (Input.GetKey(Key.UpArrow)) transform.position += Vector3.UnitZ * step;
@@ -32,8 +36,8 @@ public sealed class CameraMovement : Component
 
         if (Input.GetMouseButton(0))
         {
-            rotationX += Input.GetAxis("Mouse X") * sensX * Time.deltaTime;
-            rotationY += Input.GetAxis("Mouse Y") * sensY * Time.deltaTime;
+            rotationX += Input.GetAxis("Mouse X") * sensX * dt;
+            rotationY += Input.GetAxis("Mouse Y") * sensY * dt;
             rotationY = Mathf.Clamp(rotationY, minY, maxY);
             transform.localEulerAngles = new Vector3(-rotationY, rotationX, 0f);
         }

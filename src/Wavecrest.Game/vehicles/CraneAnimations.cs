@@ -33,10 +33,17 @@ public sealed class CraneAnimations : Component
     public float toolRotationVal;
     public float scoopRotationVal;
 
+    /// <summary>0: the machine <see cref="GameConstants.activeCharacter"/> names; 1 to 4: that machine, as the
+    /// harbour view's machine buttons choose (the shared value is the jet ski's, so it never names the truck).</summary>
+    public int machine;
+
+    /// <summary>The machine worked now.</summary>
+    public int workedMachine => machine != 0 ? machine : GameConstants.activeCharacter;
+
     protected override void Update()
     {
         if (GameConstants.entryCheck) return;
-        switch (GameConstants.activeCharacter)
+        switch (workedMachine)
         {
             case 1:
                 TurnZ(cutterMainBody, bodyRotationVal * bodyTurnFactor, 2f, 100f, 0f);
