@@ -7,7 +7,7 @@ public class ChainBreak : Component
 {
     protected override void OnJointBreak(float val)
     {
-        GameConstants.isLevelFail = true;
+        GameConstants.LoseLevel();
         Debug.Log("chain broke: " + PlainDecimal.Format(val));
     }
 }

@@ -24,7 +24,7 @@ public static class CombatHealth
         var bar = gpm.HealthBar;
         bar.value -= amount;
         gpm.Debug.Log(PlainDecimal.Line("PlayerHealth : ", bar.value));
-        if (bar.value <= 1f) GameConstants.isLevelFail = true;
+        if (bar.value <= 1f) GameConstants.LoseLevel();
         gpm.GetComponent<CombatFeedback>()?.PlayerHit(amount, from);
     }
 

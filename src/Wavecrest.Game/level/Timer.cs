@@ -100,7 +100,7 @@ public class Timer : Component
             stop = true;
             minutes = 0f;
             seconds = 0f;
-            GameConstants.isLevelFail = true;
+            GameConstants.LoseLevel();
         }
         ShowText();
     }

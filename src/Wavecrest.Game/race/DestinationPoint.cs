@@ -14,7 +14,8 @@ public class DestinationPoint : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!CompareTag("boom") || !other.CompareTag("Player") || oneTimeCheck) return;
+        // A level already decided (a win coasting on past the finish) is not lost here.
+        if (!CompareTag("boom") || !other.CompareTag("Player") || oneTimeCheck || GameConstants.levelDecided) return;
 
         var player = gpm.player;
         var body = player.GetComponent<Rigidbody>();

@@ -106,11 +106,8 @@ public class PlayerCheckPoints : Component
             row.text = ordinals[k - 1] + shown;
         }
         // A level already decided (four kills, the clock, the player's health) keeps its outcome.
-        if (!Decided())
-        {
-            if (won) GameConstants.isLevelComplete = true;
-            else GameConstants.isLevelFail = true;
-        }
+        if (won) GameConstants.WinLevel();
+        else GameConstants.LoseLevel();
         Debug.Log(playerLines[k - 1] + playerName);
     }
 
@@ -135,13 +132,7 @@ public class PlayerCheckPoints : Component
 
         // Two rivals home leave the player 3rd at best: the race is lost there, not when the clock runs out.
         rivalsHome++;
-        if (!playerHome && rivalsHome >= rivalsThatBeatThePlayer && !Decided())
-        {
-            GameConstants.isLevelFail = true;
+        if (!playerHome && rivalsHome >= rivalsThatBeatThePlayer && GameConstants.LoseLevel())
             Debug.Log("race lost : " + rivalsHome + " rivals home");
-        }
     }
-
-    static bool Decided() => GameConstants.isLevelComplete || GameConstants.isLevelFail || GameConstants.isDead
-        || GameConstants.enemyDeadCount >= GamePlayManager.killTarget;
 }

@@ -89,10 +89,18 @@ public sealed class RaceCourseTests : LevelTest
         var reckoning = new Reckoning(course.racingLine);
         var shown = new List<string>();
         int compared = 0;
+        // The level's gunboats are out on their loops, and never in the race.
+        var gunboats = runtime.FindObjectsOfType<MyWayPoint>().Select(w => w.gameObject).ToList();
+        Assert.NotEmpty(gunboats);
+        var order = new List<CourseProgress>();
         RideUntilDecided(startAfter: 11.6f, () =>
         {
             if (!gpm.mainCanvas.activeSelf) return;
             shown.Add(lm.PostitionText.text);
+            track.Order(order);
+            var racing = lm.enemies.Where(r => r.activeInHierarchy || r.GetComponent<CourseProgress>()!.finished).Append(gpm.player);
+            Assert.Equal(racing.OrderBy(r => r.name), order.Select(r => r.gameObject).OrderBy(r => r.name));
+            Assert.DoesNotContain(order, r => gunboats.Contains(r.gameObject));
             float mine = reckoning.Along(gpm.player);
             int ahead = 0;
             bool close = false;
