@@ -12,7 +12,7 @@ public static partial class GamePlayScene
     readonly record struct Menus(MenuController options, PauseMenu back, FocusPauseOption focus);
 
     // The options' rows, top to bottom, 58 apart under the title.
-    const float optionsHeight = 640f;
+    const float optionsHeight = 700f;
     static float OptionRow(int row) => -optionsHeight / 2f + 118f + row * 58f;
 
     static Menus BuildMenuControllers(Scene scene)

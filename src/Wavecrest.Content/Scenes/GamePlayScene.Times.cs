@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
+using Wavecrest.Engine.Rendering;
 using Wavecrest.Engine.UI;
 using Wavecrest.Game;
 
@@ -29,7 +31,50 @@ public static partial class GamePlayScene
 
         ResultTimeLine(gpm.levelCompletePanel, times, 96f);
         ResultTimeLine(gpm.levelFailPanel, times, -18f);
+
+        var ghost = gpm.gameObject.AddComponent<GhostRun>();
+        ghost.gpm = gpm;
+        ghost.lm = lm;
+        ghost.times = times;
+        ghost.models = new GameObject[JetSkiModel.count];
+        for (int m = 1; m <= JetSkiModel.count; m++) ghost.models[m - 1] = GhostModel(scene, m);
+
+        // The options' switch, under the keys.
+        var optionsBox = scene.Find("OptionsCanvas")?.transform.Find("OptionsPanel/Box");
+        if (optionsBox != null)
+        {
+            Ui.Label(optionsBox, "GhostLabel", "GHOST OF YOUR BEST RUN", new Vector2(40f, OptionRow(7)), new Vector2(420f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+            var option = gpm.gameObject.AddComponent<GhostOption>();
+            option.toggle = Switch(optionsBox, "GhostToggle", new Vector2(-40f, OptionRow(7)));
+            option.toggle.onValueChanged.AddCall(option, nameof(GhostOption.setGhosts));
+            option.ghost = ghost;
+        }
         return times;
+    }
+
+    static readonly Color ghostTint = new(0.72f, 0.92f, 1f, 0.5f);
+
+    // A jet ski and rider drawn see-through in a pale tint, and nothing else: no body, no collider.
+    static GameObject GhostModel(Scene scene, int model)
+    {
+        var look = JetSkiModel.Build(scene, model, "Ghost" + model);
+        foreach (var renderer in look.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var slots = renderer.materials;
+            for (int i = 0; i < slots.Length; i++)
+            {
+                var c = slots[i].color;
+                // Half its own colour, half the pale tint, lit a little from within so it reads on dark water.
+                slots[i] = new Material(slots[i])
+                {
+                    name = "Ghost",
+                    color = new Color(0.5f * (c.r + ghostTint.r), 0.5f * (c.g + ghostTint.g), 0.5f * (c.b + ghostTint.b), ghostTint.a),
+                    emission = new Color(0.12f, 0.22f, 0.3f),
+                };
+            }
+        }
+        look.SetActive(false);
+        return look;
     }
 
     // A line of the run's time and the best on a result panel's box, and the "NEW BEST" badge beside its title.

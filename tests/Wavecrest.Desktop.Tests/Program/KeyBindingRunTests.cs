@@ -22,7 +22,7 @@ public sealed class KeyBindingRunTests
     static Script OpenKeys(Script s, double at) => s
         .Tap(at, "Escape")                 // the level's menu
         .Click(at + 0.5, 430, 336)         // OPTIONS
-        .Click(at + 1.0, 810, 505);        // KEYS AND BUTTONS: CHANGE
+        .Click(at + 1.0, 810, 476);        // KEYS AND BUTTONS: CHANGE
 
     [Fact]
     public void ReboundThrottle_DrivesTheJetSki_IsStored_AndDrivesItAfterARestart()

@@ -54,6 +54,11 @@ static class ScriptRun
         return HeadlessIn(folder, scriptText, prefs, options);
     }
 
+    /// <summary>Runs again in the folder of <paramref name="previous"/>: its preference file as it was left
+    /// (or as the test changed it) and whatever the game keeps beside it (the ghosts folder).</summary>
+    public static Result Again(Result previous, Script? script, params string[] options) =>
+        HeadlessIn(previous.Folder, script?.ToString(), null, options);
+
     static Result HeadlessIn(string folder, string? scriptText, string? prefs, string[] options)
     {
         var args = new List<string> { "--headless", "--prefs", Path.Combine(folder, "prefs.json") };
