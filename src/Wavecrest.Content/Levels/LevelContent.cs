@@ -43,9 +43,10 @@ public static partial class LevelContent
         // The level brings its own sea when it is switched on.
         levelRoot.AddComponent<SeaConditions>().state = data.sea;
         Course(levelRoot, data);
-        Scenery(scene, root, data);
+        Scenery(scene, root, data, gpm);
         Enemies(scene, root, data, gpm);
         Traffic(scene, root, data);
+        FreeRideExit(scene, root, data);
     }
 
     // The jet ski's origin rides 0.3 above the water; it is placed a little above and settles.

@@ -56,7 +56,9 @@ public static class MenuParts
     {
         var canvas = Ui.Canvas(scene, "LoadingCanvas", loadingOrder);
         var cover = Ui.Cover(canvas.transform, "Loading", Palette.ink.WithAlpha(0.94f));
-        Ui.Icon(cover.transform, "Spinner", IconKind.Restart, new(0f, -90f), new(90f, 90f), Palette.accent);
+        var spinner = Ui.Icon(cover.transform, "Spinner", IconKind.Restart, new(0f, -90f), new(90f, 90f), Palette.accent);
+        // The loading bar's placement, which the bar component keeps (it has no behaviour of its own).
+        cover.gameObject.AddComponent<RadialLoadingBar>().loadingBar = spinner.transform;
         Ui.Label(cover.transform, "LoadingText", "LOADING…", new(0f, 0f), new(600f, 60f), 44, bold: true);
         Ui.Label(cover.transform, "LoadingHint", "Tip: the gun aims by itself — you steer and throttle.", new(0f, 50f), new(900f, 40f), 22, Palette.textMuted);
         content = cover.transform;
