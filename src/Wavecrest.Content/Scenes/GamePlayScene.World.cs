@@ -4,6 +4,7 @@ using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
+using Wavecrest.Engine.Water;
 using Wavecrest.Game;
 using Wavecrest.Kits.Minimap;
 using Wavecrest.Kits.Vehicles;
@@ -92,6 +93,7 @@ public static partial class GamePlayScene
         model.transform.localPosition = new Vector3(0f, -rivalKeel, 0f);
         var shape = JetSkiModel.ShapeOf(index % JetSkiModel.count + 1);
         WaterMarks.Attach(scene, craft, shape.length, shape.halfBeam * 2f, rivalKeel, 0.25f, 14f, shape.bow - 0.15f, 1.1f);
+        craft.AddComponent<WakeMaker>();
         return craft;
     }
 }

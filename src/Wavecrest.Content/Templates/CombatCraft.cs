@@ -4,6 +4,7 @@ using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
+using Wavecrest.Engine.Water;
 using Wavecrest.Game;
 using Wavecrest.Kits.Minimap;
 using Wavecrest.Kits.Vehicles;
@@ -68,6 +69,11 @@ public static class CombatCraft
 
         var model = GunBoatModel.Build(scene, size, "Model", boat.transform);
         WaterMarks.Attach(scene, boat, length, beam, 0.78f, 0.28f, 9f - size, length * 0.5f - 0.1f, beam * 0.9f);
+        // A heavier hull pushes up bigger ridges at its lower speeds.
+        var ridges = boat.AddComponent<WakeMaker>();
+        ridges.height = 0.1f + 0.02f * size;
+        ridges.fullSpeed = 6f;
+        ridges.clearance = 1.2f;
         var mount = model.transform.Find("TurretMount")!;
         var gun = CombatGuns.Gun(scene, "Gun", mount, new Vector3(0f, 0.35f, 0f), 1f + 0.2f * size, enemyLaser);
         gun.amount = damage > 0f ? damage : 1f + size;

@@ -5,6 +5,7 @@ using Wavecrest.Engine;
 using Wavecrest.Engine.Audio;
 using Wavecrest.Engine.Effects;
 using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.Water;
 using Wavecrest.Game;
 using Wavecrest.Kits.Vehicles;
 
@@ -83,6 +84,9 @@ public static class JetSkis
         var note = ski.AddComponent<EngineNote>();
         note.running = ski.GetComponents<AudioSource>()[1];
         note.fullSpeed = tuning.topSpeed;
+        // Ridges on the water behind it that a rider close behind rides over.
+        var ridges = ski.AddComponent<WakeMaker>();
+        ridges.fullSpeed = 0.6f * tuning.topSpeed;
         var wake = ski.AddComponent<JetSkiWake>();
         wake.spray = Wake(scene, ski.transform);
         wake.splashSound = splashSound;

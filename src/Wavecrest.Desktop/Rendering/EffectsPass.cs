@@ -2,14 +2,17 @@ using System.Numerics;
 using Raylib_cs;
 using Wavecrest.Engine.Effects;
 using Wavecrest.Engine.Rendering;
+using Wavecrest.Engine.Water;
 
 namespace Wavecrest.Desktop.Rendering;
 
-/// <summary>Particles as soft round billboards facing the camera, and line renderers as ribbons turned to the
-/// camera; both are batched through rlgl, see-through, and write no depth. Draw inside 3D, after the water.</summary>
+/// <summary>The wakes' foam lying on the water, particles as soft round billboards facing the camera, and line
+/// renderers as ribbons turned to the camera; all batched through rlgl, see-through, and write no depth. Draw
+/// inside 3D, after the water.</summary>
 public sealed class EffectsPass : IDisposable
 {
     readonly Texture2D _puff;
+    readonly WakeFoam _foam = new();
 
     public EffectsPass()
     {
@@ -21,11 +24,16 @@ public sealed class EffectsPass : IDisposable
 
     public int Particles { get; private set; }
 
-    public void Draw(IReadOnlyList<ParticleSystem> systems, IReadOnlyList<LineRenderer> lines, in CameraView view)
+    /// <summary>Foam quads drawn in the last frame.</summary>
+    public int FoamQuads { get; private set; }
+
+    public void Draw(IReadOnlyList<ParticleSystem> systems, IReadOnlyList<LineRenderer> lines, in CameraView view, Sea? sea = null, float time = 0f)
     {
         DrawCalls.Flush();
         DrawCalls.Culling(false);
         DrawCalls.DepthMask(false);
+        FoamQuads = 0;
+        if (sea != null) Foam(sea, time);
         for (int i = 0; i < lines.Count; i++)
             if (lines[i].isActiveAndEnabled) Ribbon(lines[i], view.Position);
         Particles = 0;
@@ -60,6 +68,24 @@ public sealed class EffectsPass : IDisposable
             Corner(at - r + u, 0, 0);
             Particles++;
         }
+    }
+
+    // Over the swell by the most the drawn grid can fall short of it between its vertices on a crest.
+    void Foam(Sea sea, float time)
+    {
+        if (sea.wakes.trailCount == 0) return;
+        _foam.Build(sea, time, 0.05f + 0.3f * sea.state.maxAmplitude);
+        var quads = _foam.quads;
+        if (quads.Count == 0) return;
+        DrawCalls.Begin(DrawMode.Quads);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var v = quads[i];
+            DrawCalls.Colour(242, 248, 255, v.alpha);
+            DrawCalls.Vertex(v.position.X, v.position.Y, v.position.Z);
+        }
+        DrawCalls.End();
+        FoamQuads = quads.Count / 4;
     }
 
     static void Corner(Vector3 p, float u, float v)

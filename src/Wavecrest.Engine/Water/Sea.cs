@@ -47,6 +47,11 @@ public sealed class Sea
     /// <summary>World height of the surface at (x, z) and a time, wakes included.</summary>
     public float HeightAt(float x, float z, float t) => level + SwellAt(x, z, t) + wakes.HeightAt(x, z, t);
 
+    /// <summary>World height of the surface at (x, z) now under a craft: the wakes of the others, not the
+    /// one <paramref name="own"/> is laying (a hull rides ahead of its own ridges, and circling it would
+    /// otherwise keep tripping over them).</summary>
+    public float HeightAt(float x, float z, WakeMaker? own) => level + SwellAt(x, z, time) + wakes.HeightAt(x, z, time, own);
+
     /// <summary>Height of the waves alone above the rest line (no wakes): what the water shader draws.</summary>
     public float SwellAt(float x, float z, float t) => SwellAt(_state, x, z, t);
 

@@ -39,10 +39,14 @@ public sealed class WakeField
     public WakeTrail Trail(int i) => trails[i];
 
     /// <summary>The wakes' height above the sea at (x, z) and a time, metres.</summary>
-    public float HeightAt(float x, float z, float t)
+    public float HeightAt(float x, float z, float t) => HeightAt(x, z, t, null);
+
+    /// <summary>The wakes' height at (x, z) and a time, leaving out the one <paramref name="except"/> lays.</summary>
+    public float HeightAt(float x, float z, float t, WakeMaker? except)
     {
         float h = 0f;
-        for (int i = 0; i < trails.Count; i++) h += trails[i].HeightAt(x, z, t);
+        for (int i = 0; i < trails.Count; i++)
+            if (except is null || !ReferenceEquals(trails[i].owner, except)) h += trails[i].HeightAt(x, z, t);
         return h;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.Water;
 
 namespace Wavecrest.Game;
 
@@ -20,8 +21,13 @@ public sealed class FloatingObject : Component
     public float bounceDamp;
 
     Rigidbody rb = null!;
+    WakeMaker? ownWake;
 
-    protected override void Awake() => rb = GetComponent<Rigidbody>()!;
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody>()!;
+        ownWake = GetComponent<WakeMaker>();
+    }
 
     protected override void FixedUpdate()
     {
@@ -33,6 +39,7 @@ public sealed class FloatingObject : Component
         rb.AddForceAtPosition(lift, liftPoint);
     }
 
-    /// <summary>The water line under a point: the scene's level moved by the sea's waves and wakes there.</summary>
-    public float WaterLineAt(Vector3 point) => waterLevel + Sea.HeightAt(point.X, point.Z) - Sea.level;
+    /// <summary>The water line under a point: the scene's level moved by the sea's waves and the wakes there
+    /// (other craft's: the body's own wake, if it lays one, is behind it).</summary>
+    public float WaterLineAt(Vector3 point) => waterLevel + Sea.HeightAt(point.X, point.Z, ownWake) - Sea.level;
 }

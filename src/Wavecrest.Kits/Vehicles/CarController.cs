@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
+using Wavecrest.Engine.Water;
 
 namespace Wavecrest.Kits.Vehicles;
 
@@ -60,6 +61,7 @@ public sealed class CarController : Component
     const float levelRate = 6f;
 
     Rigidbody? rb;
+    WakeMaker? ownWake;
 
     /// <summary>Signed speed along the craft's heading, m/s.</summary>
     public float forwardSpeed { get; private set; }
@@ -72,6 +74,7 @@ public sealed class CarController : Component
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
+        ownWake = GetComponent<WakeMaker>();
         model = transform.Find("Model");
     }
 
@@ -103,7 +106,7 @@ public sealed class CarController : Component
     {
         if (rb == null || !rb.isKinematic || !keepAfloat) return;
         var p = transform.position;
-        float y = Sea.HeightAt(p.X, p.Z) - Sea.level + WaterHeight + rideHeight;
+        float y = Sea.HeightAt(p.X, p.Z, ownWake) - Sea.level + WaterHeight + rideHeight;
         Vector3 ahead = FlatForward();
         var level = Euler.LookRotation(ahead, Vector3.UnitY);
         transform.SetPositionAndRotation(new Vector3(p.X, y, p.Z), level);
@@ -129,7 +132,7 @@ public sealed class CarController : Component
     void Float(float verticalSpeed)
     {
         var p = transform.position;
-        float depth = Sea.HeightAt(p.X, p.Z) - Sea.level + WaterHeight + rideHeight - p.Y;
+        float depth = Sea.HeightAt(p.X, p.Z, ownWake) - Sea.level + WaterHeight + rideHeight - p.Y;
         float k = depth / liftBand + 1f;
         if (k <= 0f) return;
         float g = -Physics.gravity.Y;
@@ -161,8 +164,8 @@ public sealed class CarController : Component
         var sea = Sea;
         float halfL = hullLength * 0.5f, halfB = hullBeam * 0.5f;
         Vector3 bow = p + ahead * halfL, stern = p - ahead * halfL, right = p + side * halfB, left = p - side * halfB;
-        float pitch = (sea.HeightAt(bow.X, bow.Z) - sea.HeightAt(stern.X, stern.Z)) / MathF.Max(hullLength, 1e-3f);
-        float roll = (sea.HeightAt(right.X, right.Z) - sea.HeightAt(left.X, left.Z)) / MathF.Max(hullBeam, 1e-3f);
+        float pitch = (sea.HeightAt(bow.X, bow.Z, ownWake) - sea.HeightAt(stern.X, stern.Z, ownWake)) / MathF.Max(hullLength, 1e-3f);
+        float roll = (sea.HeightAt(right.X, right.Z, ownWake) - sea.HeightAt(left.X, left.Z, ownWake)) / MathF.Max(hullBeam, 1e-3f);
         return Vector3.Normalize(Vector3.UnitY - ahead * pitch - side * roll);
     }
 

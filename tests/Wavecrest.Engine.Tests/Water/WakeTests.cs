@@ -86,4 +86,38 @@ public sealed class WakeTests
         Assert.Equal(0f, HighestAcross(run.runtime.sea, 0f));
         Assert.Equal(0f, HighestAcross(run.runtime.sea, -2f));
     }
+
+    [Fact]
+    public void ACraftsOwnWake_IsLeftOutOfTheWaterUnderIt_AndAnotherCraftsIsNot()
+    {
+        var run = new HeadlessRunner(frameTime: 0.02f);
+        WakeMaker mine = null!, theirs = null!;
+        run.LoadNew(scene =>
+        {
+            WakeMaker Make(float x)
+            {
+                var go = scene.CreateObject("craft");
+                go.transform.position = new Vector3(x, Sea.restLevel + 0.3f, 0f);
+                go.AddComponent<Cruise>().speed = 15f;
+                var wake = go.AddComponent<WakeMaker>();
+                wake.fullSpeed = 10f;
+                return wake;
+            }
+            mine = Make(0f);
+            theirs = Make(40f);
+        });
+        run.Seconds(1.5f);
+        var sea = run.runtime.sea;
+        float z = mine.transform.position.Z - 8f;
+        float Top(float x0, WakeMaker? own)
+        {
+            float top = 0f;
+            for (float x = x0 - 8f; x <= x0 + 8f; x += 0.05f) top = MathF.Max(top, sea.HeightAt(x, z, own) - sea.level);
+            return top;
+        }
+        Assert.True(Top(0f, null) > 0.1f);
+        Assert.Equal(0f, Top(0f, mine));
+        Assert.Equal(Top(40f, null), Top(40f, mine));
+        Assert.True(Top(40f, mine) > 0.1f);
+    }
 }
