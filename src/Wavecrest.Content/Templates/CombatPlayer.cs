@@ -28,6 +28,8 @@ public static class CombatPlayer
         var mount = scene.CreateObject("GunMount", jetSki.transform);
         mount.transform.localPosition = gunPlace;
         JetSkiModel.GunPost(scene, mount.transform);
+        // The post stays on the leaning hull; the gun's own aim stays level with the body.
+        jetSki.GetComponent<HullLean>()?.Carry(mount.transform);
         var gun = CombatGuns.Gun(scene, "PlayerGun", mount.transform, Vector3.Zero, 1.1f, laser);
         // The barrel cluster whirls while the gun is armed.
         gun.TorqueSpeedAxis = new Vector3(0f, 0f, 1440f);

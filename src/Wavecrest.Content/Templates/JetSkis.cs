@@ -16,7 +16,7 @@ namespace Wavecrest.Content.Templates;
 /// <see cref="FloatingObject"/>: 1 the sprint ski (nimble starter), 2 the tourer (faster, heavier, wider
 /// turns, longest glide), 3 the racer (fastest, widest turn). The origin rests 0.4 above the water, so that
 /// coming back down to 232.0 after a jump means the keel is touching the water again. Children: "Model" (with
-/// "Steering", the handlebar pivot, and the rider holding it), "WaterSplash" (the wake spray, thickening with speed).
+/// "Steering", the handlebar pivot, and the rider holding it; tilted by <see cref="HullLean"/>), "WaterSplash" (the wake spray, thickening with speed).
 /// </summary>
 public static class JetSkis
 {
@@ -79,6 +79,9 @@ public static class JetSkis
 
         var look = JetSkiModel.Build(scene, model, "Model", ski.transform);
         look.transform.localPosition = new Vector3(0f, -keelDepth, 0f);
+        // The body stays level; what the player sees lies on the water and leans into turns.
+        var lean = ski.AddComponent<HullLean>();
+        lean.model = look.transform;
         var shape = JetSkiModel.ShapeOf(model);
         WaterMarks.Attach(scene, ski, shape.length, shape.halfBeam * 2f, keelDepth, 0.25f, 0.75f * tuning.topSpeed, shape.bow - 0.15f, 1.1f);
         var note = ski.AddComponent<EngineNote>();
