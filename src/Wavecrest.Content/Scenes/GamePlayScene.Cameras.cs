@@ -15,6 +15,8 @@ public static partial class GamePlayScene
     {
         var cam = Shapes.Camera(scene, startPosition + new Vector3(0f, 2.8f, -7f), startPosition + new Vector3(0f, 1f, 5f), MenuController.fieldOfView);
         cam.gameObject.AddComponent<ChaseCamera>();
+        // After the chase camera: it opens the view with speed and shakes it on hard knocks.
+        cam.gameObject.AddComponent<SpeedCamera>();
         // The back-key menu turns the camera around this point, about where the chased jet ski sits.
         Shapes.Group(scene, "OrbitPivot", new Vector3(0f, -2.2f, 7.4f), cam.transform);
         gpm.mainCam = cam.gameObject;

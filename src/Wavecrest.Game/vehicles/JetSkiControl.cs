@@ -27,6 +27,9 @@ public sealed class JetSkiControl : Component
     bool inair;
     float rotateangle;
 
+    /// <summary>True from leaving a ramp until the splash at the landing height.</summary>
+    public bool offRamp => inair;
+
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>()!;

@@ -65,13 +65,28 @@ public sealed class JetSkiHandling : Component
     Rigidbody rb = null!;
     JetSkiControl control = null!;
     FloatingObject? floater;
-    float stepStartRise;
+    float stepStartRise, airTime;
     bool hasBlow, holdDown;
     float blowInto;
     Vector3 blowNormal, blowMine;
 
+    /// <summary>Seconds the hull must be out of the water for its coming back to count as a landing.</summary>
+    public float airTimeToLand = 0.2f;
+
     /// <summary>True when the hull touched the water in the last physics step.</summary>
     public bool inWater { get; private set; }
+
+    /// <summary>Landings back on the water so far (after <see cref="airTimeToLand"/> in the air).</summary>
+    public int landings { get; private set; }
+
+    /// <summary>Speed down into the water at the last landing, m/s.</summary>
+    public float landingSpeed { get; private set; }
+
+    /// <summary>Knocks so far: landings and blows against obstacles and craft, each counted once.</summary>
+    public int jolts { get; private set; }
+
+    /// <summary>How hard the last knock was: the speed into the water or the obstacle, m/s.</summary>
+    public float joltSpeed { get; private set; }
 
     /// <summary>Speed along the hull against the water, m/s (negative when going backwards).</summary>
     public float forwardSpeed { get; private set; }
@@ -93,6 +108,17 @@ public sealed class JetSkiHandling : Component
         Vector3 keelAt = transform.position + Vector3.Transform(keel, transform.rotation);
         float water = floater != null ? floater.WaterLineAt(keelAt) : Sea.HeightAt(keelAt.X, keelAt.Z);
         inWater = keelAt.Y <= water + wetHeight;
+        if (!inWater) airTime += dt;
+        else
+        {
+            if (airTime >= airTimeToLand)
+            {
+                landingSpeed = MathF.Max(0f, Sea.SurfaceVelocityAt(keelAt.X, keelAt.Z).Y - rb.velocity.Y);
+                landings++;
+                Jolt(landingSpeed);
+            }
+            airTime = 0f;
+        }
 
         Vector3 ahead = transform.forward with { Y = 0f };
         ahead = ahead.LengthSquared() > 1e-8f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
@@ -190,9 +216,16 @@ public sealed class JetSkiHandling : Component
         hasBlow = false;
         // Added to what the step left (the physics has already stopped the way into it, and a blast may
         // have thrown the ski since): the bounce out, and the scrape along.
+        Jolt(blowInto);
         float steep = Mathf.Clamp01(blowInto / MathF.Max(blowMine.Length(), 1e-3f));
         Vector3 along = blowMine + blowNormal * blowInto;
         Vector3 v = rb.velocity + blowNormal * (bounce * blowInto) - along * (scrape * steep);
         rb.velocity = v with { Y = MathF.Min(v.Y, stepStartRise) };
+    }
+
+    void Jolt(float speed)
+    {
+        jolts++;
+        joltSpeed = speed;
     }
 }

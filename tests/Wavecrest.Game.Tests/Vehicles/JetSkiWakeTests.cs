@@ -59,4 +59,31 @@ public sealed class JetSkiWakeTests : GameTest
         run.Frame();
         Assert.True(spray.particleCount <= after);
     }
+
+    [Theory]
+    [InlineData(2f, 1)]
+    [InlineData(0f, 0)]
+    public void ComingDownHardOffASwell_Splashes(float drop, int splashes)
+    {
+        var rb = ski.GetComponent<Rigidbody>()!;
+        var splash = ski.GetComponents<AudioSource>()[2];
+        stick.vertical = 1f;
+        run.Seconds(3f);
+        int steady = 0;
+        for (int i = 0; i < 50; i++)
+        {
+            run.Frame();
+            steady = Math.Max(steady, spray.particleCount);
+        }
+        int before = splash.playCount;
+        rb.position += Vector3.UnitY * drop;
+        int most = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            run.Frame();
+            most = Math.Max(most, spray.particleCount);
+        }
+        Assert.Equal(before + splashes, splash.playCount);
+        if (splashes > 0) Assert.True(most >= steady + 20, $"{most} particles at most after the landing, {steady} at speed");
+    }
 }
