@@ -3,7 +3,8 @@ using Wavecrest.Desktop.Tests.Support;
 namespace Wavecrest.Desktop.Tests.Audio;
 
 /// <summary>What --audio-out writes, heard through the real program headless: the mix as a 16-bit 44.1 kHz WAV,
-/// the engine note climbing with the speed, and the sounds of a battle in the file at the moments they start.</summary>
+/// the engine note climbing with the speed, and the sounds of a battle (shots, explosions, the splash of landing
+/// off a swell) in the file at the moments they start.</summary>
 public sealed class AudioOutTests
 {
     // Throttle open from one second on; the last line holds it to the end of the run.
@@ -37,18 +38,23 @@ public sealed class AudioOutTests
     }
 
     [Fact]
-    public void ShotsAndExplosions_AreHeard_WhenTheyHappen()
+    public void ShotsExplosionsAndSplashes_AreHeard_WhenTheyHappen()
     {
-        var (run, wav) = Run(null, "--level", "2", "--seed", "3", "--seconds", "48", "--autoplay");
+        // Long enough for a few kills with a quiet moment before one of them.
+        var (run, wav) = Run(null, "--level", "2", "--seed", "3", "--seconds", "60", "--autoplay");
         var sounds = Wav.Sounds(run.Log);
         // Sounds with a quiet half second before them, so "before" is the level's own bed of engine and music.
         // (The hit marker's tick, short and quiet, comes with every hit that leads to a kill.)
         bool Clear(double at) => !sounds.Any(s => s.at < at && s.at > at - 0.6 && s.kind is not ("Running" or "Idle" or "Music" or "Marker"));
         var shots = Wav.Starts(run.Log, "GunShot").Where(Clear).ToArray();
         var explosions = Wav.Starts(run.Log, "Explosion").Where(Clear).ToArray();
+        var splashes = Wav.Starts(run.Log, "Splash").Where(Clear).ToArray();
         Assert.NotEmpty(shots);
         Assert.NotEmpty(explosions);
-        foreach (var (kind, at) in shots.Take(3).Select(t => ("shot", t)).Concat(explosions.Take(2).Select(t => ("explosion", t))))
+        Assert.NotEmpty(splashes);
+        foreach (var (kind, at) in shots.Take(3).Select(t => ("shot", t))
+                     .Concat(explosions.Take(2).Select(t => ("explosion", t)))
+                     .Concat(splashes.Take(2).Select(t => ("splash", t))))
         {
             double before = wav.Rms(at - 0.25, at - 0.02), after = wav.Rms(at, at + 0.12);
             Assert.True(after > before * 1.5 && after > 0.05, $"{kind} at {at} s: {after:0.000} RMS against {before:0.000} just before");
