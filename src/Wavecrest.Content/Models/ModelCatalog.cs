@@ -45,6 +45,9 @@ public static class ModelCatalog
             yield return new(GateModel.Finish(width, height), Form.Solid, gate);
             yield return new(GateModel.FinishLamps(width, height), Form.Solid, gate);
         }
+        // Cars: half the widest body and the wheels' hubs, the roof, and half the length.
+        yield return new(CarModel.SaloonMesh(), Form.Solid, new(0.96f, 1.46f, 2.41f));
+        yield return new(CarModel.CoupeMesh(), Form.Solid, new(0.92f, 1.43f, 1.81f));
         foreach (float length in new[] { 8f, 26f }) yield return new(PropModel.PierDeck(length), Form.Solid, new(2.1f, 0.4f, length * 0.5f + 0.01f));
         var unit = new System.Numerics.Vector3(0.5f, 0.01f, 0.5f);
         foreach (var sheet in new[] { WaterMarks.Wet(), WaterMarks.Shadow(), WaterMarks.ShoreFoam(), WaterMarks.Shallows() })
