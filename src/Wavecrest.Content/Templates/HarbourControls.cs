@@ -74,8 +74,11 @@ public static class HarbourControls
     /// <summary>One button per machine of the dock, in a row from <paramref name="at"/> (left-anchored).</summary>
     public static void Machines(Transform parent, HarbourView view, Vector2 at)
     {
+        view.machineFaces = new Image[machines.Length];
+        view.litFace = Palette.go;
+        view.plainFace = Palette.neutral;
         for (int i = 0; i < machines.Length; i++)
-            Ui.ButtonWith(parent, "Machine" + (i + 1), machines[i], new Vector2(at.X + 100f + i * 190f, at.Y), new Vector2(176f, 50f), view,
-                nameof(HarbourView.chooseMachine), i + 1, Palette.neutral, anchor: Anchor.Left, fontSize: 22);
+            view.machineFaces[i] = Ui.ButtonWith(parent, "Machine" + (i + 1), machines[i], new Vector2(at.X + 100f + i * 190f, at.Y), new Vector2(176f, 50f), view,
+                nameof(HarbourView.chooseMachine), i + 1, Palette.neutral, anchor: Anchor.Left, fontSize: 22).GetComponent<Image>()!;
     }
 }

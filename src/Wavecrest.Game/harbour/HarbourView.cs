@@ -21,6 +21,10 @@ public sealed class HarbourView : Component, IBackKeyHandler
     /// <summary>The dock of the level played; none: the view never opens and <see cref="openButton"/> is hidden.</summary>
     public HarbourWork? dock;
     public GameObject? openButton;
+    /// <summary>The machine buttons' faces, machine 1 first: the machine worked now is lit.</summary>
+    public Image[] machineFaces = [];
+    public Color litFace = new(0.18f, 0.75f, 0.45f);
+    public Color plainFace = new(0.24f, 0.42f, 0.62f);
 
     /// <summary>Where the camera stands and what it looks at, in the dock's own frame (the dock faces +Z).</summary>
     public Vector3 viewFrom = new(-2f, 9f, 17f);
@@ -82,6 +86,13 @@ public sealed class HarbourView : Component, IBackKeyHandler
         if (dock == null) return;
         dock.crane.machine = machine;
         gpm.BtnSound.Play();
+    }
+
+    protected override void Update()
+    {
+        if (!screen.activeSelf || dock == null) return;
+        int worked = dock.crane.workedMachine;
+        for (int i = 0; i < machineFaces.Length; i++) machineFaces[i].color = i + 1 == worked ? litFace : plainFace;
     }
 
     void Drill(bool unscaled)

@@ -71,8 +71,13 @@ public sealed class HarbourViewTests : LevelTest
         Assert.Equal(left, cutter.localEulerAngles.Z, 0.01f);
         Assert.Equal(0f, Object("BodyLever").GetComponent<Slider>()!.value);
 
+        // The machine worked is the lit button: the cutter for jet ski 1, then the truck once chosen.
+        run.Frame();
+        Assert.Equal(new[] { true, false, false, false }, view.machineFaces.Select(f => f.color == view.litFace));
         // The truck, chosen by its button: the arm's lever now swings its basket.
         Press("Machine4");
+        run.Frame();
+        Assert.Equal(new[] { false, false, false, true }, view.machineFaces.Select(f => f.color == view.litFace));
         var basket = crane.truckBasket.transform;
         float basketBefore = basket.localEulerAngles.Z;
         float basketWay = basketBefore > 75f ? -1f : 1f;
