@@ -3,19 +3,28 @@ using System.Numerics;
 namespace Wavecrest.Game;
 
 // Races: follow the racing line, aiming a little way ahead on it, and keep going through the finish. A
-// gate passed by (knocked off the line) is gone back for, straight at its middle, before the line resumes.
+// gate passed by (knocked off the line) is gone back for, round behind it and through its middle the way
+// it is passed (the only way it counts), before the line resumes.
 public sealed partial class Autopilot
 {
     int segment;
     bool goingBack;
+    bool roundBehind;
+
+    // How far behind a missed gate the way back goes before turning through it, metres.
+    const float behindGate = 14f;
 
     Vector3 RaceGoal(LevelCourse c, Vector3 pos, CourseProgress? progress)
     {
         var line = c.racingLine;
         if (progress != null && progress.missedGate && progress.nextGate is TrackGate gate)
         {
+            float ahead = gate.Ahead(pos);
+            if (!goingBack) roundBehind = ahead > 0f;
             goingBack = true;
-            return new Vector3(gate.centre.X, pos.Y, gate.centre.Z);
+            if (roundBehind && ahead < -behindGate * 0.5f) roundBehind = false;
+            var centre = new Vector3(gate.centre.X, pos.Y, gate.centre.Z);
+            return centre + gate.forward * (roundBehind ? -behindGate : behindGate);
         }
         if (goingBack)
         {

@@ -7,7 +7,8 @@ namespace Wavecrest.Game;
 /// One racer's way round a race course (the player's jet skis and the rivals carry one; nothing else is a
 /// racer): the gates passed in order, the next gate due, whether that gate was missed, and the distance
 /// along the course to it. The level's <see cref="RaceTrack"/> moves it on each physics step; a gate
-/// counts only when it is the next one due and the racer goes between its posts, either way.
+/// counts only when it is the next one due and the racer goes between its posts the way it is passed
+/// (through it backwards earns nothing: a racer sent back for a gate comes through it again, forwards).
 /// </summary>
 public sealed class CourseProgress : Component
 {
@@ -77,7 +78,7 @@ public sealed class CourseProgress : Component
 
         var due = gates[gatesPassed];
         var crossing = due.Cross(from, pos, out fraction, out float offset);
-        if (crossing is TrackGate.Crossing.Through or TrackGate.Crossing.ThroughBackwards)
+        if (crossing == TrackGate.Crossing.Through)
         {
             int passed = gatesPassed++;
             missedGate = false;

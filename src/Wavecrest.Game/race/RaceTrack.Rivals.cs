@@ -4,7 +4,7 @@ using Wavecrest.Kits.Vehicles;
 namespace Wavecrest.Game;
 
 // A rival knocked past its next gate (by a gunboat, a ram) would ride its lane on and never finish: it is
-// sent back for the gate instead, straight to its middle, then on along its own lane from there.
+// sent back for the gate instead, round behind it and through its middle, then on along its own lane.
 public sealed partial class RaceTrack
 {
     readonly List<List<Vector3>?> lanes = new(8);
@@ -26,6 +26,7 @@ public sealed partial class RaceTrack
             }
             // The lane it was given for the race, kept before any detour replaces it.
             lanes[i] ??= new List<Vector3>(driver.points);
+            WatchForStalls(i, racer, driver);
             if (!racer.missedGate || racer.nextGate is not TrackGate gate || sentBackFor[i] == racer.gatesPassed) continue;
             sentBackFor[i] = racer.gatesPassed;
             driver.Follow(Detour(racer, gate, lanes[i]!));
@@ -35,13 +36,15 @@ public sealed partial class RaceTrack
 
     List<Vector3> Detour(CourseProgress racer, TrackGate gate, List<Vector3> lane)
     {
-        var way = new List<Vector3> { racer.transform.position, new(gate.centre.X, racer.transform.position.Y, gate.centre.Z) };
+        // Round behind the gate and through it forwards, the only way it counts.
+        var centre = new Vector3(gate.centre.X, racer.transform.position.Y, gate.centre.Z);
+        var way = new List<Vector3> { racer.transform.position, centre - gate.forward * 14f, centre + gate.forward * 6f };
         // The lane runs beside the course line, point for point: go on from the first point past the gate.
         int from = lane.Count;
         for (int i = 0; i < line.Count && i < lane.Count; i++)
             if (lengths[i] > gate.along) { from = i; break; }
         for (int i = from; i < lane.Count; i++) way.Add(lane[i]);
-        if (way.Count == 2) way.Add(way[1] + gate.forward * 20f);
+        if (way.Count == 3) way.Add(way[2] + gate.forward * 20f);
         return way;
     }
 }

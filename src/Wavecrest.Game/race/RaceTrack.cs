@@ -49,6 +49,7 @@ public sealed partial class RaceTrack : Component
         racers.Clear();
         lanes.Clear();
         sentBackFor.Clear();
+        stalls.Clear();
         finishers = 0;
         var lm = gpm.lm;
         Gather(lm.players);

@@ -42,14 +42,17 @@ public sealed class CourseProgressTests : GameTest
         { "straight for the finish", new[] { (0f, 40f), (40f, 75f), (40f, 125f), (0f, 155f) }, 0, true },
         { "beside the first gate's post", new[] { (15f, 40f), (15f, 60f) }, 0, true },
         { "far off the first gate", new[] { (80f, 40f), (80f, 60f) }, 0, false },
-        { "beside it, then back through it", new[] { (15f, 60f), (0f, 40f) }, 1, false },
+        { "beside it, then back through it", new[] { (15f, 60f), (0f, 40f) }, 0, true },
+        { "beside it, back through it and through again", new[] { (15f, 60f), (0f, 40f), (0f, 60f) }, 1, false },
+        { "round the first gate and back through it", new[] { (80f, 40f), (80f, 60f), (0f, 60f), (0f, 40f) }, 0, false },
+        { "the second gate from behind", new[] { (0f, 60f), (80f, 75f), (80f, 110f), (0f, 110f), (0f, 90f) }, 1, false },
         { "the second gate before the first", new[] { (40f, 60f), (0f, 95f), (0f, 105f) }, 0, true },
         { "through the first, back and forth", new[] { (0f, 60f), (0f, 40f), (0f, 60f) }, 1, false },
     };
 
     [Theory]
     [MemberData(nameof(Rides))]
-    public void Gates_CountOnlyInOrder_BetweenTheirPosts(string what, (float, float)[] ride, int passed, bool missed)
+    public void Gates_CountOnlyInOrder_BetweenTheirPosts_Forwards(string what, (float, float)[] ride, int passed, bool missed)
     {
         Build();
         Ride(player, ride);
