@@ -71,7 +71,12 @@ public sealed class GhostRun : Component
     {
         progress = gpm != null && gpm.player != null ? gpm.player.GetComponent<CourseProgress>() : null;
         var track = progress?.track;
-        if (track == null || track.gates.Count == 0) return;
+        if (track == null || track.gates.Count == 0)
+        {
+            // No course by the start signal: a battle, with no ghost to ride or keep.
+            if (lm == null || lm.ticks >= 4) prepared = true;
+            return;
+        }
         prepared = true;
         int level = GameConstants.activeLevel, ski = GameConstants.activeCharacter;
         if (level < 1 || level > GamePlayManager.lastLevel || ski < 1 || ski > JetSkiChoice.count) return;
@@ -105,7 +110,7 @@ public sealed class GhostRun : Component
     protected override void FixedUpdate()
     {
         if (!prepared) Prepare();
-        if (!prepared) return;
+        if (!prepared || run == null) return;
         if (!started && lm != null && lm.ticks >= 4) started = true;
         if (!started) return;
         step++;

@@ -61,3 +61,20 @@ public sealed class GhostTests : LevelTest
         Assert.NotEqual(before, GhostFile.Course([gates[0], TrackGate.At(null, new Vector3(50, 0, 200), 90, 30, true)]));
     }
 }
+
+/// <summary>The first level's steering card names the keys the player has bound.</summary>
+public sealed class KeyBindingTextTests : LevelTest
+{
+    [Fact]
+    public void TheSteerCard_NamesTheBoundKeys_AndFollowsARebinding()
+    {
+        Assert.Null(runtime.input.bindings.Bind(Engine.Input.InputAction.Throttle, Engine.Input.Key.I));
+        StartLevel(1);
+        run.Frame();
+        var body = Object("Tutorial1").transform.Find("Body")!.gameObject.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Arrow keys or A and D to turn, I to throttle, S to brake. Follow the yellow marker.", body.text);
+        Assert.Null(runtime.input.bindings.Bind(Engine.Input.InputAction.SteerLeft, Engine.Input.Key.J));
+        run.Frame();
+        Assert.StartsWith("Arrow keys or J and D to turn, I to throttle", body.text);
+    }
+}
