@@ -85,7 +85,8 @@ public static partial class GamePlayScene
         var result = panel.AddComponent<ResultTimes>();
         result.times = times;
         result.line = Ui.Label(box, "ResultTimes", "", new Vector2(0f, y), new Vector2(520f, 30f), 22, Palette.text, bold: true);
-        var badge = Ui.Panel(box, "NewBest", new Vector2(0f, -232f), new Vector2(180f, 40f), Palette.accent, cornerRadius: 10f);
+        // A sticker on the box's top right corner, clear of the title (it sat over "LEVEL COMPLETE").
+        var badge = Ui.Panel(box, "NewBest", new Vector2(190f, -306f), new Vector2(180f, 40f), Palette.accent, cornerRadius: 10f);
         Ui.Label(badge.transform, "NewBestText", "NEW BEST", Vector2.Zero, new Vector2(170f, 36f), 26, Palette.ink, bold: true);
         badge.gameObject.SetActive(false);
         result.newBest = badge.gameObject;
