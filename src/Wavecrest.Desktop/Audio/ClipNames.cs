@@ -29,19 +29,20 @@ public static class ClipNames
     public static SoundKind? KindFor(string clipName)
     {
         if (string.IsNullOrEmpty(clipName)) return null;
-        string name = Squash(clipName);
+        // Squashed on the stack: every sound started in play asks (a gun's every shot).
+        Span<char> buffer = clipName.Length <= 128 ? stackalloc char[clipName.Length] : new char[clipName.Length];
+        ReadOnlySpan<char> name = Squash(clipName, buffer);
         foreach (var (word, kind) in Words)
-            if (name.Contains(word, StringComparison.Ordinal)) return kind;
+            if (name.Contains(word.AsSpan(), StringComparison.Ordinal)) return kind;
         return null;
     }
 
     // Lower case with spaces, dashes and underscores gone, so "Fly-By" reads as "flyby".
-    static string Squash(string name)
+    static Span<char> Squash(string name, Span<char> buffer)
     {
-        Span<char> buffer = name.Length <= 128 ? stackalloc char[name.Length] : new char[name.Length];
         int n = 0;
         foreach (char c in name)
             if (c is not (' ' or '-' or '_' or '.')) buffer[n++] = char.ToLowerInvariant(c);
-        return new string(buffer[..n]);
+        return buffer[..n];
     }
 }

@@ -71,7 +71,8 @@ public sealed class MeshPass : IDisposable
         {
             foreach (var batch in _all)
             {
-                if (batch.Copies.Length < batch.Count) Array.Resize(ref batch.Copies, batch.Count);
+                // Twice the room: craft switched on later in the level (a wave of gunboats) fit without growing.
+                if (batch.Copies.Length < batch.Count) Array.Resize(ref batch.Copies, batch.Count * 2);
                 batch.Count = 0;
             }
         }
@@ -131,7 +132,7 @@ public sealed class MeshPass : IDisposable
         }
         _solid.Reserve();
         _clear.Reserve();
-        if (_seeThrough.Capacity < renderers.Count) _seeThrough.Capacity = renderers.Count;
+        if (_seeThrough.Capacity < renderers.Count) _seeThrough.Capacity = renderers.Count * 2;
     }
 
     public void DrawOpaque(IReadOnlyList<MeshRenderer> renderers, in FrustumCuller view)

@@ -7,7 +7,7 @@ namespace Wavecrest.Engine;
 /// type, name and argument type, as the delayed-call scheduler does.</summary>
 internal static class OperationBinder
 {
-    static readonly ConcurrentDictionary<(Type type, string name, Type? arg), Delegate?> cache = new();
+    static readonly ConcurrentDictionary<(Type type, string name, Type? arg), Delegate?> cache = new(concurrencyLevel: 1, capacity: 512);
 
     /// <summary>An operation without arguments, or null.</summary>
     public static Action<Component>? NoArgument(Type type, string name)

@@ -228,15 +228,24 @@ public sealed partial class Transform
     /// <summary>Finds a descendant by name at any depth, breadth first.</summary>
     public Transform? FindDeep(string childName)
     {
-        var queue = new Queue<Transform>(children);
+        // Breadth first, in a queue kept between calls: animators and hit tests look bones up in play.
+        var queue = findQueue ??= new Queue<Transform>(64);
+        queue.Clear();
+        foreach (var c in children) queue.Enqueue(c);
         while (queue.Count > 0)
         {
             var t = queue.Dequeue();
-            if (t.name == childName) return t;
+            if (t.name == childName)
+            {
+                queue.Clear();
+                return t;
+            }
             foreach (var c in t.children) queue.Enqueue(c);
         }
         return null;
     }
+
+    [ThreadStatic] static Queue<Transform>? findQueue;
 
     public void Translate(Vector3 delta, Space space = Space.Self)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Audio;
@@ -26,7 +25,8 @@ public class MuzzleFire : Component
     public float weaponRange = 50f;
     public float hitForce = 100f;
     public GameObject fpsCam = null!;
-    readonly WaitForSeconds shotDuration = new(0.07f);
+    // How long a shot's line shows.
+    const float shotDuration = 0.07f;
     AudioSource gunAudio = null!;
     LineRenderer laserLine = null!;
     public AudioSource bulletFly = null!;
@@ -91,13 +91,16 @@ public class MuzzleFire : Component
         Invoke(nameof(showMuzzleFire), interval);
     }
 
-    IEnumerator ShotEffect()
+    // The shot's sounds now and its line taken down a moment later: a delayed call, not a routine, so a
+    // battle's every shot makes no garbage.
+    void ShotEffect()
     {
         gunAudio.Play();
         bulletFly.PlayDelayed(bulletFlyDelay);
-        yield return shotDuration;
-        laserLine.enabled = false;
+        Invoke(nameof(hideShotLine), shotDuration);
     }
+
+    public void hideShotLine() => laserLine.enabled = false;
 
     /// <summary>The gun's owner has died: it is disarmed now and stays so, whoever arms it later.</summary>
     public void Silence()
@@ -112,7 +115,7 @@ public class MuzzleFire : Component
     void Fire()
     {
         shots++;
-        StartCoroutine(ShotEffect());
+        ShotEffect();
         var aim = fpsCam.transform;
         lastShotHit = CastPastOwner(aim.position, aim.forward, out RaycastHit hit);
         lastShotEnd = lastShotHit ? hit.point : aim.position + aim.forward * weaponRange;

@@ -25,7 +25,7 @@ internal static class PlainDecimal
     {
         // 0 and -0 are equal keys but read differently.
         if (value == 0f) return prefix + Format(value);
-        lines ??= new Dictionary<(string prefix, float value), string>();
+        lines ??= new Dictionary<(string prefix, float value), string>(keptLines);
         if (lines.TryGetValue((prefix, value), out var line)) return line;
         if (lines.Count >= keptLines) lines.Clear();
         return lines[(prefix, value)] = prefix + Format(value);

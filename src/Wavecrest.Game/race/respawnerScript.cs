@@ -7,7 +7,8 @@ namespace Wavecrest.Game;
 /// <summary>
 /// A spawn point for enemy boats. When created it draws, once, which boat it makes (3 large, 2 medium,
 /// 1 small, 0 none), which path it sends the boat along and which waypoint loop the boat patrols; every
-/// <see cref="respawn"/> repeats that choice and files the boat under the level's respawn container.
+/// <see cref="respawn"/> repeats that choice and files the boat under the level's respawn container, until
+/// the level is won or lost.
 /// </summary>
 public class respawnerScript : Component
 {
@@ -36,6 +37,8 @@ public class respawnerScript : Component
     /// <summary>Bound in the scene: makes one boat of the drawn size, or nothing when the draw was 0.</summary>
     public void respawn()
     {
+        // No reinforcements once the level is decided: the boat would be built for nobody to fight.
+        if ((gpm != null && gpm.report != null) || GameConstants.isLevelComplete || GameConstants.isLevelFail) return;
         Template? boat = num switch
         {
             3 => largeBoat,

@@ -112,6 +112,9 @@ public sealed class Path : Component
         if (n == 0) return;
         int legs = loop ? n : n - 1;
         int per = smooth && n > 2 ? Math.Max(1, samplesPerLeg) : 1;
+        // Room for every sample at once: a path is first used in play, and doubling would allocate again and again.
+        samples.EnsureCapacity(legs * per + 1);
+        distances.EnsureCapacity(legs * per + 1);
         samples.Add(GetPoint(0));
         for (int leg = 0; leg < legs; leg++)
             for (int s = 1; s <= per; s++)

@@ -57,12 +57,11 @@ public sealed class Launcher : Component, IWarmUp
     /// <summary>Shots released so far.</summary>
     public int shotsFired { get; private set; }
 
-    protected override void Start() => WarmUp();
-
     protected override void Update() => FinishReload();
 
-    /// <summary>Most shots made before play: as many as can be in flight at once at the launcher's own rate
-    /// (a gun fired more slowly needs fewer), so a fight's first volleys build no objects in play.</summary>
+    /// <summary>Most shots made as the scene is built: as many as can be in flight at once at the launcher's
+    /// own rate (a gun fired more slowly needs fewer), so a fight's first volleys build no objects in play. A
+    /// launcher made in play (a craft built by a respawner) makes its shots as it fires them.</summary>
     public const int warmShots = 12;
 
     int made;

@@ -122,20 +122,28 @@ public sealed class LauncherTests
         Assert.InRange(made, 1, 3);
     }
 
-    // The shots a gun can have in flight at its rate are made before play, so a long fight builds none.
+    // The shots a gun in a scene can have in flight at its rate are made as the scene is built, so a long
+    // fight builds none.
     [Theory]
     [InlineData(0.2f, 1.5f)]
     [InlineData(0.05f, 0.5f)]
     [InlineData(1f, 3f)]
-    public void ShotsInFlight_AreMadeBeforePlay_AndFiringBuildsNoMore(float interval, float lifetime)
+    public void ShotsInFlight_AreMadeWithTheScene_AndFiringBuildsNoMore(float interval, float lifetime)
     {
-        var (run, scene, gun, trigger) = Gun(interval);
-        gun.projectileLifetime = lifetime;
-        trigger.held = false;
-        run.Frame();
+        var run = new HeadlessRunner();
+        Trigger trigger = null!;
+        var scene = run.LoadNew(s =>
+        {
+            var gun = s.At<Launcher>(new Vector3(0f, 240f, 0f), "gun");
+            gun.fireInterval = interval;
+            gun.projectileLifetime = lifetime;
+            gun.magazineSize = gun.ammo = 100;
+            trigger = gun.gameObject.AddComponent<Trigger>();
+            trigger.launcher = gun;
+        });
         int before = scene.allObjects.Count(o => o.GetComponent<Projectile>() != null);
+        Assert.True(before > 0, "no shots made with the scene");
 
-        trigger.held = true;
         run.Seconds(lifetime * 3);
 
         Assert.True(trigger.shots.Count >= 5, $"{trigger.shots.Count} shots");
