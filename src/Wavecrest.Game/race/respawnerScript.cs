@@ -38,7 +38,7 @@ public class respawnerScript : Component
     public void respawn()
     {
         // No reinforcements once the level is decided: the boat would be built for nobody to fight.
-        if ((gpm != null && gpm.report != null) || GameConstants.isLevelComplete || GameConstants.isLevelFail) return;
+        if (gpm.report != null || GameConstants.isLevelComplete || GameConstants.isLevelFail) return;
         Template? boat = num switch
         {
             3 => largeBoat,

@@ -87,6 +87,23 @@ public sealed class RespawnerTests : GameTest
         Assert.Equal(Enumerable.Range(0, 4), loopNums.Order());
     }
 
+    // Once the level is won or lost no reinforcement comes: a boat built then would have nobody to fight.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Respawn_AfterTheLevelIsDecided_MakesNothing(bool won)
+    {
+        Build();
+        spawner.num = 3;
+        if (won) GameConstants.isLevelComplete = true;
+        else GameConstants.isLevelFail = true;
+
+        spawner.respawn();
+        run.Frame();
+
+        Assert.Empty(Boats());
+    }
+
     [Theory]
     [InlineData(1, "SmallBoat")]
     [InlineData(2, "MediumBoat")]
