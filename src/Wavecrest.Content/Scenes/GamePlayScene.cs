@@ -28,6 +28,7 @@ public static partial class GamePlayScene
     public static void Build(Scene scene)
     {
         var gpm = scene.Create<GamePlayManager>("GameManager");
+        gpm.gameObject.AddComponent<LevelDifficulty>();
         var lm = scene.Create<LevelManager>("LevelManager");
         gpm.lm = lm;
         lm.gpm = gpm;

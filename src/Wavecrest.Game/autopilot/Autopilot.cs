@@ -28,6 +28,10 @@ public sealed partial class Autopilot : Component
     /// outside most boats' own.</summary>
     public float standOff = 32f;
 
+    /// <summary>Works out its stick without putting it on the axes: another driver reads <see cref="stick"/>
+    /// (the rough rider plays it late and coarse).</summary>
+    public bool quiet;
+
     float vertical;
     float horizontal;
     Func<float> verticalSource = null!;
@@ -46,8 +50,8 @@ public sealed partial class Autopilot : Component
 
     protected override void Awake()
     {
-        verticalSource = () => vertical;
-        horizontalSource = () => horizontal;
+        verticalSource = () => quiet ? 0f : vertical;
+        horizontalSource = () => quiet ? 0f : horizontal;
     }
 
     protected override void OnEnable()

@@ -22,6 +22,7 @@ public static class CombatHealth
     {
         if (GameConstants.isDead || GamePlayManager.outcomeReached) return;
         var bar = gpm.HealthBar;
+        amount *= Difficulty.EnemyDamage(LevelDifficulty.Of(gpm));
         bar.value -= amount;
         gpm.Debug.Log(PlainDecimal.Line("PlayerHealth : ", bar.value));
         if (bar.value <= 1f) GameConstants.LoseLevel();

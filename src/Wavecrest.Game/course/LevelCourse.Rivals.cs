@@ -21,10 +21,14 @@ public sealed partial class LevelCourse
             float lane = lanes[i % lanes.Length];
             rival.transform.SetPositionAndRotation(racingLine[0] + new Vector3(lane, 0f, -gridBehind), Quaternion.Identity);
             var driver = rival.GetComponent<AiDriver>() ?? rival.AddComponent<AiDriver>();
-            driver.points = Offset(racingLine, lane);
+            // The line itself: the rival's racecraft keeps it in its lane, and moves it across to pass and cover.
+            driver.points = new List<Vector3>(racingLine);
+            driver.laneOffset = lane;
             driver.waypoints.Clear();
             driver.loop = false;
             if (i < rivalSpeeds.Length) driver.topSpeed = rivalSpeeds[i];
+            var craft = rival.GetComponent<RivalRacecraft>() ?? rival.AddComponent<RivalRacecraft>();
+            craft.homeLane = lane;
         }
     }
 

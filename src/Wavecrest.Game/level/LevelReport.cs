@@ -34,8 +34,6 @@ public sealed class LevelReport
     /// <summary>Stars earned, 0 to 3.</summary>
     public int starCount => stars.Count(s => s);
 
-    /// <summary>A win with this much of the clock left earns the third star.</summary>
-    public const float timeStarLeft = 60f;
 
     /// <summary>A battle won with more than this much health earns the second star.</summary>
     public const float healthStar = 50f;
@@ -59,7 +57,7 @@ public sealed class LevelReport
         int place = me != null ? track!.PlaceOf(me) : 0;
         var clock = gpm.time;
         int level = gpm.levelPlayed;
-        float total = Timer.LevelTime(level);
+        float total = clock != null ? clock.startedFrom : Timer.LevelTime(level);
         float left = clock == null ? total : clock.ranOut ? 0f : Math.Max(clock.timeLeft, 0f);
         float played = clock != null ? Math.Clamp(total - left, 0f, total) : 0f;
         int coins = gpm.player != null ? gpm.player.GetComponent<PlayerStats>()?.GetScore() ?? 0 : 0;
@@ -96,8 +94,11 @@ public sealed class LevelReport
             stars[1] = won && health > healthStar;
             labels[1] = "HEALTH OVER HALF";
         }
-        stars[2] = won && left >= timeStarLeft;
-        labels[2] = "1 MIN TO SPARE";
+        // The clocks leave a margin over the par time of about half of it: a minute to spare is out of reach
+        // on a short level and easy on a long one, the par is the same test everywhere.
+        float par = Timer.ParTime(level);
+        stars[2] = won && played <= par;
+        labels[2] = "UNDER PAR " + Clock(par);
 
         return new LevelReport
         {

@@ -24,19 +24,39 @@ public class Timer : Component
     // Every text the clock can show under ten minutes, made once, so a running clock allocates nothing.
     static readonly string[] texts = MakeTexts(10 * 60);
 
-    /// <summary>Seconds each level is played against; other levels get 300.</summary>
-    public static float LevelTime(int level) => level switch
+    /// <summary>A good run of each level, seconds on the clock (from the start signal) to the finish or the
+    /// last kill: the autopilot on the balanced jet ski, rounded up (bench/Wavecrest.Bench.Curve measures it). The clock
+    /// gives this and a margin on top.</summary>
+    public static float ParTime(int level) => level switch
     {
-        1 => 220f,
-        2 => 230f,
-        3 => 240f,
-        4 => 230f,
-        5 => 240f,
-        6 => 240f,
-        7 => 230f,
-        8 => 350f,
-        _ => 300f,
+        1 => 49f,
+        2 => 90f,
+        3 => 75f,
+        4 => 90f,
+        5 => 87f,
+        6 => 110f,
+        7 => 85f,
+        8 => 120f,
+        _ => 200f,
     };
+
+    /// <summary>The clock's margin over the par time on Normal, as a share of it: enough to recover from a
+    /// mistake or two, not enough to wander.</summary>
+    public const float normalMargin = 0.45f;
+
+    /// <summary>Seconds each level is played against on Normal.</summary>
+    public static float LevelTime(int level) => LevelTime(level, DifficultyLevel.Normal);
+
+    /// <summary>Seconds each level is played against: its par time and the margin the difficulty gives, the
+    /// margin rounded up to a whole second.</summary>
+    public static float LevelTime(int level, DifficultyLevel difficulty)
+    {
+        float par = ParTime(level);
+        return par + MathF.Ceiling(par * normalMargin * Difficulty.ClockMargin(difficulty) - 0.01f);
+    }
+
+    /// <summary>The time the clock was last started from.</summary>
+    public float startedFrom { get; private set; } = 300f;
 
     /// <summary>The clock's text for a number of minutes and seconds, e.g. "3:07".</summary>
     public static string Format(float minutes, float seconds)
@@ -61,12 +81,14 @@ public class Timer : Component
     // The texts are made as the level is built, not at the clock's first show after the countdown.
     protected override void Awake() => _ = texts.Length;
 
-    protected override void Start() => startTimer(LevelTime(GameConstants.activeLevel));
+    protected override void Start()
+        => startTimer(LevelTime(GameConstants.activeLevel, LevelDifficulty.Of(FindObjectOfType<GamePlayManager>())));
 
     public void startTimer(float from)
     {
         stop = false;
         timeLeft = from;
+        startedFrom = from;
         CountDown();
         StartCoroutine(UpdateText());
     }

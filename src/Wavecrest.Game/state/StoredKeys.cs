@@ -25,6 +25,7 @@ public static class StoredKeys
         new StoredKey(GameConstants.playerName, PreferenceStore.Kind.String),
         new StoredKey(FocusPause.key, PreferenceStore.Kind.Int, 0, 1),
         new StoredKey(TutorialCards.key, PreferenceStore.Kind.Int, 0, 1),
+        Difficulty.Declared(),
         // Best times take the smaller value; the checkpoint times go with whichever copy stored its best last.
         .. BestTimes.Declared(),
         .. SoundVolumes.Declared(),

@@ -7,7 +7,9 @@ namespace Wavecrest.Kits.Vehicles;
 /// Drives the <see cref="CarController"/> on its object along a racing line: it tracks the line's
 /// segments and aims a short way ahead on the line itself, so it keeps to the course the points lay
 /// out (around islands, not across them). Each rival draws its own speed within
-/// <see cref="speedVariety"/> of <see cref="topSpeed"/> when it starts.
+/// <see cref="speedVariety"/> of <see cref="topSpeed"/> when it starts. Whoever races it may move it off the
+/// line sideways (<see cref="laneOffset"/>, the corners mitred so it keeps parallel to the line), scale its
+/// pace and hold its throttle back for a moment (<see cref="pace"/>, <see cref="throttleLimit"/>).
 /// </summary>
 public sealed class AiDriver : Component
 {
@@ -40,6 +42,15 @@ public sealed class AiDriver : Component
 
     /// <summary>Distance to the last point of an open line that counts as arrived, metres.</summary>
     public float arriveRadius = 4f;
+
+    /// <summary>Metres to the right of the line (left when negative) that the driver keeps to.</summary>
+    public float laneOffset;
+
+    /// <summary>Multiplies the driver's own top speed (1 = as drawn).</summary>
+    public float pace = 1f;
+
+    /// <summary>The most throttle the driver gives, 0..1.</summary>
+    public float throttleLimit = 1f;
 
     CarController? car;
     int segment;
@@ -84,7 +95,7 @@ public sealed class AiDriver : Component
             car.steer = 0f;
             return;
         }
-        car.topSpeed = ownTopSpeed;
+        car.topSpeed = ownTopSpeed * MathF.Max(pace, 0f);
         Vector3 pos = Flat(transform.position);
         AdvanceSegment(pos);
         if (finished)
@@ -100,7 +111,7 @@ public sealed class AiDriver : Component
         float error = SignedAngle(fwd, to);
         car.steer = Math.Clamp(error / fullSteerAngle, -1f, 1f);
         float turn = MathF.Max(MathF.Abs(error), TurnAhead(pos, lookAhead + MathF.Abs(car.forwardSpeed) * cornerPreview));
-        car.throttle = 1f - Math.Clamp(cornerSlowdown, 0f, 1f) * Math.Clamp(turn / 90f, 0f, 1f);
+        car.throttle = MathF.Min(1f - Math.Clamp(cornerSlowdown, 0f, 1f) * Math.Clamp(turn / 90f, 0f, 1f), Math.Clamp(throttleLimit, 0f, 1f));
     }
 
     int Count => waypoints.Count > 0 ? waypoints.Count : points.Count;
@@ -133,7 +144,8 @@ public sealed class AiDriver : Component
         }
     }
 
-    // The point lookAhead metres further along the line than the craft's projection on it.
+    // The point lookAhead metres further along the line than the craft's projection on it, moved sideways by
+    // the lane offset along the mitre of the corners either side, so the offset line has no jumps.
     Vector3 PointAhead(Vector3 pos, float ahead)
     {
         int s = segment;
@@ -142,15 +154,45 @@ public sealed class AiDriver : Component
         float along = Math.Clamp(Along(a, b, pos), 0f, 1f) * len + ahead;
         for (int guard = 0; guard < Count && along > len; guard++)
         {
-            if (!loop && s + 1 >= Count - 1) return b;
+            if (!loop && s + 1 >= Count - 1) return b + Mitre(s + 1) * laneOffset;
             along -= len;
             s++;
             a = Point(s);
             b = Point(s + 1);
             len = Vector3.Distance(a, b);
         }
-        return len > 1e-5f ? a + (b - a) * (along / len) : b;
+        float t = len > 1e-5f ? along / len : 1f;
+        Vector3 onLine = a + (b - a) * t;
+        if (laneOffset == 0f) return onLine;
+        return onLine + Vector3.Lerp(Mitre(s), Mitre(s + 1), t) * laneOffset;
     }
+
+    /// <summary>The way a point of the line moves for a metre of lane offset: to the right, across the corner's
+    /// mitre, lengthened so the legs either side stay a metre apart (but never more than twice, at a sharp
+    /// corner), as a course lays its lanes out.</summary>
+    public Vector3 Mitre(int i)
+    {
+        int n = Count;
+        if (n < 2) return Vector3.Zero;
+        bool first = !loop && i <= 0, last = !loop && i >= n - 1;
+        Vector3 here = Point(i);
+        Vector3 before = first ? Direction(here, Point(i + 1)) : Direction(Point(i - 1), here);
+        Vector3 after = last ? before : Direction(here, Point(i + 1));
+        Vector3 side = Right(before) + Right(after);
+        float l = side.Length();
+        side = l > 1e-4f ? side / l : Right(after);
+        float cos = MathF.Max(Vector3.Dot(side, Right(after)), 0.5f);
+        return side / cos;
+    }
+
+    static Vector3 Direction(Vector3 a, Vector3 b)
+    {
+        var d = new Vector3(b.X - a.X, 0f, b.Z - a.Z);
+        float l = d.Length();
+        return l > 1e-5f ? d / l : Vector3.UnitZ;
+    }
+
+    static Vector3 Right(Vector3 d) => new(d.Z, 0f, -d.X);
 
     // The sharpest change of direction between the current leg and the legs that start within reach.
     float TurnAhead(Vector3 pos, float reach)

@@ -20,16 +20,15 @@ public sealed class ClockTests : GameTest
     }
 
     [Theory]
-    [InlineData(1, "3:40")]
-    [InlineData(2, "3:50")]
-    [InlineData(3, "3:59")]
-    [InlineData(4, "3:50")]
-    [InlineData(6, "3:59")]
-    [InlineData(7, "3:50")]
-    [InlineData(8, "5:50")]
-    [InlineData(9, "4:59")]
-    [InlineData(0, "4:59")]
-    // A whole minute less a frame reads x:59, as the seconds are capped before they are rounded.
+    [InlineData(1, "1:12")]
+    [InlineData(2, "2:11")]
+    [InlineData(3, "1:49")]
+    [InlineData(4, "2:11")]
+    [InlineData(6, "2:40")]
+    [InlineData(7, "2:04")]
+    [InlineData(8, "2:54")]
+    [InlineData(9, "4:50")]
+    [InlineData(0, "4:50")]
     public void Clock_StartsAtTheLevelsTime(int level, string shown)
     {
         StartClock(level);

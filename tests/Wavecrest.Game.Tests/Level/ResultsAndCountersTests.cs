@@ -65,7 +65,7 @@ public sealed class ResultsAndCountersTests : LevelTest
                 break;
             case End.TimeUpInARace:
                 // The whole clock was played; the place is the race's at the end.
-                Assert.Equal("3:40", Figure("TIME"));
+                Assert.Equal(LevelReport.Clock(gpm.time!.startedFrom), Figure("TIME"));
                 Assert.NotEqual("-", Figure("PLACE"));
                 break;
         }

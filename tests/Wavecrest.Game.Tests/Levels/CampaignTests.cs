@@ -30,7 +30,7 @@ public sealed class CampaignTests : IDisposable
                 program.ArriveAt("GamePlay");
 
                 var (outcome, at) = LevelPlay.UntilDecided(program.run, level);
-                Assert.True(outcome == LevelOutcome.Won, $"level {level}: {outcome} at {at:0.0} s");
+                Assert.True(outcome == LevelOutcome.Won, $"level {level} on jet ski {GameConstants.activeCharacter}: {outcome} at {at:0.0} s; " + string.Join(" | ", program.run.runtime.log.Texts().Where(t => t.Contains("lost") || t.Contains("missed") || t.Contains("sent back") || t.Contains("count :"))));
                 // The win is stored the moment it is decided, before its panel comes up.
                 program.run.Frame();
                 Assert.Equal(level + 1, program.prefs.GetInt(GameConstants.unlockedLevels));

@@ -40,11 +40,11 @@ public sealed class LevelRunTests : LevelTest
         }
         else
         {
-            // Left on the start, a race is lost on the water, to two rivals home, well before the clock.
+            // Left on the start, a race is lost on the water, to two rivals home, before the clock runs out.
             if (race)
             {
                 Assert.Equal(new[] { "race lost : 2 rivals home" }, results);
-                Assert.True(gpm.time!.timeLeft > 60f, $"lost at {at:0.0} s");
+                Assert.False(gpm.time!.ranOut, $"lost at {at:0.0} s");
             }
             run.Frame();
             Assert.True(gpm.levelFailPanel.activeSelf);
@@ -64,7 +64,8 @@ public sealed class LevelRunTests : LevelTest
         var missed = Heard("missed gate");
         StartLevel(level);
         // The player wins; the rivals race on behind while the win sequence runs, and the time with it.
-        run.Seconds(Timer.LevelTime(level) - 20f);
+        var rivals = lm.enemies.Select(r => r.GetComponent<CourseProgress>()!).ToArray();
+        run.RunUntil(() => rivals.All(p => p.finished || !p.gameObject.activeInHierarchy), Timer.LevelTime(level) + 30f);
 
         foreach (var rival in lm.enemies)
         {

@@ -109,10 +109,11 @@ public sealed class RaceCourseTests : LevelTest
                 var p = rival.GetComponent<CourseProgress>()!;
                 if (!p.finished && !rival.activeInHierarchy) continue;
                 float theirs = p.finished ? float.MaxValue : reckoning.Along(rival);
-                close |= MathF.Abs(theirs - mine) < 3f;
+                close |= MathF.Abs(theirs - mine) < 6f;
                 if (theirs > mine) ahead++;
             }
-            // Side by side the two reckonings may differ by a step; everywhere else they agree.
+            // Side by side, or a lane apart round a sharp corner, the two reckonings may differ by a step;
+            // everywhere else they agree.
             if (close) return;
             compared++;
             Assert.True(shownPlaces[ahead] == shown[^1], $"at {runtime.time.time:0} s the place shown was {shown[^1]}, the order had {ahead} ahead; shown so far: {string.Join(" ", shown)}");
@@ -205,7 +206,8 @@ public sealed class RaceCourseTests : LevelTest
         Assert.True(GameConstants.isLevelFail);
         Assert.False(GameConstants.isLevelComplete);
         Assert.InRange(runtime.time.timeAsDouble - secondHomeAt, 0, 1);
-        Assert.True(gpm.time!.timeLeft > 60f, $"lost with {gpm.time.timeLeft:0} s left");
+        // Lost on the water, to the rivals, while the clock still ran.
+        Assert.False(gpm.time!.ranOut, $"lost with {gpm.time.timeLeft:0} s left");
         run.Frame();
         Assert.True(gpm.levelFailPanel.activeSelf);
         Assert.Equal(0f, runtime.time.timeScale);
