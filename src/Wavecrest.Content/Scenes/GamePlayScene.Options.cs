@@ -52,6 +52,7 @@ public static partial class GamePlayScene
         // Bound to the tutorial cards once they are built.
         Ui.Button(t, "TutorialAgainButton", "SHOW AGAIN", new Vector2(-40f, OptionRow(5)), new Vector2(200f, 52f), options, nameof(MenuController.ToggleOptionsPanel),
             Palette.neutral, anchor: Anchor.Right, fontSize: 22);
+        DifficultyRow(t, OptionRow(6));
         Ui.Button(t, "OptionsRestartButton", "RESTART", new Vector2(-200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.RestartLevel), color: Palette.neutral, anchor: Anchor.Bottom);
         Ui.ButtonWith(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleQuitPanel), true, color: Palette.stop, anchor: Anchor.Bottom);
         var close = Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);
@@ -63,6 +64,25 @@ public static partial class GamePlayScene
         cover.gameObject.SetActive(false);
 
         options.quitPanel = QuitQuestion(scene, options);
+    }
+
+    // Easy, Normal and Hard, the stored one lit; a level under way keeps the one it started with.
+    static void DifficultyRow(Transform t, float y)
+    {
+        Ui.Label(t, "DifficultyLabel", "DIFFICULTY", new Vector2(40f, y - 8f), new Vector2(220f, 34f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        Ui.Label(t, "DifficultyNote", "from the next start", new Vector2(40f, y + 16f), new Vector2(220f, 22f), 16, Palette.textMuted,
+            align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
+        var option = t.gameObject.AddComponent<DifficultyOption>();
+        option.chosenColour = Palette.go;
+        option.otherColour = Palette.neutral;
+        string[] names = { "EASY", "NORMAL", "HARD" };
+        for (int i = 0; i < 3; i++)
+        {
+            var button = Ui.ButtonWith(t, $"Difficulty{names[i][0]}{names[i][1..].ToLowerInvariant()}Button", names[i],
+                new Vector2(-40f - (2 - i) * 112f, y), new Vector2(104f, 46f), option, nameof(DifficultyOption.choose), i,
+                Palette.neutral, anchor: Anchor.Right, fontSize: 19);
+            option.faces[i] = button.GetComponent<Image>();
+        }
     }
 
     // Quitting from a level asks first, as the main menu does; it lies over every other menu of the level.

@@ -14,6 +14,7 @@ public sealed class PlacedComponentTests : GameTest
     static readonly Dictionary<Type, string> unplaced = new()
     {
         [typeof(Autopilot)] = "added to the level by --autoplay (Autopilot.AttachTo), not by a scene",
+        [typeof(RoughRider)] = "a rider for the trials of the curve (Content/Trials/LevelTrial, RoughRider.AttachTo), not in any scene",
         [typeof(GrenadeFlight)] = "put on a grenade by the soldier's GrenadeThrower as it throws",
         [typeof(LevelErrorHold)] = "on the error panel a level file that fails its check puts up in place of the level",
         [typeof(HideUnderPanels)] = "the tutorial cards keep themselves off under panels (TutorialCards); this older form is only tested",

@@ -38,6 +38,7 @@ public static class LevelSelectionScene
             icon: IconKind.Star, anchor: Anchor.BottomLeft, fontSize: 22);
         Ui.Button(canvas, "CarsButton", "CARS", new(32f, -104f), new(170f, 60f), select, nameof(LevelSelection.toVehicleSelection),
             icon: IconKind.ArrowRight, anchor: Anchor.BottomLeft, fontSize: 22);
+        DifficultyButton(canvas);
         MenuParts.BackButton(canvas, select, nameof(LevelSelection.back));
         MenuParts.HomeButton(canvas, select, nameof(LevelSelection.toMainMenu));
 
@@ -63,6 +64,17 @@ public static class LevelSelectionScene
         marker.raycastTarget = false;
         Ui.Icon(marker.transform, $"Lock{n}Icon", IconKind.Lock, new(0f, -8f), new(70f, 70f), Palette.text);
         return marker.gameObject;
+    }
+
+    // The difficulty the levels are played at, pressed to change it (Easy, Normal, Hard and round).
+    static void DifficultyButton(Transform canvas)
+    {
+        var box = Ui.Area(canvas, "DifficultyBox", new(-32f, 24f), new(260f, 96f), Anchor.TopRight).transform;
+        Ui.Label(box, "DifficultyCaption", "DIFFICULTY", new(0f, 0f), new(260f, 30f), 20, Palette.accent, bold: true, anchor: Anchor.Top, outline: true);
+        var option = box.gameObject.AddComponent<DifficultyOption>();
+        var button = Ui.Button(box, "DifficultyButton", "NORMAL", new(0f, 0f), new(220f, 58f), option, nameof(DifficultyOption.next),
+            Palette.neutral, anchor: Anchor.Bottom, fontSize: 26);
+        option.shown = button.GetComponentInChildren<Text>();
     }
 
     static GameObject LockedNotice(Scene scene)
