@@ -6,7 +6,8 @@ using Wavecrest.Game;
 // The campaign's curve, from real headless runs of every level: on Normal, the autopilot on each jet ski
 // (its time, the best rival's, the margin between them, the lowest health) and an idle player; on Hard the
 // autopilot on the fastest jet ski; on Easy the rough rider on level 1. Writes the tables as markdown.
-// usage: Wavecrest.Bench.Curve [--out PATH] [--seed N] [--levels 1,3,...] [--skis 1,2,3] [--normal-only] [--verbose]
+// usage: Wavecrest.Bench.Curve [--out PATH] [--seed N] [--levels 1,3,...] [--skis 1,2,3] [--normal-only] [--verbose] [--maps FOLDER]
+// (--maps FOLDER: draws each race course from above into FOLDER and stops)
 // (--levels, --skis and --normal-only cut the table short, to tune a level by)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 string? outPath = null;
@@ -21,6 +22,14 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--skis" && i + 1 < args.Length) skis = args[++i].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
     else if (args[i] == "--normal-only") extras = false;
     else if (args[i] == "--verbose") verbose = true;
+    else if (args[i] == "--maps" && i + 1 < args.Length)
+    {
+        // The race courses from above, and nothing else.
+        string folder = args[++i];
+        Directory.CreateDirectory(folder);
+        foreach (int race in new[] { 1, 3, 5, 7 }) CourseMap.Write(race, Path.Combine(folder, $"course-level{race}.png"));
+        return;
+    }
     else if (args[i] == "--levels" && i + 1 < args.Length) levels = args[++i].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
 }
 

@@ -23,8 +23,9 @@ public sealed class RivalRacecraft : Component
     /// <summary>How fast it moves across, metres per second.</summary>
     public const float shiftRate = 2.5f;
 
-    /// <summary>It keeps to this share of its lane when nothing is about: the pack closes on the line.</summary>
-    public const float lineShare = 0.5f;
+    /// <summary>It keeps to this share of its lane when nothing is about: the pack closes on the line (1 keeps
+    /// it out on its own lane).</summary>
+    public float lineShare = 0.5f;
 
     /// <summary>The player this far ahead along the course (metres) or more starts the catch-up, which grows
     /// to <see cref="catchUp"/> at <see cref="bandFull"/>; the same the other way eases it off by up to

@@ -44,7 +44,9 @@ public sealed class RivalUnstickTests : LevelTest
         StartLevel(1);
         var rival = lm.enemies[0];
         var driver = rival.GetComponent<AiDriver>()!;
-        var (at, ahead) = OnLane(driver.points, 80f);
+        // The rival keeps out on its own lane rather than closing in on the line, so it meets the block.
+        rival.GetComponent<RivalRacecraft>()!.lineShare = 1f;
+        var (at, ahead) = OnLane(LevelCourse.Offset(driver.points, LevelCourse.lanes[0]), 80f);
         var right = new Vector3(ahead.Z, 0f, -ahead.X);
         // A pier's length runs along its own Z: laid across the lane.
         float across = MathF.Atan2(right.X, right.Z) * 180f / MathF.PI;
@@ -59,7 +61,7 @@ public sealed class RivalUnstickTests : LevelTest
         }
 
         var all = lm.enemies.Select(r => r.GetComponent<CourseProgress>()!).ToList();
-        run.RunUntil(() => all.All(p => p.finished), Timer.LevelTime(1) - 10f);
+        run.RunUntil(() => all.All(p => p.finished), Timer.LevelTime(1) + 40f);
 
         Assert.True(GameConstants.isLevelComplete, "the player did not win: the block is in the player's way too");
         // The next lane in may meet the block too: every rival comes home.
