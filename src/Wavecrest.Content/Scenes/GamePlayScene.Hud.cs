@@ -64,18 +64,27 @@ public static partial class GamePlayScene
         BuildControls(scene, t, gpm);
     }
 
-    // Five rows of the race standing, hidden until their place is filled.
+    // Five rows of the race standing, hidden until their place is filled, on a board under its heading that
+    // shows with the first racer home.
     static void BuildStandings(Scene scene, Transform hud, LevelManager lm)
     {
-        var board = Ui.Area(hud, "Standings", new Vector2(-24f, 260f), new Vector2(260f, 200f), Anchor.TopRight);
+        var area = Ui.Area(hud, "Standings", new Vector2(-100f, 92f), new Vector2(260f, 240f), Anchor.TopRight);
+        var board = Ui.Panel(area.transform, "StandingsPanel", Vector2.Zero, new Vector2(260f, 48f), Palette.panel, Anchor.TopRight);
+        Ui.Label(board.transform, "StandingsTitle", "FINISH", new Vector2(0f, 6f), new Vector2(236f, 30f), 20, Palette.accent,
+            bold: true, anchor: Anchor.Top);
         lm.posCheck = new Text[5];
         for (int i = 0; i < 5; i++)
         {
-            var row = Ui.Label(board.transform, $"Standing{i + 1}", "", new Vector2(0f, i * 38f), new Vector2(260f, 34f), 24,
-                align: TextAnchor.MiddleRight, anchor: Anchor.TopRight, outline: true);
+            var row = Ui.Label(area.transform, $"Standing{i + 1}", "", new Vector2(-16f, 40f + i * 38f), new Vector2(236f, 34f), 24,
+                align: TextAnchor.MiddleLeft, anchor: Anchor.TopRight, outline: true);
             row.gameObject.SetActive(false);
             lm.posCheck[i] = row;
         }
+        var watch = area.gameObject.AddComponent<StandingsBoard>();
+        watch.panel = board;
+        watch.rect = board.rectTransform;
+        watch.rows = lm.posCheck;
+        board.gameObject.SetActive(false);
     }
 
     // Across the top of the view, under the clock, while the player has passed by the gate that was due.
@@ -83,11 +92,13 @@ public static partial class GamePlayScene
     {
         var area = Ui.Area(hud, "CheckpointNotice", new Vector2(0f, 96f), new Vector2(560f, 92f), Anchor.Top);
         var notice = Ui.Panel(area.transform, "Notice", Vector2.Zero, new Vector2(560f, 92f), Palette.stop);
-        Ui.Label(notice.transform, "NoticeTitle", "MISSED CHECKPOINT", new Vector2(0f, -16f), new Vector2(540f, 44f), 34, Palette.text, bold: true);
-        Ui.Label(notice.transform, "NoticeHint", "turn back and go through the gate", new Vector2(0f, 22f), new Vector2(540f, 30f), 22, Palette.text);
+        var title = Ui.Label(notice.transform, "NoticeTitle", "MISSED CHECKPOINT", new Vector2(0f, -16f), new Vector2(540f, 44f), 34, Palette.text, bold: true);
+        var hint = Ui.Label(notice.transform, "NoticeHint", CheckpointNotice.turnBack, new Vector2(0f, 22f), new Vector2(540f, 30f), 22, Palette.text);
         var watch = area.gameObject.AddComponent<CheckpointNotice>();
         watch.gpm = gpm;
         watch.notice = notice.gameObject;
+        watch.title = title;
+        watch.hint = hint;
         notice.gameObject.SetActive(false);
     }
 

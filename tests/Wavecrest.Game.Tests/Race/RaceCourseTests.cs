@@ -242,4 +242,68 @@ public sealed class RaceCourseTests : LevelTest
         Assert.Equal(new[] { true, false, false, false, false }, track.gates.Select(g => g.gate!.activeInHierarchy));
         Assert.False(Object("Notice").activeSelf);
     }
+
+    [Fact]
+    public void MissedCheckpointNotice_NamesTheGate_AndSaysWhatToDoFromWhereThePlayerIs()
+    {
+        Start(1);
+        GameSeconds(4f);
+        var gate = track.gates[0];
+        var ski = gpm.player;
+        float y = ski.transform.position.Y;
+        var beside = new Vector3(gate.centre.X, y, gate.centre.Z) + gate.across * (gate.halfWidth + 10f);
+        var centre = new Vector3(gate.centre.X, y, gate.centre.Z);
+        string Title() => Object("NoticeTitle").GetComponent<Text>()!.text;
+        string Hint() => Object("NoticeHint").GetComponent<Text>()!.text;
+
+        // Over the gate's line beside its post: beyond it, turn back.
+        run.MoveTo(ski, beside - gate.forward * 4f);
+        run.MoveTo(ski, beside + gate.forward * 4f);
+        Assert.True(Object("Notice").activeSelf);
+        Assert.Equal("MISSED CHECKPOINT 1", Title());
+        Assert.Equal(CheckpointNotice.turnBack, Hint());
+
+        // Back through it the wrong way: behind it now, and still missed.
+        run.MoveTo(ski, centre + gate.forward * 4f);
+        run.MoveTo(ski, centre - gate.forward * 8f);
+        Assert.True(Object("Notice").activeSelf);
+        Assert.Equal(CheckpointNotice.rideThrough, Hint());
+        Assert.Equal(0, track.player!.gatesPassed);
+
+        run.MoveTo(ski, centre + gate.forward * 4f);
+        Assert.False(Object("Notice").activeSelf);
+        Assert.Equal(1, track.player.gatesPassed);
+    }
+
+    [Fact]
+    public void StandingsBoard_ShowsWithTheFirstRacerHome_AsTallAsItsRows()
+    {
+        Start(1);
+        var board = Object("StandingsPanel");
+        GameSeconds(4f);
+        Assert.False(board.activeInHierarchy);
+        float empty = board.GetComponent<RectTransform>()!.sizeDelta.Y;
+
+        // Two rivals carried round the course and home.
+        foreach (var rival in lm.enemies.Take(2))
+        {
+            float y = rival.transform.position.Y;
+            foreach (var g in track.gates)
+            {
+                var c = new Vector3(g.centre.X, y, g.centre.Z);
+                run.MoveTo(rival, c - g.forward * 6f);
+                run.MoveTo(rival, c + g.forward * 6f);
+            }
+            run.Frame();
+        }
+
+        Assert.True(board.activeInHierarchy);
+        Assert.True(lm.posCheck[1].gameObject.activeSelf);
+        float tall = board.GetComponent<RectTransform>()!.sizeDelta.Y;
+        Assert.True(tall > empty, $"the board is {tall} high for two rows");
+        // Every row shown lies on the board.
+        var rect = board.GetComponent<RectTransform>()!.screenRect;
+        foreach (var row in lm.posCheck.Where(r => r.gameObject.activeSelf))
+            Assert.True(rect.Contains(row.rectTransform.screenRect.center), $"{row.text} lies off the board");
+    }
 }
