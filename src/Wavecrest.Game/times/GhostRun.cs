@@ -176,7 +176,8 @@ public sealed class GhostRun : Component
         float time = run!.time;
         string? path = GhostFile.PathFor((PlayerPrefs as FilePreferenceStore)?.path, run.level, run.jetSki);
         if (path == null) return;
-        if (run.Save(path, out string? problem)) Debug.Log("ghost of " + BestTimes.Format(time) + " kept in " + path);
+        // The file's name only: the folder differs from run to run, and two replays of one run leave the same log.
+        if (run.Save(path, out string? problem)) Debug.Log("ghost of " + BestTimes.Format(time) + " kept in " + Path.GetFileName(path) + " beside the preferences");
         else Debug.LogWarning("ghost not kept: " + path + ": " + problem);
     }
 }
