@@ -52,7 +52,8 @@ public static partial class GamePlayScene
         // Bound to the tutorial cards once they are built.
         Ui.Button(t, "TutorialAgainButton", "SHOW AGAIN", new Vector2(-40f, OptionRow(5)), new Vector2(200f, 52f), options, nameof(MenuController.ToggleOptionsPanel),
             Palette.neutral, anchor: Anchor.Right, fontSize: 22);
-        DifficultyRow(t, OptionRow(6));
+        // Under the key bindings (row 6) and the ghost (row 7), just clear of the buttons at the foot.
+        DifficultyRow(t, OptionRow(8) - 6f);
         Ui.Button(t, "OptionsRestartButton", "RESTART", new Vector2(-200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.RestartLevel), color: Palette.neutral, anchor: Anchor.Bottom);
         Ui.ButtonWith(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleQuitPanel), true, color: Palette.stop, anchor: Anchor.Bottom);
         var close = Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);
