@@ -22,6 +22,13 @@ public sealed class HudCounters : Component
     /// <summary>Canvas units between counters and at the box's ends.</summary>
     public float gap = 14f;
 
+    /// <summary>The widths of place, gate, kill and coin counters, and the gap, when all four show: packed to
+    /// their texts ("5TH", "5/5", "4/ 4", "X 999"), so the box stays clear of the clock in the middle.</summary>
+    public float[] compactWidths = { 92f, 84f, 94f, 114f };
+    public float compactGap = 10f;
+
+    float[]? wideWidths;
+
     RaceTrack? track;
     bool looked;
     int shownGate = -1, shownCount = -1;
@@ -71,12 +78,20 @@ public sealed class HudCounters : Component
         Lay(gates, race);
         Lay(kills, showKills);
         Lay(coins, race);
-        float x = gap;
-        foreach (var group in new[] { place, gates, kills, coins })
+        var groups = new[] { place, gates, kills, coins };
+        wideWidths ??= Array.ConvertAll(groups, g => g != null ? g.sizeDelta.X : 0f);
+        bool all = race && showKills;
+        float space = all ? compactGap : gap;
+        float x = space;
+        for (int i = 0; i < groups.Length; i++)
         {
-            if (group == null || !group.gameObject.activeSelf) continue;
+            var group = groups[i];
+            if (group == null) continue;
+            float width = all && i < compactWidths.Length ? compactWidths[i] : wideWidths[i];
+            group.sizeDelta = new Vector2(width, group.sizeDelta.Y);
+            if (!group.gameObject.activeSelf) continue;
             group.anchoredPosition = new Vector2(x, 0f);
-            x += group.sizeDelta.X + gap;
+            x += width + space;
         }
         if (box != null) box.sizeDelta = new Vector2(x, box.sizeDelta.Y);
     }

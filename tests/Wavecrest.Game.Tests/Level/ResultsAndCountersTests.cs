@@ -145,6 +145,9 @@ public sealed class ResultsAndCountersTests : LevelTest
             Assert.True(groups[i].anchoredPosition.X >= groups[i - 1].anchoredPosition.X + groups[i - 1].sizeDelta.X, $"{groups[i].name} overlaps");
         var box = Object("StatsBox").GetComponent<RectTransform>()!;
         Assert.True(groups[^1].anchoredPosition.X + groups[^1].sizeDelta.X <= box.sizeDelta.X);
+        // Four counters still leave the clock in the middle uncovered (the box grew over its minutes).
+        var clock = Object("ClockBox").GetComponent<RectTransform>()!.screenRect;
+        Assert.True(box.screenRect.x > clock.xMax, $"the counters' box starts at {box.screenRect.x}, the clock ends at {clock.xMax}");
     }
 
     [Fact]
