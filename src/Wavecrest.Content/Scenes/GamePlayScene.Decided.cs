@@ -13,5 +13,10 @@ public static partial class GamePlayScene
         hide.gpm = gpm;
         hide.hidden = new[] { "PauseButton", "ResetButton", "ResetLabel", "ObjectiveButton", "SteeringButton", "Controls" }
             .Select(n => scene.Find(n)).Where(o => o != null).Select(o => o!).ToArray();
+        // The arrow keys steer and Return dismisses a tip while riding: they must not also walk a focus ring
+        // over these buttons (and press one). They stay for the pointer; Escape pauses.
+        foreach (var o in hide.hidden)
+            foreach (var button in o.GetComponentsInChildren<Wavecrest.Engine.UI.Selectable>(includeInactive: true))
+                button.navigable = false;
     }
 }

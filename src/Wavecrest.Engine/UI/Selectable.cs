@@ -13,6 +13,10 @@ public abstract class Selectable : UIBehaviour
     internal int pressCount;
 
     public bool interactable = true;
+
+    /// <summary>False for a control meant for the pointer alone (a level's head-up buttons, where the arrow keys
+    /// and Return steer and throttle): the keys' navigation never focuses nor presses it.</summary>
+    public bool navigable = true;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
 
     /// <summary>The graphic tinted by state; by default the first graphic on this object.</summary>

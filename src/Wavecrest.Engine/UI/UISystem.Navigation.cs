@@ -15,14 +15,14 @@ public sealed partial class UISystem
         if (dir is { } d)
         {
             focusVisible = true;
-            if (selected == null || !Reachable(selected)) SetSelected(FirstReachable());
+            if (selected == null || !Navigable(selected)) SetSelected(FirstReachable());
             else if (!Moved(selected, d))
             {
                 var next = FindInDirection(selected, d);
                 if (next != null) SetSelected(next);
             }
         }
-        if (submit && selected != null && Reachable(selected))
+        if (submit && selected != null && Navigable(selected))
         {
             focusVisible = true;
             runtime.Guard(selected, static x => ((Selectable)x).OnSubmit(), "OnSubmit");
@@ -63,14 +63,16 @@ public sealed partial class UISystem
         return ReferenceEquals(HandlerOf(hit), s.gameObject);
     }
 
+    bool Navigable(Selectable s) => s.navigable && Reachable(s);
+
     Selectable? FirstReachable()
     {
-        if (firstSelected != null && Reachable(firstSelected)) return firstSelected;
+        if (firstSelected != null && Navigable(firstSelected)) return firstSelected;
         for (int ci = screen.Count - 1; ci >= 0; ci--)
         {
             var list = screen[ci].selectableList;
             for (int i = 0; i < list.Count; i++)
-                if (Reachable(list[i])) return list[i];
+                if (Navigable(list[i])) return list[i];
         }
         return null;
     }
@@ -107,9 +109,9 @@ public sealed partial class UISystem
                 bool sameLine = across
                     ? rect.y < fromRect.yMax && rect.yMax > fromRect.y
                     : rect.x < fromRect.xMax && rect.xMax > fromRect.x;
-                if (sameLine && along < inLineAlong && Reachable(s)) { inLine = s; inLineAlong = along; }
+                if (sameLine && along < inLineAlong && Navigable(s)) { inLine = s; inLineAlong = along; }
                 float score = along / v.LengthSquared();
-                if (score > bestScore && Reachable(s)) { best = s; bestScore = score; }
+                if (score > bestScore && Navigable(s)) { best = s; bestScore = score; }
             }
         }
         return inLine ?? best;

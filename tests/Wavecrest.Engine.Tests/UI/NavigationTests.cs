@@ -43,6 +43,36 @@ public class NavigationTests
     }
 
     [Fact]
+    public void AButtonForThePointerAlone_IsNeverFocusedNorPressedByKeys_ButStillTakesAClick()
+    {
+        // A riding screen: the arrow keys and Return belong to the craft, the pause button to the pointer.
+        var run = Build.Runner(out var scene);
+        var log = new List<string>();
+        var c = scene.Canvas();
+        var pause = c.Button("pause", 1180, 20, 60, 60, log);
+        pause.navigable = false;
+        run.Frame();
+        var ui = run.runtime.ui;
+
+        foreach (var key in new[] { Key.RightArrow, Key.UpArrow, Key.LeftArrow, Key.DownArrow, Key.Enter })
+        {
+            run.Tap(key);
+            Assert.Null(ui.selected);
+        }
+        Assert.Empty(log);
+        // A menu coming up over it takes the keys as ever, and the pointer still reaches the pause button.
+        c.Button("resume", 540, 300, 200, 60, log);
+        run.Frame();
+        run.Tap(Key.DownArrow);
+        Assert.Equal("resume", ui.selected?.name);
+        run.Tap(Key.RightArrow);
+        Assert.Equal("resume", ui.selected?.name);
+        run.MouseDown(1210, 50);
+        run.MouseUp(1210, 50);
+        Assert.Equal(new[] { "pause" }, log);
+    }
+
+    [Fact]
     public void Focus_ReadsAlongTheRow_BeforeJumpingToAWidgetOffIt()
     {
         // A dialog's wide link above its two answer buttons (the consent panel's layout).
