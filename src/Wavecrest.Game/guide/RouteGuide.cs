@@ -36,6 +36,10 @@ public sealed class RouteGuide : Component
     /// the counters along the top and the controls along the bottom.</summary>
     public float marginSide = 130f, marginTop = 110f, marginBottom = 150f;
 
+    /// <summary>The bottom corners where the on-screen controls sit (this wide from the side, this tall from the
+    /// bottom): an edge arrow that would land there slides up its side to clear them.</summary>
+    public float cornerWidth = 300f, cornerHeight = 215f;
+
     /// <summary>How high over a gate's middle the marker stands (its banner), metres.</summary>
     public float gateHeight = 7f;
 
@@ -228,6 +232,8 @@ public sealed class RouteGuide : Component
         float tx = MathF.Abs(dir.X) > 1e-5f ? halfW / MathF.Abs(dir.X) : float.MaxValue;
         float ty = MathF.Abs(dir.Y) > 1e-5f ? halfH / MathF.Abs(dir.Y) : float.MaxValue;
         shownAt = centre + dir * MathF.Min(tx, ty);
+        if ((shownAt.X < cornerWidth || shownAt.X > w - cornerWidth) && shownAt.Y > h - cornerHeight)
+            shownAt = new Vector2(shownAt.X, MathF.Max(h - cornerHeight, marginTop));
         if (edgeArrow != null) edgeArrow.anchoredPosition = shownAt;
         if (edgeIcon != null) edgeIcon.iconRotation = screenBearing;
         if (edgeText != null) edgeText.text = Metres(distance);

@@ -60,6 +60,8 @@ public sealed class RouteGuideTests : LevelTest
     [InlineData(180f, 180f)]
     [InlineData(90f, -90f)]
     [InlineData(-90f, 90f)]
+    [InlineData(-122f, 122f)]
+    [InlineData(122f, -122f)]
     public void ATargetOffTheScreen_GetsTheEdgeArrow_PointingItsWay(float turnPlayer, float bearing)
     {
         StartLevel(1);
@@ -89,7 +91,15 @@ public sealed class RouteGuideTests : LevelTest
         Assert.Equal(g.screenBearing, g.edgeIcon!.iconRotation);
         var root = Engine.UI.Canvas.Find(g.gameObject)!.rootRect;
         if (bearing == 180f) Assert.True(g.shownAt.Y > root.height * 0.7f, "a gate behind is not shown at the bottom");
-        else Assert.True(bearing > 0f ? g.shownAt.X > root.width * 0.8f : g.shownAt.X < root.width * 0.2f, "the arrow is not at the gate's side");
+        else if (MathF.Abs(bearing) <= 90f) Assert.True(bearing > 0f ? g.shownAt.X > root.width * 0.8f : g.shownAt.X < root.width * 0.2f, "the arrow is not at the gate's side");
+        else Assert.True(bearing > 0f ? g.shownAt.X > root.width * 0.6f : g.shownAt.X < root.width * 0.4f, "the arrow is not at the gate's side");
+        // Never over the on-screen controls in the bottom corners (it sat on the throttle behind on the right).
+        var arrow = g.edgeArrow.screenRect;
+        foreach (var button in new[] { "LeftButton", "RightButton", "BrakeButton", "GasButton" })
+        {
+            var b = Object(button).GetComponent<Engine.UI.RectTransform>()!.screenRect;
+            Assert.False(arrow.x < b.xMax && arrow.xMax > b.x && arrow.y < b.yMax && arrow.yMax > b.y, $"the arrow at {g.shownAt} covers {button}");
+        }
     }
 
     [Fact]
