@@ -49,8 +49,9 @@ public static partial class GamePlayScene
         gpm.levelFailPanel = fail;
         BackKeyPresses(fail, failMenu);
 
+        // Reached only from the failed panel: the run is lost already, so nothing more is at stake.
         var confirm = Screen(t, "ConfirmPanel", "LEAVE THE LEVEL?", out var c, x: resultX);
-        Ui.Label(c, "ConfirmText", "Your progress in this level will be lost.", new Vector2(0f, -15f), new Vector2(480f, 60f), 26, Palette.textMuted);
+        Ui.Label(c, "ConfirmText", "This run is over. Try the level again any time from LEVELS.", new Vector2(0f, -15f), new Vector2(480f, 60f), 26, Palette.textMuted);
         Ui.Button(c, "ConfirmYesButton", "LEAVE", new Vector2(-90f, 95f), new Vector2(160f, 64f), gpm, nameof(GamePlayManager.toMainMenuWithAd), color: Palette.stop);
         var stay = Ui.ButtonWith(c, "ConfirmNoButton", "STAY", new Vector2(90f, 95f), new Vector2(160f, 64f), gpm, nameof(GamePlayManager.toggleConfirmPanel), false, Palette.go);
         gpm.confirmPanel = confirm;
