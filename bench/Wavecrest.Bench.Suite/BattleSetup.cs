@@ -7,23 +7,28 @@ using Wavecrest.Game;
 using Wavecrest.Kits.Vehicles;
 
 /// <summary>A battle of many armed craft in level 2: small gunboats, each driven round a loop by an AI driver,
-/// on rings round a point ahead of the player, every ring's craft circling the same way. Their zones aim
+/// on rings round the player, every ring's craft circling the same way, so the inner ring's guns have a
+/// clear line to the player and the outer rings' shots meet the craft in between. Their zones aim
 /// and fire their guns at the player when it is inside, with the guns' own damage; shots hit whatever they
 /// meet (the player, or another craft, which loses health and dies as in play). The autopilot rides in
 /// and fires back. The player's health bar is made deep enough to outlast the run, so the fight goes on
-/// for every measured frame rather than ending in a frozen loss.</summary>
+/// for every measured frame rather than ending in a frozen loss (deep, not endless: a float of a billion
+/// no longer changes by a 10-point hit, which read as no damage at all).</summary>
 static class BattleSetup
 {
-    const float RingStep = 10f, Spacing = 12f, FirstRing = 12f, LoopPoints = 24;
+    const float RingStep = 10f, Spacing = 12f, FirstRing = 14f, LoopPoints = 24;
+
+    /// <summary>Ten million: every hit of a gun still shows in it (a float that large keeps whole units).</summary>
+    public const float PlayerHealth = 1e7f;
 
     public static double Build(Runtime runtime, int craft)
     {
         var gpm = runtime.FindObjectOfType<GamePlayManager>() ?? throw new InvalidOperationException("no GamePlayManager in level 2");
         var scene = runtime.activeScene;
         var player = gpm.player.transform;
-        Vector3 centre = player.position + Flat(player.forward) * 40f;
-        gpm.HealthBar.maxValue = 1e9f;
-        gpm.HealthBar.value = 1e9f;
+        Vector3 centre = player.position;
+        gpm.HealthBar.maxValue = PlayerHealth;
+        gpm.HealthBar.value = PlayerHealth;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         int placed = 0;
         for (float radius = FirstRing; placed < craft; radius += RingStep)
@@ -50,12 +55,6 @@ static class BattleSetup
             }
         }
         return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    static Vector3 Flat(Vector3 v)
-    {
-        v.Y = 0;
-        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     /// <summary>What the battle did over the measured frames: the guns that were armed (aiming and firing at

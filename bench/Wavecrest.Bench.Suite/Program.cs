@@ -6,7 +6,8 @@
 //        (--level-seconds cuts the 1080p part's levels to their first S seconds, for a machine too busy to wait
 //         for them whole; the report says so and judges none of that part's whole-level aims on such a run)
 //        (the window parts run in child processes of their own: window OUT FRAMES W H fixed|whole [SCENE] |
-//         startup OUT | levelrun OUT LEVEL | coldload OUT LEVEL | battlewindow OUT CRAFT FRAMES)
+//         startup OUT | levelrun OUT LEVEL | coldload OUT LEVEL | battlewindow OUT CRAFT FRAMES; and, to look at
+//         one size alone, battle OUT CRAFT FRAMES, headless)
 using System.Diagnostics;
 using System.Text.Json;
 
@@ -29,6 +30,11 @@ if (args.Length > 0 && args[0] == "levelrun")
 if (args.Length > 0 && args[0] == "coldload")
 {
     File.WriteAllText(args[1], JsonSerializer.Serialize(ColdPart.FirstLoad(int.Parse(args[2]))));
+    return 0;
+}
+if (args.Length > 0 && args[0] == "battle")
+{
+    File.WriteAllText(args[1], JsonSerializer.Serialize(HeadlessPart.Battle(int.Parse(args[2]), int.Parse(args[3]), Path.Combine(Path.GetTempPath(), $"wavecrest-battle-{Environment.ProcessId}.prefs"))));
     return 0;
 }
 if (args.Length > 0 && args[0] == "battlewindow")
