@@ -23,7 +23,9 @@ public sealed class WakeFoam
     const float lineAlpha = 210f;
     const float churnAlpha = 120f;
 
-    readonly List<FoamVertex> _quads = new();
+    // Room for a level's wakes from the start (a race's rivals and gunboats together reach some 8,000
+    // corners): grown in play, it allocated 130 KB at once.
+    readonly List<FoamVertex> _quads = new(8192);
 
     /// <summary>The quads of the last <see cref="Build"/>, four corners each, in drawing order.</summary>
     public IReadOnlyList<FoamVertex> quads => _quads;

@@ -18,18 +18,22 @@ public static class CastCacheWarmUp
     [
         Is<IDisposable>, Is<ICloneable>, Is<IComparable>, Is<IEquatable<string>>, Is<Component>,
         Is<EngineSystem>, Is<Exception>, Is<System.Collections.IEnumerable>, Is<IFormattable>, Is<Attribute>,
+        Is<System.Collections.IList>, Is<System.Collections.ICollection>, Is<IEnumerable<object>>,
+        Is<IReadOnlyList<object>>, Is<IEquatable<int>>, Is<IComparable<string>>, Is<IAsyncDisposable>,
+        Is<IConvertible>, Is<IServiceProvider>, Is<IFormatProvider>, Is<IObserver<object>>, Is<ICollection<object>>,
     ];
 
     /// <summary>Distinct pairs tested: well over what the table holds at its full size.</summary>
-    public const int pairs = 12000;
+    public const int pairs = 24000;
 
     public static void Run()
     {
         if (Interlocked.Exchange(ref done, 1) == 1) return;
         int tested = 0;
+        // The game's own types: enough of them, and far cheaper to list than the framework's.
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly.IsDynamic) continue;
+            if (assembly.IsDynamic || assembly.GetName().Name?.StartsWith("Wavecrest", StringComparison.Ordinal) != true) continue;
             Type[] types;
             try { types = assembly.GetTypes(); }
             catch (System.Reflection.ReflectionTypeLoadException ex) { types = ex.Types.Where(t => t != null).ToArray()!; }
