@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wavecrest.Content.Templates;
 using Wavecrest.Game;
 
 namespace Wavecrest.Content.Levels;
@@ -50,12 +51,34 @@ public static partial class LevelValidator
                 if (craft.loop.Count < 2) Problem($"{at}.loop", $"{craft.loop.Count} point(s); expected at least 2 waypoints");
                 for (int k = 0; k < craft.loop.Count; k++) OnWater($"{at}.loop[{k}]", craft.loop[k]);
                 Legs($"{at}.loop", craft.loop, loop: true, loopClearance);
+                ClearOfChains(at, craft.loop);
             }
             if (d.kind == LevelKind.Battle)
             {
                 int foes = d.enemies.Count + d.soldiers.Count;
                 if (foes < killTarget) Problem("enemies", $"{foes} enemies with the soldiers; expected at least {killTarget}, the kills that win a battle");
                 if (d.level >= 4 && d.soldiers.Count == 0) Problem("soldiers", "none; expected soldiers on the islands from level 4 on");
+            }
+        }
+
+        // A gunboat on its loop is moved by position and pushes through whatever is in its way: across a chain it
+        // tears a link, and a torn chain loses the level for the player.
+        void ClearOfChains(string at, IReadOnlyList<Vector2> loop)
+        {
+            if (loop.Count < 2) return;
+            for (int h = 0; h < d.hazards.Count; h++)
+            {
+                var hazard = d.hazards[h];
+                if (hazard.template != CombatChain.chain) continue;
+                float yaw = hazard.yaw * MathF.PI / 180f;
+                Vector2 post = hazard.position, mine = post + new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * CombatChain.reach;
+                for (int i = 0; i < loop.Count; i++)
+                {
+                    Vector2 a = loop[i], b = loop[(i + 1) % loop.Count];
+                    if (SegmentsDistance(a, b, post, mine) >= chainClearance) continue;
+                    Problem($"{at}.loop[{i}]", $"the leg from {Show(a)} to {Show(b)} passes within {Show(chainClearance)} m of the chained mine at {Show(post)} (hazards[{h}]); expected enemy loops to keep that clear of every chain, which a boat on its loop would tear, losing the level");
+                    break;
+                }
             }
         }
 

@@ -16,6 +16,10 @@ public static partial class LevelValidator
     /// <summary>How far an enemy loop keeps from every shore.</summary>
     public const float loopClearance = 4f;
 
+    /// <summary>How far an enemy loop keeps from a chain (its post to its mine): the largest gunboat's half-beam
+    /// and room for the corners it cuts.</summary>
+    public const float chainClearance = 10f;
+
     /// <summary>Kills that win a level; a battle must field at least this many enemies.</summary>
     public const int killTarget = 4;
 

@@ -19,6 +19,11 @@ public static class CombatChain
     public const string chain = "chain";
 
     const float linkLength = 0.7f;
+    const int defaultLinks = 8;
+    const float mineGap = 0.6f;
+
+    /// <summary>How far the mine of a chain of the usual length lies from its post, metres.</summary>
+    public const float reach = 0.5f + linkLength * defaultLinks + mineGap;
 
     /// <summary>A joint's breaking force, newtons: a jet ski ramming a link at racing speed (15–20 m/s) loads
     /// its joints with some 4,000–6,000 N; the chain's own weight and a nudge, with a few hundred.</summary>
@@ -28,11 +33,11 @@ public static class CombatChain
 
     /// <summary>Builds the chain with <paramref name="links"/> links whose joints break above
     /// <paramref name="breakForce"/> newtons; returns the chain's root ("Chain").</summary>
-    public static GameObject Chain(Scene scene, Vector3 position, float yaw, Transform? parent, int links = 8, float breakForce = ramBreak)
+    public static GameObject Chain(Scene scene, Vector3 position, float yaw, Transform? parent, int links = defaultLinks, float breakForce = ramBreak)
         => Build(scene, position, yaw, parent, links, breakForce).root;
 
     /// <summary>The chain, and the mine at its end.</summary>
-    public static (GameObject root, Mine mine) Build(Scene scene, Vector3 position, float yaw, Transform? parent, int links = 8, float breakForce = ramBreak)
+    public static (GameObject root, Mine mine) Build(Scene scene, Vector3 position, float yaw, Transform? parent, int links = defaultLinks, float breakForce = ramBreak)
     {
         var root = scene.CreateObject("Chain", parent);
         root.transform.SetPositionAndRotation(new Vector3(position.X, Shapes.waterLevel, position.Z), Euler.FromEuler(0f, yaw, 0f));
@@ -58,7 +63,7 @@ public static class CombatChain
         }
 
         var mine = scene.CreateObject("Mine", t);
-        mine.transform.localPosition = new Vector3(0f, 0.3f, 0.5f + linkLength * links + 0.6f);
+        mine.transform.localPosition = new Vector3(0f, 0.3f, 0.5f + linkLength * links + mineGap);
         Shapes.Primitive(scene, "Shell", PrimitiveKind.Sphere, Vector3.Zero, new(1.1f), Palette.enemy, mine.transform);
         for (int s = 0; s < 4; s++)
             Shapes.Primitive(scene, "Spike", PrimitiveKind.Cone, Vector3.Zero, new(0.18f, 1.5f, 0.18f), Palette.metal, mine.transform, new Vector3(90f, s * 45f, 0f));

@@ -32,7 +32,7 @@ public sealed class ChaserRam : Component
     protected override void FixedUpdate()
     {
         if (gpm == null || gpm.player == null || !gpm.player.activeInHierarchy) return;
-        if (Time.timeAsDouble < ready || GameConstants.isDead) return;
+        if (Time.timeAsDouble < ready || GameConstants.isDead || CombatHealth.holdFire) return;
         var player = gpm.player.transform.position;
         var me = transform.position;
         var gap = new Vector3(player.X - me.X, 0f, player.Z - me.Z);

@@ -15,6 +15,10 @@ public static class CombatHealth
     /// <summary>A soldier's head: enough to take any fresh soldier's health to 1 or less.</summary>
     public const int headShotDamage = 100;
 
+    /// <summary>True once the level is decided: every weapon holds its fire (guns, volleys, grenades, rams),
+    /// so nothing flashes or booms behind the result panel.</summary>
+    public static bool holdFire => GamePlayManager.outcomeReached;
+
     /// <summary>Takes <paramref name="amount"/> from the player's bar; at 1 or less the level is lost. The hit
     /// came from <paramref name="from"/> (for the arrow towards an unseen shooter). Once the level is decided
     /// nobody is hurt any more.</summary>

@@ -32,7 +32,7 @@ public sealed class GrenadeThrower : Component
 
     protected override void FixedUpdate()
     {
-        if (soldier.isDead || !soldier.playerDetected || soldier.gpm == null || soldier.gpm.player == null) return;
+        if (CombatHealth.holdFire || soldier.isDead || !soldier.playerDetected || soldier.gpm == null || soldier.gpm.player == null) return;
         double now = Time.timeAsDouble;
         if (double.IsNaN(ready)) ready = now + firstDelay;
         if (now < ready) return;

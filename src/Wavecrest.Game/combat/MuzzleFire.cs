@@ -70,8 +70,9 @@ public class MuzzleFire : Component
             torqueTemp = Vector3.Lerp(torqueTemp, Vector3.Zero, Math.Clamp(t, 0f, 1f));
         }
         if (GameConstants.isDead) return;
-        // A gun whose owner is dead, or is out of the level (its delayed calls still run), never fires.
-        if (silenced || !gameObject.activeInHierarchy) shouldShow = false;
+        // A gun whose owner is dead, or is out of the level (its delayed calls still run), never fires; nor does
+        // any gun once the level is decided.
+        if (silenced || !gameObject.activeInHierarchy || CombatHealth.holdFire) shouldShow = false;
         if (shouldShow)
         {
             muzzleFire.SetActive(true);

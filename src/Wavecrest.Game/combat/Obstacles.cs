@@ -56,7 +56,7 @@ public class Obstacles : Component
         {
             FindGuns();
             // Fired before the turn: a shot leaving now flies along the previous step's aim.
-            launcher!.Fire();
+            if (!CombatHealth.holdFire) launcher!.Fire();
             gunBelow!.shouldShow = true;
             weapon.transform.LookAt(other.transform.position, Vector3.UnitY);
         }

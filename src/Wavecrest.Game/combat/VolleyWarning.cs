@@ -54,6 +54,12 @@ public sealed class VolleyWarning : Component
 
     protected override void LateUpdate()
     {
+        // No volley comes once the level is decided: no warning for one.
+        if (CombatHealth.holdFire)
+        {
+            if (warning) Show(false);
+            return;
+        }
         if (double.IsNaN(started))
         {
             if (!patrol.shootingCheck) return;

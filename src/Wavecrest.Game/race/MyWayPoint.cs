@@ -75,9 +75,10 @@ public class MyWayPoint : Component
         transform.position += transform.forward * speed * Time.deltaTime;
     }
 
-    /// <summary>One volley: each gun's launcher fires once, in list order.</summary>
+    /// <summary>One volley: each gun's launcher fires once, in list order; none once the level is decided.</summary>
     public void shoot()
     {
+        if (CombatHealth.holdFire) return;
         for (int i = 0; i < shootingGuns.Count; i++)
         {
             var launcher = shootingGuns[i].GetComponentInChildren<Launcher>();

@@ -72,4 +72,42 @@ public sealed class DeadIsDeadTests : LevelTest
         Assert.Equal(volleys, cannons.Sum(c => c.shotsFired));
         Assert.Equal(shots, gun.shots);
     }
+
+    // A lost level stops the clock under its panel; a won one runs on behind the celebration and the result
+    // panel, where the enemies left used to go on firing.
+    [Fact]
+    public void WonLevel_EveryWeaponHoldsFire()
+    {
+        StartLevel(2);
+        var guns = runtime.FindObjectsOfType<MuzzleFire>().ToList();
+        var playersGuns = guns.Where(g => g.GetComponentInParent<Rigidbody>()?.gameObject == gpm.player).ToList();
+        var enemyGuns = guns.Except(playersGuns).ToList();
+        // Left idle, the gunboats come for the player and their turrets hit it: a firefight is on.
+        float before = 100f;
+        Assert.True(run.RunUntil(() => enemyGuns.Any(g => g.shots > 0 && g.lastShotHit) && gpm.HealthBar.value < before, 120f),
+            "no enemy gun ever hit the idle player");
+        var launchers = runtime.FindObjectsOfType<Launcher>().ToList();
+        var warnings = runtime.FindObjectsOfType<VolleyWarning>().ToList();
+
+        // The fourth kill decides it.
+        while (GameConstants.enemyDeadCount < GamePlayManager.killTarget) CombatHealth.CountKill(gpm);
+        Assert.True(GamePlayManager.outcomeReached);
+        // A show step already under way may finish; from the next one on, nothing fires. (Frames are counted
+        // too, so a clock stopped under a panel ends the wait rather than hanging it.)
+        for (int f = 0; f < 60; f++) run.Frame();
+        int shots = guns.Sum(g => g.shots), volleys = launchers.Sum(l => l.shotsFired);
+        bool warned = false;
+        double from = runtime.time.timeAsDouble;
+        for (int f = 0; f < 2000 && runtime.time.timeAsDouble < from + 12.0; f++)
+        {
+            run.Frame();
+            warned |= warnings.Any(w => w.warning);
+        }
+
+        // The clock ran on behind the panel all that while.
+        Assert.True(runtime.time.timeAsDouble >= from + 12.0, "the game clock stopped after the win");
+        Assert.Equal(shots, guns.Sum(g => g.shots));
+        Assert.Equal(volleys, launchers.Sum(l => l.shotsFired));
+        Assert.False(warned, "a volley warning lit after the level was decided");
+    }
 }
