@@ -66,7 +66,7 @@ static string Page(string table, int seed, string seeds, int firstSeed, int last
     "# Combat balance\n\n" +
     "Made by `dotnet run -c Release --project bench/Wavecrest.Bench.Combat -- --out docs/combat.md` (seed " + seed + "): each level\n" +
     "of the level scene played headless until it is decided, by the autopilot on each of the three jet skis and by\n" +
-    "an idle player (nobody at the keys) on the first. \"at\" is the game time of the outcome (for the idle player\n" +
+    "an idle player (nobody at the keys) on the first (1 Sprint, 2 Tourer, 3 Racer). \"at\" is the game time of the outcome (for the idle player\n" +
     "in a battle: the time it was sunk), \"clock\" the level's time, \"lowest health\" the least the player's bar\n" +
     "read, \"heavy\" the hits of 10 or more (each hides a life icon), and the last column whether the head-up kill\n" +
     "text read \"kills/ 4\" of the kills the outcome counts, checked at every kill.\n\n" + table +
