@@ -73,7 +73,7 @@ public static partial class LevelContent
         }
     }
 
-    const float chainClearance = 5f;
+    const float chainClearance = 9f;
 
     // The middle of a chain, from its post along its heading (the chain and its mine are some 7 m long).
     static Vector2 CombatChainSpan(float yaw)
