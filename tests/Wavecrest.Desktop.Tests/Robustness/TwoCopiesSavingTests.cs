@@ -24,7 +24,10 @@ public sealed class TwoCopiesSavingTests : IDisposable
         using var one = new Saver(file, Path.Combine(folder, "state"));
         using var two = new Saver(file, Path.Combine(folder, "state"));
 
-        for (int i = 0; i < reads; i++)
+        // On a busy machine a copy can take a while to make its first save: read on until both have saved,
+        // within a bound on reads so a copy that never saves still fails the test.
+        bool bothSaved() => one.lastSaved > one.ready && two.lastSaved > two.ready;
+        for (int i = 0; i < reads || (!bothSaved() && i < reads * 200); i++)
         {
             byte[] bytes;
             try { bytes = File.ReadAllBytes(file); }
@@ -37,7 +40,7 @@ public sealed class TwoCopiesSavingTests : IDisposable
             Assert.True(ProgressVersion.Mismatch(prefs, version) is null, $"read {i}: version {version} is not whole");
         }
 
-        Assert.True(one.lastSaved > one.ready && two.lastSaved > two.ready, "a copy never saved");
+        Assert.True(bothSaved(), "a copy never saved");
         Assert.Equal(0, one.failures + two.failures);
 
         // Each save merged what the other had saved: both copies' last writes are in the file.
