@@ -41,7 +41,7 @@ public sealed class FolderSyncTests : IDisposable
             Assert.Equal(0, run.ExitCode);
         }
 
-        var lines = File.ReadAllLines(trace);
+        var lines = Joined(File.ReadAllLines(trace));
         int rename = Array.FindLastIndex(lines, l => l.Contains("rename") && l.Contains(".tmp-") && l.Contains($"\"{prefs}\"") && !l.Contains("= -1"));
         Assert.True(rename >= 0, "the trace shows no rename of a temporary file over the preference file");
         // The folder opened after it: openat(AT_FDCWD, "<folder>", O_RDONLY|O_CLOEXEC) = N, then fsync(N) = 0.
@@ -56,6 +56,34 @@ public sealed class FolderSyncTests : IDisposable
                 if (Regex.IsMatch(lines[k], $"fsync\\({fd}\\)\\s+= 0")) { synced = true; break; }
         }
         Assert.True(synced, "after the rename the folder was not opened and synced:\n" + string.Join("\n", lines[rename..Math.Min(lines.Length, rename + 12)]));
+    }
+
+    // With several threads strace splits a call that another thread's call interrupts: "fsync(9 <unfinished ...>"
+    // and later "<... fsync resumed>) = 0", each under its thread's id. Each call is put back on one line, where
+    // it began.
+    static string[] Joined(string[] lines)
+    {
+        var open = new Dictionary<string, int>();
+        var joined = new List<string>();
+        foreach (var line in lines)
+        {
+            string thread = line.Split(' ', 2)[0];
+            int cut = line.IndexOf(" <unfinished ...>", StringComparison.Ordinal);
+            if (cut >= 0)
+            {
+                open[thread] = joined.Count;
+                joined.Add(line[..cut]);
+                continue;
+            }
+            var resumed = Regex.Match(line, @"^(\S+)\s+<\.\.\. \w+ resumed>(.*)$");
+            if (resumed.Success && open.Remove(resumed.Groups[1].Value, out int at))
+            {
+                joined[at] += resumed.Groups[2].Value;
+                continue;
+            }
+            joined.Add(line);
+        }
+        return joined.ToArray();
     }
 }
 
