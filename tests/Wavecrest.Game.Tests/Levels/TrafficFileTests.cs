@@ -31,13 +31,24 @@ public sealed class TrafficFileTests
         Assert.Contains(new LevelProblem(LevelFiles.FileName(level), field, message), load.problems);
     }
 
-    [Fact]
-    public void ShippedHarbourTraffic_KeepsEveryRule()
+    // Every level has a quay, so every level has a ferry in its harbour (level 3's inside the course has room for no barge).
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    [InlineData(7, true)]
+    [InlineData(8, true)]
+    public void ShippedHarbourTraffic_KeepsEveryRule(int level, bool barge)
     {
-        var load = LevelFiles.Parse("level8.json", LevelFiles.Text("level8.json")!);
+        string file = LevelFiles.FileName(level);
+        var load = LevelFiles.Parse(file, LevelFiles.Text(file)!);
 
         Assert.True(load.ok, load.Report());
+        Assert.Contains(load.data!.harbour, h => h.template is "dock" or "workDock");
         Assert.Contains(load.data!.traffic, t => t.template == "ferry");
-        Assert.Contains(load.data!.traffic, t => t.template == "barge");
+        Assert.Equal(barge, load.data!.traffic.Any(t => t.template == "barge"));
     }
 }

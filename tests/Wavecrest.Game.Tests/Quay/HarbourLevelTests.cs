@@ -6,7 +6,7 @@ using Wavecrest.Game.Tests.Level;
 
 namespace Wavecrest.Game.Tests.Quay;
 
-/// <summary>The harbour as a player meets it in level 8: the chosen car parked on the work dock with the
+/// <summary>The harbour as a player meets it (level 8 mostly): the chosen car parked on the work dock with the
 /// chosen jet ski on its trailer, the dock's machines at work, and the ferry and barges under way.</summary>
 public sealed class HarbourLevelTests : LevelTest
 {
@@ -106,5 +106,29 @@ public sealed class HarbourLevelTests : LevelTest
         Assert.True(Vector3.Distance(skiStart, ski.transform.position) > 3f, $"the jet ski stayed at {ski.transform.position}");
         for (int i = 0; i < barges.Length; i++)
             Assert.True(Vector3.Distance(bargeStarts[i], barges[i].position) > 20f, $"barge {i} went from {bargeStarts[i]} to {barges[i].position}");
+    }
+
+    // A race level's ferry sails the water inside the course (level 3) and turns back at each end of its lane.
+    [Fact]
+    public void Traffic_RaceLevelFerry_ShuttlesBetweenItsEnds()
+    {
+        StartLevel(3, 1);
+        var ferry = lm.levels[2].transform.FindDeep("Ferry")!;
+        Assert.True(ferry.gameObject.GetComponent<Rigidbody>()!.isKinematic);
+        var a = new Vector2(-58f, 5f);
+        var b = new Vector2(-30f, 35f);
+        float lane = Vector2.Distance(a, b);
+        float farthest = 0f, nearestEnd = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            GameSeconds(0.5f);
+            var at = new Vector2(ferry.position.X, ferry.position.Z);
+            float fromA = Vector2.Distance(at, a);
+            farthest = MathF.Max(farthest, fromA);
+            if (farthest > lane - 1f) nearestEnd = MathF.Min(nearestEnd, fromA);
+            Assert.True(fromA + Vector2.Distance(at, b) < lane + 0.5f, $"the ferry at {at} left its lane");
+        }
+        Assert.True(farthest > lane - 1f, $"the ferry got {farthest} m of {lane} m from its first end");
+        Assert.True(nearestEnd < farthest - 5f, $"the ferry stayed at the far end ({nearestEnd} m from the first)");
     }
 }
