@@ -28,7 +28,9 @@ public static partial class GamePlayScene
             lm.players[i] = ski;
 
             var point = Shapes.Group(scene, "MapPoint", Vector3.Zero, ski.transform);
-            var marker = point.AddComponent<MinimapMarker>();
+            // The player's arrow on the map rides on the jet ski itself: some levels move the map point away.
+            var arrow = Shapes.Group(scene, "MapArrow", Vector3.Zero, ski.transform);
+            var marker = arrow.AddComponent<MinimapMarker>();
             marker.colour = Palette.player;
             marker.shape = MarkerShape.Arrow;
             marker.size = 14f;

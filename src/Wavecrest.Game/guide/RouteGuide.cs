@@ -9,12 +9,13 @@ namespace Wavecrest.Game;
 
 /// <summary>
 /// Shows the player where to go: in a race the next gate due (from the race's own course progress), in a
-/// battle the nearest enemy afloat. A marker with the distance stands over the target wherever it is on the
-/// screen, drawn over the scene so islands never hide it; when the target is off the screen or behind, an
-/// arrow at the screen's edge points the way instead. The minimap shows the course line and the target.
-/// Hidden once the level is decided.
+/// battle the nearest enemy afloat. A marker with the distance stands over the way there, on the goal itself
+/// when the water between is clear and on the way round the land otherwise (see RouteGuide.Way.cs), drawn
+/// over the scene so islands never hide it; when that point is off the screen or behind, an arrow at the
+/// screen's edge points the way instead. The minimap, centred on the player, shows the course line and the
+/// goal. Hidden once the level is decided.
 /// </summary>
-public sealed class RouteGuide : Component
+public sealed partial class RouteGuide : Component
 {
     public GamePlayManager gpm = null!;
 
@@ -54,10 +55,11 @@ public sealed class RouteGuide : Component
 
     public Aim aim { get; private set; }
 
-    /// <summary>The target's world point (over a gate, or an enemy), while <see cref="aim"/> is not None.</summary>
+    /// <summary>Where the marker stands in the world (over the gate, the enemy or a point of the way to them),
+    /// while <see cref="aim"/> is not None.</summary>
     public Vector3 target { get; private set; }
 
-    /// <summary>Metres from the player to the target over the water.</summary>
+    /// <summary>Metres from the player to the goal over the water, by the way the marker leads.</summary>
     public float distance { get; private set; }
 
     /// <summary>True while the marker stands over the target on the screen; false while the edge arrow shows.</summary>
@@ -104,6 +106,7 @@ public sealed class RouteGuide : Component
         routeGiven = false;
         enemy = null;
         nextScan = 0f;
+        detourObstacle = -1;
     }
 
     protected override void LateUpdate()
@@ -118,12 +121,19 @@ public sealed class RouteGuide : Component
         if (mapTarget != null)
         {
             if (mapTarget.gameObject.activeSelf != (aim != Aim.None)) mapTarget.gameObject.SetActive(aim != Aim.None);
-            if (aim != Aim.None) mapTarget.position = new Vector3(target.X, from.Y, target.Z);
+            if (aim != Aim.None) mapTarget.position = new Vector3(goal.X, from.Y, goal.Z);
         }
+        // The map goes with the ridden jet ski, so what lies round the player is what the map shows.
+        if (minimap != null && gpm.player != null) minimap.centre = gpm.player.transform;
     }
 
     void Find()
     {
+        if (course == null || course.isDestroyed || !course.isActiveAndEnabled)
+        {
+            course = FindObjectOfType<LevelCourse>();
+            detourObstacle = -1;
+        }
         if (looked && (track == null || !track.isDestroyed)) return;
         looked = true;
         track = FindObjectOfType<RaceTrack>();
@@ -150,8 +160,11 @@ public sealed class RouteGuide : Component
             var gate = me?.nextGate;
             gateNumber = gate != null ? me!.gatesPassed + 1 : gateCount;
             if (gate == null) return Aim.None;
-            target = new Vector3(gate.centre.X, from.Y + gateHeight, gate.centre.Z);
-            distance = Flat(from, gate.centre);
+            goal = new Vector3(gate.centre.X, from.Y, gate.centre.Z);
+            var way = RaceWay(me!, gate, from, out float rest);
+            onTheWay = Flat(way, goal) > 0.5f;
+            target = way + new Vector3(0f, gateHeight, 0f);
+            distance = onTheWay ? Flat(from, way) + (rest > 0f ? rest : Flat(way, goal)) : Flat(from, goal);
             return Aim.Gate;
         }
         gateNumber = gateCount = 0;
@@ -162,8 +175,11 @@ public sealed class RouteGuide : Component
         }
         if (enemy == null) return Aim.None;
         var at = enemy.transform.position;
-        target = at + new Vector3(0f, enemyHeight, 0f);
-        distance = Flat(from, at);
+        goal = at;
+        var route = BattleWay(from, at);
+        onTheWay = Flat(route, at) > 0.5f;
+        target = onTheWay ? route + new Vector3(0f, gateHeight, 0f) : at + new Vector3(0f, enemyHeight, 0f);
+        distance = onTheWay ? Flat(from, route) + Flat(route, at) : Flat(from, at);
         return Aim.Enemy;
     }
 
@@ -244,6 +260,8 @@ public sealed class RouteGuide : Component
         if (marker != null && marker.gameObject.activeSelf != showMarker) marker.gameObject.SetActive(showMarker);
         if (edgeArrow != null && edgeArrow.gameObject.activeSelf != showArrow) edgeArrow.gameObject.SetActive(showArrow);
     }
+
+    static float FlatDistance(Vector3 a, Vector3 b) => Flat(a, b);
 
     static float Flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
 }

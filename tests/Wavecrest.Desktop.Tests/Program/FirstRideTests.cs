@@ -139,25 +139,12 @@ static class FirstRide
             return true;
         }
 
-        // Full throttle; steer for the marker's side of the screen, harder the farther out it is; hard over
-        // towards the edge arrow when the marker is off the screen.
         void Ride(double at)
         {
             var guide = runtime.FindObjectOfType<RouteGuide>();
             if (guide == null) return;
-            float want = 0f;
-            if (guide.aim != RouteGuide.Aim.None)
-            {
-                if (guide.onScreen)
-                {
-                    float half = Canvas.Find(guide.gameObject)!.rootRect.width / 2f;
-                    want = Math.Clamp((guide.shownAt.X - half) / half * 3f, -1f, 1f);
-                }
-                else want = guide.screenBearing >= 0f ? 1f : -1f;
-            }
-            want = MathF.Round(want * 4f) / 4f;
-            Set(at, "Vertical", 1f, ref throttle);
-            Set(at, "Horizontal", want, ref steer);
+            Set(at, "Vertical", MarkerRule.Throttle(guide), ref throttle);
+            Set(at, "Horizontal", MarkerRule.Steer(guide), ref steer);
         }
 
         void Set(double at, string axis, float value, ref float held)
@@ -167,5 +154,30 @@ static class FirstRide
             runtime.input.SetScriptAxis(Engine.Input.InputState.AxisIndex(axis), value);
             script.Axis(at, axis, value);
         }
+    }
+}
+
+/// <summary>
+/// How a first-time player rides by the route marker: full throttle, steer for the marker's side of the screen,
+/// harder the farther out it is (in quarters of full lock), hard over towards the edge arrow off the throttle
+/// when the marker is off the screen, straight on when there is none.
+/// </summary>
+static class MarkerRule
+{
+    public static float Throttle(RouteGuide guide) => guide.aim == RouteGuide.Aim.None || guide.onScreen ? 1f : 0f;
+
+    public static float Steer(RouteGuide guide)
+    {
+        float want = 0f;
+        if (guide.aim != RouteGuide.Aim.None)
+        {
+            if (guide.onScreen)
+            {
+                float half = Canvas.Find(guide.gameObject)!.rootRect.width / 2f;
+                want = Math.Clamp((guide.shownAt.X - half) / half * 3f, -1f, 1f);
+            }
+            else want = guide.screenBearing >= 0f ? 1f : -1f;
+        }
+        return MathF.Round(want * 4f) / 4f;
     }
 }

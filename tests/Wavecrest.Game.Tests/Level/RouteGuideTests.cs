@@ -120,8 +120,8 @@ public sealed class RouteGuideTests : LevelTest
         Assert.Equal(1, me.gatesPassed);
         Assert.Equal(2, guide.gateNumber);
         var next = me.nextGate!;
-        Assert.Equal(next.centre.X, guide.target.X, 2);
-        Assert.Equal(next.centre.Z, guide.target.Z, 2);
+        Assert.Equal(next.centre.X, guide.goal.X, 2);
+        Assert.Equal(next.centre.Z, guide.goal.Z, 2);
     }
 
     [Fact]
@@ -135,13 +135,84 @@ public sealed class RouteGuideTests : LevelTest
         var pos = gpm.player.transform.position;
         var enemies = runtime.FindGameObjectsWithTag("Enemy").Where(e => e.GetComponentInChildren<Obstacles>() is { deathHandled: false }).ToList();
         var nearest = enemies.OrderBy(e => Flat(e.transform.position - pos)).First();
-        Assert.Equal(Flat(nearest.transform.position - pos), g.distance, 0);
+        Assert.Equal(Flat(nearest.transform.position - pos), Flat(g.goal - pos), 0);
+        // The way there is never shorter than the straight line.
+        Assert.True(g.distance >= Flat(nearest.transform.position - pos) - 0.5f);
 
         nearest.GetComponentInChildren<Obstacles>()!.enemyDeath();
         GameSeconds(0.5f);
         Assert.Equal(RouteGuide.Aim.Enemy, g.aim);
-        Assert.True(Flat(new Vector3(g.target.X, 0f, g.target.Z) - new Vector3(nearest.transform.position.X, 0f, nearest.transform.position.Z)) > 1f,
+        Assert.True(Flat(new Vector3(g.goal.X, 0f, g.goal.Z) - new Vector3(nearest.transform.position.X, 0f, nearest.transform.position.Z)) > 1f,
             "the guide still points at the sunk enemy");
+    }
+
+    // An island between the player and the enemy: the marker stands on the water beside it, and a straight run
+    // to the marker stays off every island.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void InABattle_AnIslandInTheWay_TheMarkerLeadsRoundIt(int level)
+    {
+        StartLevel(level);
+        GameSeconds(6f);
+        var course = runtime.FindObjectOfType<LevelCourse>()!;
+        var ski = gpm.player.transform;
+        int across = 0;
+        foreach (var island in course.obstacles.Where(o => o.radius >= 20f))
+        {
+            // Behind the island as seen from the enemy nearest to it.
+            var enemy = runtime.FindGameObjectsWithTag("Enemy").Where(e => e.GetComponentInChildren<Obstacles>() is { deathHandled: false })
+                .OrderBy(e => Flat(e.transform.position - island.centre)).First().transform.position;
+            var away = Vector3.Normalize(new Vector3(island.centre.X - enemy.X, 0f, island.centre.Z - enemy.Z));
+            var spot = island.centre + away * (island.radius + 25f);
+            ski.position = new Vector3(spot.X, ski.position.Y, spot.Z);
+            GameSeconds(0.5f);
+            var g = guide;
+            var from = ski.position;
+            if (g.aim != RouteGuide.Aim.Enemy || !Crosses(course, from, g.goal)) continue;
+            across++;
+            Assert.True(g.onTheWay, $"level {level}: the marker points across the island at {island.centre} to the enemy at {g.goal}");
+            Assert.False(Crosses(course, from, g.target), $"level {level}: from {from} the marker at {g.target} lies across an island");
+            Assert.True(g.distance > Flat(g.goal - from), "the way round is not counted");
+        }
+        Assert.True(across > 0, "no island stood between the player and an enemy");
+    }
+
+    // Whether a straight run between two points passes over an island's shore (soldiers' own beaches aside).
+    static bool Crosses(LevelCourse course, Vector3 a, Vector3 b)
+    {
+        foreach (var o in course.obstacles)
+        {
+            var c = new Vector2(o.centre.X, o.centre.Z);
+            var p = new Vector2(a.X, a.Z);
+            var q = new Vector2(b.X, b.Z);
+            if (Vector2.Distance(q, c) < o.radius + 10f) continue;
+            var d = q - p;
+            float t = Math.Clamp(Vector2.Dot(c - p, d) / MathF.Max(d.LengthSquared(), 1e-6f), 0f, 1f);
+            if (Vector2.Distance(p + d * t, c) < o.radius) return true;
+        }
+        return false;
+    }
+
+    // Levels 3, 4, 6 and 7 move the map point 107-161 m off the jet ski: the map still centres on the player,
+    // its arrow in the middle and the goal's diamond where the goal lies from the player.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void TheMinimap_CentresOnThePlayer_WithTheGoalWhereItLies(int level)
+    {
+        StartLevel(level);
+        runtime.input.AddAxisSource("Vertical", () => 1f);
+        GameSeconds(10f);
+        var map = Component<MinimapPanel>();
+        map.Layout();
+        var pos = gpm.player.transform.position;
+        var me = map.blips.Single(b => b.marker.shape == MarkerShape.Arrow && b.marker.transform.IsChildOf(gpm.player.transform));
+        Assert.True(me.position.Length() < 0.02f, $"level {level}: the player's arrow at {me.position} of the map's radius from its middle");
+        var goal = map.blips.Single(b => b.marker.transform == guide.mapTarget);
+        var expected = new Vector2(guide.goal.X - pos.X, guide.goal.Z - pos.Z) / map.radius;
+        if (expected.Length() > 1f) expected = Vector2.Normalize(expected);
+        Assert.True(Vector2.Distance(expected, goal.position) < 0.02f, $"level {level}: the goal's diamond at {goal.position}, expected {expected}");
     }
 
     [Fact]
