@@ -124,13 +124,18 @@ sealed class Report
         {
             s.AppendLine("## Start-up");
             s.AppendLine();
-            s.AppendLine("A fresh process doing what the program does up to its first drawn main-menu frame (session and preferences, window, audio with its sounds synthesised, drawer, one frame), timed from the process's start; " +
+            s.AppendLine("A fresh process doing what the program does up to its first drawn main-menu frame (the window and drawer while the session and preferences are made on another thread, audio, one frame), timed from the process's start; " +
                 $"{Startup.Count} runs.");
             s.AppendLine();
             var first = Startup.Select(x => x.ToFirstFrameMs).ToList();
             var main = Startup.Select(x => x.ProcessToMainMs).ToList();
             s.AppendLine($"- first main-menu frame drawn: median {Stats.Median(first):0} ms (fastest {first.Min():0}, slowest {first.Max():0})");
             s.AppendLine($"- of which the runtime's own start, up to the program's first line: median {Stats.Median(main):0} ms");
+            double M(Func<StartupResult, double> step) => Stats.Median(Startup.Select(step).ToList());
+            s.AppendLine($"- then, medians: the window (GL context) {M(x => x.WindowMs):0} ms, the drawer (fonts, shaders, meshes) {M(x => x.DrawerMs):0} ms, " +
+                $"meanwhile on another thread the session (runtime, preferences, scenes registered, the menu built) {M(x => x.SessionMs):0} ms, of which the main thread still waited {M(x => x.SessionWaitMs):0} ms; " +
+                $"the audio {M(x => x.AudioMs):0} ms, the first engine frame {M(x => x.FrameMs):0} ms, the first draw (fonts, textures, the rasteriser's first use of each shader) {M(x => x.DrawMs):0} ms");
+            s.AppendLine($"- the main thread's compiling in all that (what the ahead-of-time images lack): median {M(x => x.MethodsCompiled):0} methods, {M(x => x.CompilingMs):0} ms");
             s.AppendLine();
         }
 

@@ -36,6 +36,18 @@ sealed class StartupResult
 {
     public double ToFirstFrameMs { get; set; }
     public double ProcessToMainMs { get; set; }
+    // The steps after the program's first line, in order; the session is built on a thread of its own
+    // meanwhile, and the wait is what the main thread still spent waiting for it.
+    public double WindowMs { get; set; }
+    public double DrawerMs { get; set; }
+    public double SessionMs { get; set; }
+    public double SessionWaitMs { get; set; }
+    public double AudioMs { get; set; }
+    public double FrameMs { get; set; }
+    public double DrawMs { get; set; }
+    // The main thread's compiling up to the first frame (what the ahead-of-time images lack).
+    public long MethodsCompiled { get; set; }
+    public double CompilingMs { get; set; }
 }
 
 sealed class LevelSpeed

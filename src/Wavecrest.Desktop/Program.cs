@@ -15,7 +15,14 @@ var (input, inputError) = ScriptedInput.Open(options);
 if (input is null) return Refuse(inputError!);
 using (input)
 {
-    var (session, error) = GameSession.Start(options, LogSink.DefaultPath(out string? noLog), noLog);
+    string? logPath = LogSink.DefaultPath(out string? noLog);
+    if (!options.Headless && !options.SaveLoop)
+    {
+        // The scenes are built on another thread while the window opens: the first frame comes sooner.
+        var starting = Task.Run(() => GameSession.Start(options, logPath, noLog));
+        return WindowHost.Run(starting, options, input, session => input.Begin(session.Runtime, args, options));
+    }
+    var (session, error) = GameSession.Start(options, logPath, noLog);
     if (session is null)
     {
         Console.Error.WriteLine($"wavecrest: {error}");
@@ -25,7 +32,7 @@ using (input)
     {
         if (options.SaveLoop) return SaveLoopHost.Run(session, Console.In, Console.Out);
         input.Begin(session.Runtime, args, options);
-        return options.Headless ? HeadlessHost.Run(session, options, Console.Out, input) : WindowHost.Run(session, options, input);
+        return HeadlessHost.Run(session, options, Console.Out, input);
     }
 }
 

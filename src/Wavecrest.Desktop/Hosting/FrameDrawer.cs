@@ -21,9 +21,11 @@ public sealed class FrameDrawer : IDisposable
     bool _hasBand, _hasScaled;
     Scene? _lastScene;
 
-    public FrameDrawer(Action<string>? log = null)
+    /// <summary>Needs the open window; <paramref name="fonts"/>, when given, are the atlases rasterised meanwhile
+    /// (<see cref="Fonts.Prepare"/>).</summary>
+    public FrameDrawer(Action<string>? log = null, Task<Fonts.Prepared>? fonts = null)
     {
-        _fonts = new Fonts(log: log);
+        _fonts = fonts is null ? new Fonts(log: log) : new Fonts(fonts, log);
         _scene = new SceneRenderer(log);
         _ui = new UiPainter(_fonts);
     }

@@ -31,18 +31,68 @@ public sealed class WindowHost
 
     public static int Run(GameSession session, Options options, ScriptedInput? input = null)
     {
-        var runtime = session.Runtime;
+        if (!Open(options)) return NoDisplay();
+        var drawer = new FrameDrawer(session.Runtime.log.LogWarning) { RenderScale = options.RenderScale };
+        return Play(session, options, input, drawer);
+    }
+
+    /// <summary>The program's start in a window: the session (runtime, preferences, the first scene built) is made
+    /// on another thread by <paramref name="starting"/>, and the fonts rasterised on a third, while this one opens the
+    /// window and makes the drawer (shaders, meshes, the fonts' textures), so the first frame comes sooner. A session that cannot start is reported as before,
+    /// ahead of a missing display. <paramref name="begin"/> runs once the session is there, before its first frame.</summary>
+    public static int Run(Task<(GameSession? Session, string? Error)> starting, Options options, ScriptedInput? input, Action<GameSession>? begin = null)
+    {
+        bool open;
+        FrameDrawer? drawer = null;
+        var warnings = new List<string>();
+        try
+        {
+            var fonts = Fonts.Prepare();
+            open = Open(options);
+            if (open) drawer = new FrameDrawer(warnings.Add, fonts) { RenderScale = options.RenderScale };
+        }
+        finally
+        {
+            // Never leave the session's thread running behind an error here.
+            starting.Wait();
+        }
+        var (session, error) = starting.GetAwaiter().GetResult();
+        if (session is null)
+        {
+            drawer?.Dispose();
+            if (open) Raylib.CloseWindow();
+            Console.Error.WriteLine($"wavecrest: {error}");
+            return 2;
+        }
+        using (session)
+        {
+            if (!open) return NoDisplay();
+            // The drawer's warnings from before there was a log to write them to.
+            foreach (var warning in warnings) session.Runtime.log.LogWarning(warning);
+            begin?.Invoke(session);
+            return Play(session, options, input, drawer!);
+        }
+    }
+
+    /// <summary>Opens the window with the game's settings; false when there is no display.</summary>
+    static bool Open(Options options)
+    {
         NativeHeapTuning.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        if (!DisplayCheck.OpenWindow(options.Width, options.Height, "Wavecrest")) return NoDisplay();
+        if (!DisplayCheck.OpenWindow(options.Width, options.Height, "Wavecrest")) return false;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // V-sync may not take (a virtual display has none): cap the rate so the loop does not spin.
         Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
 
+    static int Play(GameSession session, Options options, ScriptedInput? input, FrameDrawer drawer)
+    {
+        var runtime = session.Runtime;
         bool sound = !options.Mute && AudioDeviceCheck.Open();
         double frameStart = 0;
         // --audio-out mixes beside the sound card (or alone, with none): --mute silences the card only.
@@ -54,7 +104,6 @@ public sealed class WindowHost
         mix?.Log(audio, runtime, () => frameStart);
         using var rawButtons = RawButtonEvents.Open();
         var sampler = new InputSampler(rawButtons);
-        var drawer = new FrameDrawer(runtime.log.LogWarning) { RenderScale = options.RenderScale };
         runtime.app.urlOpened += url => _ = UrlOpener.Open(url, runtime.app, runtime.log);
         if (!sound && !options.Mute) runtime.log.Log("no audio device: the game runs silent");
 

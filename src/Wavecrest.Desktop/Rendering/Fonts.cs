@@ -21,16 +21,51 @@ public sealed class Fonts : IDisposable
     public bool IsTrueType { get; }
 
     public Fonts(string regularPath = RegularPath, string boldPath = BoldPath, Action<string>? log = null)
+        : this(Task.FromResult(new Prepared(regularPath, boldPath)), log) { }
+
+    /// <summary>Uploads atlases <see cref="Prepare"/> rasterised; needs the open window.</summary>
+    public Fonts(Task<Prepared> prepared, Action<string>? log = null)
     {
         log ??= Console.Error.WriteLine;
-        var codepoints = Codepoints();
-        _regular = LoadAll(regularPath, codepoints);
-        _bold = LoadAll(boldPath, codepoints);
+        var atlases = prepared.GetAwaiter().GetResult();
+        _regular = Upload(atlases.Regular);
+        _bold = Upload(atlases.Bold);
         IsTrueType = _regular.Length > 0;
         if (!IsTrueType)
-            log($"Font {regularPath} could not be loaded; drawing text with raylib's default font.");
+            log($"Font {atlases.RegularPath} could not be loaded; drawing text with raylib's default font.");
         else if (_bold.Length == 0)
-            log($"Font {boldPath} could not be loaded; bold text uses the regular face.");
+            log($"Font {atlases.BoldPath} could not be loaded; bold text uses the regular face.");
+    }
+
+    /// <summary>Rasterises both faces at every size on another thread, which needs no window: started before the
+    /// window opens, the glyphs are drawn while it does (a good part of the time to the first frame).</summary>
+    public static Task<Prepared> Prepare(string regularPath = RegularPath, string boldPath = BoldPath) =>
+        Task.Run(() => new Prepared(regularPath, boldPath));
+
+    /// <summary>One face's atlases in memory, not yet textures: what raylib's font loading does before its upload.</summary>
+    public sealed class Prepared
+    {
+        internal Prepared(string regularPath, string boldPath)
+        {
+            RegularPath = regularPath;
+            BoldPath = boldPath;
+            var codepoints = Codepoints();
+            Regular = RasteriseAll(regularPath, codepoints);
+            Bold = RasteriseAll(boldPath, codepoints);
+        }
+
+        internal string RegularPath { get; }
+        internal string BoldPath { get; }
+        internal Atlas[] Regular { get; }
+        internal Atlas[] Bold { get; }
+    }
+
+    internal unsafe struct Atlas
+    {
+        public int Size, Count;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Image;
     }
 
     public Font Pick(float size, bool bold = false) => Choose(size, bold).Font;
@@ -68,16 +103,64 @@ public sealed class Fonts : IDisposable
         return faces.Length == 0 ? (Raylib.GetFontDefault(), size / 10) : (faces[PickIndex(size)], 0);
     }
 
-    static Font[] LoadAll(string path, int[] codepoints)
+    // The padding raylib's own loading gives a TrueType atlas's glyphs.
+    const int Padding = 4;
+
+    // raylib's LoadFontEx without its upload: glyphs rasterised, packed into an atlas, each glyph's image cut
+    // from it. Empty when the file is missing or any size fails.
+    static unsafe Atlas[] RasteriseAll(string path, int[] codepoints)
     {
         if (!File.Exists(path)) return [];
-        var fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException) { return []; }
+        catch (UnauthorizedAccessException) { return []; }
+        var atlases = new Atlas[Sizes.Length];
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
         {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                var glyphs = Raylib.LoadFontData(data, file.Length, Sizes[i], points, codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                {
+                    for (int j = 0; j < i; j++) Free(atlases[j]);
+                    return [];
+                }
+                Rectangle* recs;
+                var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, Sizes[i], Padding, 0);
+                for (int g = 0; g < codepoints.Length; g++)
+                {
+                    Raylib.UnloadImage(glyphs[g].Image);
+                    glyphs[g].Image = Raylib.ImageFromImage(image, recs[g]);
+                }
+                atlases[i] = new Atlas { Size = Sizes[i], Count = codepoints.Length, Glyphs = glyphs, Recs = recs, Image = image };
+            }
+        }
+        return atlases;
+    }
+
+    static unsafe void Free(Atlas atlas)
+    {
+        Raylib.UnloadFontData(atlas.Glyphs, atlas.Count);
+        Raylib.MemFree(atlas.Recs);
+        Raylib.UnloadImage(atlas.Image);
+    }
+
+    static unsafe Font[] Upload(Atlas[] atlases)
+    {
+        if (atlases.Length == 0) return [];
+        var fonts = new Font[atlases.Length];
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            var a = atlases[i];
+            var texture = Raylib.LoadTextureFromImage(a.Image);
+            Raylib.UnloadImage(a.Image);
+            fonts[i] = new Font { BaseSize = a.Size, GlyphCount = a.Count, GlyphPadding = Padding, Texture = texture, Recs = a.Recs, Glyphs = a.Glyphs };
             if (!Raylib.IsFontValid(fonts[i]))
             {
-                for (int j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
+                for (int j = 0; j <= i; j++) Raylib.UnloadFont(fonts[j]);
+                for (int j = i + 1; j < atlases.Length; j++) Free(atlases[j]);
                 return [];
             }
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
