@@ -33,6 +33,7 @@ public sealed class WakeField
     internal const float reach = startOffset + spreadSpeed * fadeTime + 3f * ridgeWidth;
 
     readonly List<WakeTrail> trails = new();
+    readonly WakeGrid grid = new();
 
     public int trailCount => trails.Count;
 
@@ -45,8 +46,26 @@ public sealed class WakeField
     public float HeightAt(float x, float z, float t, WakeMaker? except)
     {
         float h = 0f;
-        for (int i = 0; i < trails.Count; i++)
-            if (except is null || !ReferenceEquals(trails[i].owner, except)) h += trails[i].HeightAt(x, z, t);
+        if (!float.IsFinite(x) || !float.IsFinite(z))
+        {
+            for (int i = 0; i < trails.Count; i++)
+                if (except is null || !ReferenceEquals(trails[i].owner, except)) h += trails[i].HeightAt(x, z, t);
+            return h;
+        }
+        // Only the trails whose reach may cover the point, in the list's order: every other one adds exactly
+        // nothing, so the sum is the one over all of them, without a crowd's cost growing with its square.
+        var candidates = grid.At(x, z);
+        for (int w = 0; w < candidates.Length; w++)
+        {
+            ulong bits = candidates[w];
+            while (bits != 0)
+            {
+                int i = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                var trail = trails[i];
+                if (except is null || !ReferenceEquals(trail.owner, except)) h += trail.HeightAt(x, z, t);
+            }
+        }
         return h;
     }
 
@@ -75,12 +94,39 @@ public sealed class WakeField
     {
         foreach (var t in trails)
             if (t.owner == owner) return t;
-        var trail = new WakeTrail(owner);
+        var trail = new WakeTrail(owner, this) { slot = trails.Count };
         trails.Add(trail);
+        if (!grid.Fits(trails.Count)) Regrid();
         return trail;
     }
 
-    internal void Close(WakeTrail trail) => trails.Remove(trail);
+    internal void Close(WakeTrail trail)
+    {
+        if (!trails.Remove(trail)) return;
+        trail.field = null;
+        Regrid();
+    }
 
-    internal void Clear() => trails.Clear();
+    internal void Clear()
+    {
+        foreach (var t in trails) t.field = null;
+        trails.Clear();
+        grid.Reset(0);
+    }
+
+    /// <summary>A trail's reach moved: its cells in the grid follow.</summary>
+    internal void Moved(WakeTrail trail, float minX, float maxX, float minZ, float maxZ) => grid.Move(trail.slot, ref trail.cells, minX, maxX, minZ, maxZ);
+
+    // Slots follow the list's order, so the grid is laid again whenever that order changes.
+    void Regrid()
+    {
+        grid.Reset(trails.Count);
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var t = trails[i];
+            t.slot = i;
+            t.cells = WakeGrid.Cells.None;
+            t.Regrid();
+        }
+    }
 }

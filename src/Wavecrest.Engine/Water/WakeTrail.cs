@@ -18,9 +18,24 @@ public sealed class WakeTrail
     bool hasHead;
     float minX, maxX, minZ, maxZ;
 
-    internal WakeTrail(object owner) => this.owner = owner;
+    internal WakeTrail(object owner, WakeField? field = null)
+    {
+        this.owner = owner;
+        this.field = field;
+    }
 
     internal object owner { get; }
+
+    // The field's grid entry: this trail's place in the field's list, and the cells its reach covers there.
+    internal WakeField? field;
+    internal int slot;
+    internal WakeGrid.Cells cells = WakeGrid.Cells.None;
+
+    /// <summary>Tells the field's grid where this trail reaches (after the field laid its grid anew).</summary>
+    internal void Regrid()
+    {
+        if (pointCount > 0) field?.Moved(this, minX, maxX, minZ, maxZ);
+    }
 
     /// <summary>Points laid down, oldest first, then the craft's place now.</summary>
     public int pointCount => count + (hasHead ? 1 : 0);
@@ -65,6 +80,7 @@ public sealed class WakeTrail
         }
         float reach = WakeField.reach;
         minX -= reach; maxX += reach; minZ -= reach; maxZ += reach;
+        field?.Moved(this, minX, maxX, minZ, maxZ);
     }
 
     /// <summary>The wake's height at a point: the nearest stretch of path decides its age and distance.</summary>
@@ -75,10 +91,18 @@ public sealed class WakeTrail
         if (n < 2) return 0f;
         var p = new Vector2(x, z);
         float best = float.MaxValue, bestAge = 0f, bestHeight = 0f;
-        var a = Point(0);
+        // Point(i) walked without its division per step.
+        int at = first;
+        var a = points[at];
         for (int i = 1; i < n; i++)
         {
-            var b = Point(i);
+            WakePoint b;
+            if (i < count)
+            {
+                if (++at == capacity) at = 0;
+                b = points[at];
+            }
+            else b = head;
             var pa = new Vector2(a.x, a.z);
             var ab = new Vector2(b.x - a.x, b.z - a.z);
             float l2 = ab.LengthSquared();

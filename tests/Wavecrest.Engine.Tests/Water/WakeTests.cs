@@ -120,4 +120,56 @@ public sealed class WakeTests
         Assert.Equal(Top(40f, null), Top(40f, mine));
         Assert.True(Top(40f, mine) > 0.1f);
     }
+
+    // A crowd's wake, asked for through the field's grid, is bit for bit the plain sum over every trail in
+    // order: trails across several words of slots, one fast enough to be listed everywhere, trails closed on
+    // the way (the slots laid again), a trail left out, points near and far.
+    [Fact]
+    public void CrowdWakes_SumTheSameThroughTheGrid_AsOverEveryTrail()
+    {
+        var field = new WakeField();
+        var random = new Random(7);
+        var owners = Enumerable.Range(0, 150).Select(_ => new WakeMaker()).ToList();
+        var trails = owners.Select(field.Open).ToList();
+        var heading = trails.Select(_ => random.NextSingle() * MathF.Tau).ToArray();
+        var at = trails.Select(_ => new Vector2(random.NextSingle() * 400f - 200f, random.NextSingle() * 400f - 200f)).ToArray();
+        int nonZero = 0, asked = 0;
+        for (int step = 0; step < 200; step++)
+        {
+            float t = step * 0.02f;
+            for (int i = 0; i < trails.Count; i++)
+            {
+                heading[i] += (random.NextSingle() - 0.5f) * 0.2f;
+                // The first rides at 300 m a second: its reach covers far more squares than any other.
+                float speed = i == 0 ? 300f : 5f + 20f * (i % 7) / 6f;
+                at[i] += new Vector2(MathF.Sin(heading[i]), MathF.Cos(heading[i])) * speed * 0.02f;
+                trails[i].Follow(new WakePoint(at[i].X, at[i].Y, t, i % 5 == 4 ? 0f : 0.2f));
+            }
+            if (step is 60 or 120)
+                foreach (int gone in new[] { 140, 70, 3 })
+                {
+                    field.Close(trails[gone]);
+                    trails.RemoveAt(gone);
+                    owners.RemoveAt(gone);
+                }
+            if (step % 20 != 19) continue;
+            for (int q = 0; q < 400; q++)
+            {
+                // Points just beside a craft, beside the fast one's path, and anywhere (mostly open water).
+                var fast = field.Trail(0).Point(random.Next(field.Trail(0).pointCount));
+                var near = q % 4 == 1 ? new Vector2(fast.x, fast.z) : at[random.Next(at.Length)];
+                var p = q % 4 != 3 ? near + new Vector2(random.NextSingle() * 30f - 15f, random.NextSingle() * 30f - 15f)
+                    : new Vector2(random.NextSingle() * 3000f - 1500f, random.NextSingle() * 3000f - 1500f);
+                var except = q % 3 == 0 ? owners[random.Next(owners.Count)] : null;
+                float plain = 0f;
+                for (int i = 0; i < field.trailCount; i++)
+                    if (!ReferenceEquals(field.Trail(i).owner, except)) plain += field.Trail(i).HeightAt(p.X, p.Y, t);
+                float grid = field.HeightAt(p.X, p.Y, t, except);
+                Assert.Equal(BitConverter.SingleToInt32Bits(plain), BitConverter.SingleToInt32Bits(grid));
+                asked++;
+                if (plain != 0f) nonZero++;
+            }
+        }
+        Assert.True(nonZero > asked / 10, $"only {nonZero} of {asked} points had any wake: the case shows nothing");
+    }
 }
