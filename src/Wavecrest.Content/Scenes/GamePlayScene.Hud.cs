@@ -65,18 +65,31 @@ public static partial class GamePlayScene
     }
 
     // Five rows of the race standing, hidden until their place is filled, on a board under its heading that
-    // shows with the first racer home.
+    // shows with the first racer home. Each row is drawn as three columns (place, name, time); the row's own
+    // text is what the finish writes, read by the board and not drawn itself.
     static void BuildStandings(Scene scene, Transform hud, LevelManager lm)
     {
-        var area = Ui.Area(hud, "Standings", new Vector2(-100f, 92f), new Vector2(260f, 240f), Anchor.TopRight);
-        var board = Ui.Panel(area.transform, "StandingsPanel", Vector2.Zero, new Vector2(260f, 48f), Palette.panel, Anchor.TopRight);
-        Ui.Label(board.transform, "StandingsTitle", "FINISH", new Vector2(0f, 6f), new Vector2(236f, 30f), 20, Palette.accent,
+        const float width = 340f, inner = 316f;
+        var area = Ui.Area(hud, "Standings", new Vector2(-100f, 92f), new Vector2(width, 240f), Anchor.TopRight);
+        var board = Ui.Panel(area.transform, "StandingsPanel", Vector2.Zero, new Vector2(width, 48f), Palette.panel, Anchor.TopRight);
+        Ui.Label(board.transform, "StandingsTitle", "FINISH", new Vector2(0f, 6f), new Vector2(inner, 30f), 20, Palette.accent,
             bold: true, anchor: Anchor.Top);
         lm.posCheck = new Text[5];
+        var places = new Text?[5];
+        var names = new Text?[5];
+        var times = new Text?[5];
         for (int i = 0; i < 5; i++)
         {
-            var row = Ui.Label(area.transform, $"Standing{i + 1}", "", new Vector2(-16f, 40f + i * 38f), new Vector2(236f, 34f), 24,
+            var row = Ui.Label(area.transform, $"Standing{i + 1}", "", new Vector2(-12f, 40f + i * 38f), new Vector2(inner, 34f), 24,
                 align: TextAnchor.MiddleLeft, anchor: Anchor.TopRight, outline: true);
+            row.enabled = false;
+            places[i] = Ui.Label(row.transform, "Place", "", Vector2.Zero, new Vector2(56f, 34f), 22, bold: true,
+                align: TextAnchor.MiddleLeft, anchor: Anchor.Left, outline: true);
+            names[i] = Ui.Label(row.transform, "Name", "", new Vector2(58f, 0f), new Vector2(168f, 34f), 22,
+                align: TextAnchor.MiddleLeft, anchor: Anchor.Left, outline: true);
+            names[i]!.wrap = false;
+            times[i] = Ui.Label(row.transform, "Time", "", Vector2.Zero, new Vector2(86f, 34f), 22,
+                align: TextAnchor.MiddleRight, anchor: Anchor.Right, outline: true);
             row.gameObject.SetActive(false);
             lm.posCheck[i] = row;
         }
@@ -84,6 +97,10 @@ public static partial class GamePlayScene
         watch.panel = board;
         watch.rect = board.rectTransform;
         watch.rows = lm.posCheck;
+        watch.lm = lm;
+        watch.places = places;
+        watch.names = names;
+        watch.times = times;
         board.gameObject.SetActive(false);
     }
 

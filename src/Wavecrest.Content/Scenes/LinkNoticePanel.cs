@@ -12,16 +12,18 @@ public static class LinkNoticePanel
     public static LinkNotice Build(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "LinkNoticeCanvas", 40);
-        var box = Ui.Panel(canvas.transform, "LinkNotice", new Vector2(0f, -110f), new Vector2(720f, 150f), Palette.dialog, Anchor.Bottom);
+        // Along the top, over the title, so a panel's own buttons (the consent panel's DECLINE and ACCEPT) stay
+        // in sight and in reach while it shows.
+        var box = Ui.Panel(canvas.transform, "LinkNotice", new Vector2(0f, 10f), new Vector2(720f, 126f), Palette.panelLight.WithAlpha(1f), Anchor.Top);
         var watch = canvas.gameObject.AddComponent<LinkNotice>();
-        Ui.Label(box.transform, "LinkTitle", "NO BROWSER COULD BE OPENED", new Vector2(0f, 14f), new Vector2(620f, 36f), 26, Palette.accent,
+        Ui.Label(box.transform, "LinkTitle", "NO BROWSER COULD BE OPENED", new Vector2(0f, 8f), new Vector2(620f, 32f), 24, Palette.accent,
             bold: true, anchor: Anchor.Top);
-        Ui.Label(box.transform, "LinkHint", "Copy this address into a browser:", new Vector2(0f, 52f), new Vector2(620f, 30f), 20, Palette.textMuted,
+        Ui.Label(box.transform, "LinkHint", "Copy this address into a browser:", new Vector2(0f, 42f), new Vector2(620f, 26f), 19, Palette.text,
             anchor: Anchor.Top);
-        watch.address = Ui.Label(box.transform, "LinkAddress", "", new Vector2(0f, -16f), new Vector2(660f, 40f), 24, Palette.text, bold: true,
+        watch.address = Ui.Label(box.transform, "LinkAddress", "", new Vector2(0f, -10f), new Vector2(660f, 40f), 24, Palette.text, bold: true,
             anchor: Anchor.Bottom);
         var close = Ui.IconButton(box.transform, "LinkCloseButton", IconKind.Close, new Vector2(-12f, 12f), 44f, watch, nameof(LinkNotice.Close),
-            Palette.panelLight, Anchor.TopRight);
+            Palette.panel, Anchor.TopRight);
         watch.notice = box.gameObject;
         var key = box.gameObject.AddComponent<BackKeyButton>();
         key.panel = box.gameObject;

@@ -70,6 +70,9 @@ public sealed class RunTimes : Component
 
     bool isRace => progress != null && progress.track != null;
 
+    /// <summary>True in a race (times to the finish), false in a battle (times to the last kill).</summary>
+    public bool race => isRace;
+
     protected override void FixedUpdate()
     {
         if (!started && lm != null && lm.ticks >= 4) started = true;

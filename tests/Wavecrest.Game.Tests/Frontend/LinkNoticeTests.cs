@@ -34,6 +34,33 @@ public sealed class LinkNoticeTests : Support.GameTest
         Assert.False(Component<MainMenu>().exitPanel.activeSelf, "the back key went past the notice to the exit prompt");
     }
 
+    // The policy link on the consent panel: the notice stands clear of DECLINE and ACCEPT, and a click on
+    // ACCEPT still answers the panel while it shows.
+    [Fact]
+    public void ThePolicyNotice_LeavesTheConsentButtonsInSightAndInReach()
+    {
+        LoadScene("MainMenu");
+        Press("PolicyButton");
+        run.Frame();
+        runtime.app.ReportUnopened(runtime.app.openedUrls[^1]);
+        run.Frame();
+        var notice = Object("LinkNotice").GetComponent<Engine.UI.RectTransform>()!.screenRect;
+        Assert.True(Object("LinkNotice").activeSelf);
+        foreach (var name in new[] { "DeclineButton", "AcceptButton", "PolicyButton" })
+        {
+            var b = Object(name).GetComponent<Engine.UI.RectTransform>()!.screenRect;
+            Assert.False(notice.x < b.xMax && notice.xMax > b.x && notice.y < b.yMax && notice.yMax > b.y, $"the notice lies over {name}");
+        }
+
+        var accept = Object("AcceptButton").GetComponent<Engine.UI.RectTransform>()!.screenRect;
+        runtime.input.SetMousePosition(accept.center);
+        runtime.input.PressMouseButton(0);
+        runtime.input.ReleaseMouseButton(0);
+        run.Frame();
+        run.Frame();
+        Assert.Equal(1, prefs.GetInt(GameConstants.privacy));
+    }
+
     [Fact]
     public void TheAddressesAreTheProjectsOwn_AllFromOnePlace()
     {

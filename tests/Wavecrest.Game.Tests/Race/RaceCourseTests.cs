@@ -305,5 +305,26 @@ public sealed class RaceCourseTests : LevelTest
         var rect = board.GetComponent<RectTransform>()!.screenRect;
         foreach (var row in lm.posCheck.Where(r => r.gameObject.activeSelf))
             Assert.True(rect.Contains(row.rectTransform.screenRect.center), $"{row.text} lies off the board");
+
+        // Each row reads as place, name and time, in columns side by side; the row's own text is not drawn over them.
+        string[] expected = { "1ST", "2ND" };
+        float before = 0f;
+        for (int i = 0; i < 2; i++)
+        {
+            var row = lm.posCheck[i];
+            Text Column(string name) => row.transform.Find(name)!.gameObject.GetComponent<Text>()!;
+            Text place = Column("Place"), name = Column("Name"), time = Column("Time");
+            Assert.False(row.enabled, "the row's own text is drawn over its columns");
+            Assert.Equal(expected[i], place.text);
+            Assert.Equal(row.text[row.text.LastIndexOf('\t')..].Trim(), name.text);
+            Assert.Matches(@"^\d+:\d\d\.\d\d$", time.text);
+            float seconds = float.Parse(time.text[..time.text.IndexOf(':')]) * 60f + float.Parse(time.text[(time.text.IndexOf(':') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(seconds > before, $"row {i + 1} came in at {time.text}");
+            before = seconds;
+            Assert.True(place.isActiveAndEnabled && name.isActiveAndEnabled && time.isActiveAndEnabled);
+            Assert.True(place.rectTransform.screenRect.xMax <= name.rectTransform.screenRect.x + 0.5f
+                && name.rectTransform.screenRect.xMax <= time.rectTransform.screenRect.x + 0.5f, $"row {i + 1}'s columns overlap");
+            Assert.True(rect.Contains(time.rectTransform.screenRect.center) && rect.Contains(place.rectTransform.screenRect.center));
+        }
     }
 }

@@ -162,18 +162,20 @@ public sealed class BestTimeTests : LevelTest
         Assert.Equal(times.finishTime, BestTimes.Best(prefs, 2, 1));
     }
 
-    [Fact]
-    public void ARaceNotFinished_KeepsNoTime_AndThePanelSaysSo()
+    [Theory]
+    [InlineData(true, "BEST TIME 1:10.00")]
+    [InlineData(false, "FINISH THE RACE TO SET A BEST TIME")]
+    public void ARaceNotFinished_KeepsNoTime_AndThePanelSaysSo(bool bestKept, string expected)
     {
-        BestTimes.Offer(prefs, 1, 1, 70f, []);
+        if (bestKept) BestTimes.Offer(prefs, 1, 1, 70f, []);
         StartLevel(1);
         GameSeconds(8f);
         gpm.time!.timeLeft = 1.5f;
         Assert.True(run.RunUntil(() => gpm.levelFailPanel.activeSelf, 5f));
         Assert.Null(gpm.GetComponent<RunTimes>()!.finishTime);
-        Assert.Equal(70f, BestTimes.Best(prefs, 1, 1));
+        Assert.Equal(bestKept ? 70f : null, BestTimes.Best(prefs, 1, 1));
         var line = gpm.levelFailPanel.transform.FindDeep("ResultTimes")!.gameObject.GetComponent<Text>()!.text;
-        Assert.Equal("NO TIME   ·   BEST 1:10.00", line);
+        Assert.Equal(expected, line);
         Assert.False(gpm.levelFailPanel.transform.FindDeep("NewBest")!.gameObject.activeSelf);
     }
 
