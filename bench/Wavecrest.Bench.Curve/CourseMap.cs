@@ -6,7 +6,8 @@ using Wavecrest.Game;
 /// <summary>
 /// A race's course from above, drawn from the level file the game reads: the sea, the islands (sand and
 /// grass), harbour pieces (grey), whirlpools (violet), the lanes the rivals keep to (pale band, 8 m either
-/// side), the racing line (white), each checkpoint between its posts (orange), the finish (black and white),
+/// side), the racing line (white) and, on a race of laps, the lap line that takes it round again (yellow),
+/// the buoys (small pale dots, only to be looked at), each checkpoint between its posts (orange), the finish (black and white),
 /// the start (green) and the gunboats' loops (red). North (+Z) is up. Written as a PNG.
 /// </summary>
 static class CourseMap
@@ -19,13 +20,13 @@ static class CourseMap
         var d = load.data ?? throw new InvalidOperationException(load.Report());
         var img = new Picture(size, size, new Rgb(28, 92, 150));
         // Fit the course and what stands round it, with a margin.
-        var pts = d.racingLine.Concat(d.islands.Select(i => i.position)).ToList();
+        var pts = d.courseLine.Concat(d.islands.Select(i => i.position)).ToList();
         float minX = pts.Min(p => p.X) - 70f, maxX = pts.Max(p => p.X) + 70f, minZ = pts.Min(p => p.Y) - 70f, maxZ = pts.Max(p => p.Y) + 70f;
         float span = MathF.Max(maxX - minX, maxZ - minZ);
         float cx = (minX + maxX) / 2f, cz = (minZ + maxZ) / 2f, scale = size / span;
         Vector2 P(Vector2 w) => new((w.X - cx) * scale + size / 2f, size / 2f - (w.Y - cz) * scale);
 
-        var line = d.racingLine.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
+        var line = d.courseLine.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
         foreach (float lane in new[] { -8f, -4f, 0f, 4f, 8f })
         {
             var l = LevelCourse.Offset(line, lane);
@@ -53,6 +54,9 @@ static class CourseMap
             };
             img.Line(P(a), P(b), w * scale, new Rgb(150, 150, 150));
         }
+        foreach (var b in d.buoyLines)
+            for (int k = 0; k < b.count; k++) img.Disc(P(b.At(k)), 2.5f, new Rgb(250, 235, 200));
+        for (int i = 0; i + 1 < d.lapLine.Count; i++) img.Line(P(d.lapLine[i]), P(d.lapLine[i + 1]), 2.5f, new Rgb(250, 215, 60));
         for (int i = 0; i + 1 < d.racingLine.Count; i++) img.Line(P(d.racingLine[i]), P(d.racingLine[i + 1]), 2.5f, new Rgb(255, 255, 255));
         foreach (var g in d.checkpoints) Gate(img, g, P, scale, new Rgb(255, 150, 30), new Rgb(255, 150, 30));
         if (d.finish != null) Gate(img, d.finish, P, scale, new Rgb(0, 0, 0), new Rgb(255, 255, 255));

@@ -56,7 +56,7 @@ public static partial class LevelContent
     {
         var course = levelRoot.AddComponent<LevelCourse>();
         course.race = data.kind == LevelKind.Race;
-        foreach (var p in data.racingLine) course.racingLine.Add(LevelData.World(p, startHeight));
+        foreach (var p in data.courseLine) course.racingLine.Add(LevelData.World(p, startHeight));
         foreach (var island in data.islands) course.obstacles.Add(new CourseObstacle(LevelData.World(island.position), island.radius));
         foreach (var hazard in data.hazards)
         {

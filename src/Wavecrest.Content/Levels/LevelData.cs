@@ -29,6 +29,46 @@ public sealed class LevelData
     public IReadOnlyList<Gate> checkpoints { get; init; } = Array.Empty<Gate>();
     public Gate? finish { get; init; }
 
+    /// <summary>Laps of the course a race is run over: the finish counts on the last, and on the laps before it
+    /// the finish gate is the lap line, a gate like the others.</summary>
+    public int laps { get; init; } = 1;
+
+    /// <summary>The way round again for each lap after the first: from the racing line's last point (beyond
+    /// the finish) through every checkpoint in order and the finish, back to that point.</summary>
+    public IReadOnlyList<Vector2> lapLine { get; init; } = Array.Empty<Vector2>();
+
+    /// <summary>The whole course line of a race: the racing line, then the lap line once for each lap after
+    /// the first (its first point, where the racing line ends, left out).</summary>
+    public IReadOnlyList<Vector2> courseLine
+    {
+        get
+        {
+            if (laps <= 1 || lapLine.Count < 2) return racingLine;
+            var all = new List<Vector2>(racingLine.Count + (laps - 1) * lapLine.Count);
+            all.AddRange(racingLine);
+            for (int lap = 1; lap < laps; lap++)
+                for (int i = 1; i < lapLine.Count; i++) all.Add(lapLine[i]);
+            return all;
+        }
+    }
+
+    /// <summary>The gates a racer goes through in order over the whole race: each lap's checkpoints, then the
+    /// finish gate (the lap line on every lap but the last).</summary>
+    public IReadOnlyList<(Gate gate, int lap, bool isFinish)> courseGates
+    {
+        get
+        {
+            var all = new List<(Gate, int, bool)>();
+            int n = Math.Max(laps, 1);
+            for (int lap = 1; lap <= n; lap++)
+            {
+                foreach (var g in checkpoints) all.Add((g, lap, false));
+                if (finish != null) all.Add((finish, lap, lap == n));
+            }
+            return all;
+        }
+    }
+
     /// <summary>Top speed of each of the four rivals, metres per second (races).</summary>
     public IReadOnlyList<float> rivalSpeeds { get; init; } = Array.Empty<float>();
 

@@ -48,6 +48,8 @@ public static class LevelReader
             racingLine = f.List(r, "", "racingLine", true, "points [x, z]", f.PointValue),
             checkpoints = f.List(r, "", "checkpoints", false, "gates", (e, p) => GateAt(f, e, p)),
             finish = f.Member(r, "", "finish", false, "a gate") is JsonElement g ? GateAt(f, g, "finish") : null,
+            laps = f.Whole(r, "", "laps", 1),
+            lapLine = f.List(r, "", "lapLine", false, "points [x, z]", f.PointValue),
             rivalSpeeds = f.List(r, "", "rivalSpeeds", false, "numbers", (e, p) => Speed(f, e, p)),
             islands = f.List(r, "", "islands", false, "islands", (e, p) => IslandAt(f, e, p)),
             harbour = Props(f, r, "harbour", TemplateNames.harbour),

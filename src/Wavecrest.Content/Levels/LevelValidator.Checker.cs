@@ -52,6 +52,7 @@ public static partial class LevelValidator
         {
             OnWater("start.position", d.start, margin: lineClearance);
             for (int i = 0; i < d.racingLine.Count; i++) OnWater($"racingLine[{i}]", d.racingLine[i]);
+            for (int i = 0; i < d.lapLine.Count; i++) OnWater($"lapLine[{i}]", d.lapLine[i]);
             for (int i = 0; i < d.checkpoints.Count; i++) GateOnWater($"checkpoints[{i}]", d.checkpoints[i]);
             if (d.finish != null) GateOnWater("finish", d.finish);
             Lines("buoyLines", d.buoyLines);

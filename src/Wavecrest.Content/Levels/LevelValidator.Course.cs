@@ -14,7 +14,11 @@ public static partial class LevelValidator
         {
             if (d.racingLine.Count < 2) Problem("racingLine", $"{d.racingLine.Count} point(s); expected at least 2");
             Legs("racingLine", d.racingLine, loop: false, lineClearance);
-            if (d.kind != LevelKind.Race) return;
+            if (d.kind != LevelKind.Race)
+            {
+                if (d.laps != 1 || d.lapLine.Count > 0) Problem("laps", $"{d.laps} lap(s) and {d.lapLine.Count} lap line point(s) on a battle; expected neither: only a race has laps");
+                return;
+            }
 
             if (d.racingLine.Count >= 2 && Vector2.Distance(d.racingLine[0], d.start) > lineClearance)
                 Problem("racingLine[0]", $"{Show(d.racingLine[0])} is away from the start {Show(d.start)}; expected the line to begin within {Show(lineClearance)} m of it");
@@ -25,19 +29,66 @@ public static partial class LevelValidator
                 OnWater("start.position", d.start + new Vector2(lane, -LevelCourse.gridBehind), margin: 3f);
             if (d.racingLine.Count < 2) return;
 
+            Laps();
+            var line = d.courseLine;
             int leg = 0;
-            for (int i = 0; i < d.checkpoints.Count; i++)
+            foreach (var (field, gate, lap) in CourseGates())
             {
-                int found = LegThrough(d.checkpoints[i], leg);
+                int found = LegThrough(line, gate, leg);
                 if (found < 0)
                 {
-                    Problem($"checkpoints[{i}]", $"the racing line does not pass through the gate at {Show(d.checkpoints[i].position)} after the one before; expected it within {Show(d.checkpoints[i].width / 2f)} m of the gate's centre");
+                    Problem(field, gate == d.finish
+                        ? $"the racing line never reaches the finish gate at {Show(gate.position)}{OnLap(lap)}; expected it within {Show(gate.width / 2f)} m of the gate's centre, or the race could not be finished"
+                        : $"the racing line does not pass through the gate at {Show(gate.position)} after the one before{OnLap(lap)}; expected it within {Show(gate.width / 2f)} m of the gate's centre");
+                    if (gate == d.finish) return;
                     continue;
                 }
                 leg = found;
             }
-            if (d.finish != null && LegThrough(d.finish, leg) < 0)
-                Problem("finish", $"the racing line never reaches the finish gate at {Show(d.finish.position)}; expected it within {Show(d.finish.width / 2f)} m of the gate's centre, or the race could not be finished");
+        }
+
+        // Said of a gate after the first lap; the first lap's is said as a race of one lap's would be.
+        static string OnLap(int lap) => lap > 1 ? $" on lap {lap}" : "";
+
+        // A race of laps goes round again by its lap line, from where the racing line ends and back there.
+        void Laps()
+        {
+            if (d.laps <= 1)
+            {
+                if (d.lapLine.Count > 0) Problem("lapLine", $"{d.lapLine.Count} point(s) on a race of one lap; expected none, or \"laps\" of 2 or more");
+                return;
+            }
+            if (d.lapLine.Count < 2)
+            {
+                Problem("lapLine", $"{d.lapLine.Count} point(s) on a race of {d.laps} laps; expected the way round again, from the racing line's last point back to it");
+                return;
+            }
+            Legs("lapLine", d.lapLine, loop: false, lineClearance);
+            var end = d.racingLine[^1];
+            if (Vector2.Distance(d.lapLine[0], end) > 1f)
+                Problem("lapLine[0]", $"{Show(d.lapLine[0])}; expected the racing line's last point {Show(end)}, where each lap begins");
+            if (Vector2.Distance(d.lapLine[^1], end) > 1f)
+                Problem($"lapLine[{d.lapLine.Count - 1}]", $"{Show(d.lapLine[^1])}; expected the racing line's last point {Show(end)}, where the next lap begins");
+        }
+
+        /// <summary>Every gate of the race in the order it is raced, with its field: each lap's checkpoints,
+        /// then the finish.</summary>
+        List<(string field, Gate gate, int lap)> CourseGates()
+        {
+            var gates = new List<(string, Gate, int)>();
+            foreach (var (gate, lap, _) in d.courseGates)
+            {
+                int i = gate == d.finish ? -1 : IndexOf(gate);
+                gates.Add((i < 0 ? "finish" : $"checkpoints[{i}]", gate, lap));
+            }
+            return gates;
+        }
+
+        int IndexOf(Gate gate)
+        {
+            for (int i = 0; i < d.checkpoints.Count; i++)
+                if (ReferenceEquals(d.checkpoints[i], gate)) return i;
+            return -1;
         }
 
         public void Enemies()
@@ -83,10 +134,10 @@ public static partial class LevelValidator
         }
 
         // The first leg from 'from' on whose segment comes within half the gate's width of its centre.
-        int LegThrough(Gate gate, int from)
+        static int LegThrough(IReadOnlyList<Vector2> line, Gate gate, int from)
         {
-            for (int i = from; i < d.racingLine.Count - 1; i++)
-                if (SegmentDistance(d.racingLine[i], d.racingLine[i + 1], gate.position) <= gate.width / 2f) return i;
+            for (int i = from; i < line.Count - 1; i++)
+                if (SegmentDistance(line[i], line[i + 1], gate.position) <= gate.width / 2f) return i;
             return -1;
         }
 

@@ -19,7 +19,7 @@ public static partial class LevelValidator
         public void Lanes()
         {
             if (d.kind != LevelKind.Race || d.racingLine.Count < 2) return;
-            var line = d.racingLine.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
+            var line = d.courseLine.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
             var open = new List<(List<Vector2> points, string which)>();
             foreach (float lane in LevelCourse.lanes)
             {
@@ -33,10 +33,8 @@ public static partial class LevelValidator
         bool LaneThroughGates(List<Vector2> lane, string which)
         {
             int leg = 0;
-            var gates = new List<(string, Gate)>();
-            for (int i = 0; i < d.checkpoints.Count; i++) gates.Add(($"checkpoints[{i}]", d.checkpoints[i]));
-            if (d.finish != null) gates.Add(("finish", d.finish));
-            foreach (var (field, gate) in gates)
+            var gates = CourseGates();
+            foreach (var (field, gate, lap) in gates)
             {
                 var (left, right) = Span(gate);
                 float room = gate.width * 0.5f - laneInsidePosts;
@@ -50,11 +48,11 @@ public static partial class LevelValidator
                 }
                 if (found < 0)
                 {
-                    Problem(field, $"{which} never goes through the gate at {Show(gate.position)} after the one before; expected every lane (±{Show(LevelCourse.lanes.Max())} m) between its posts");
+                    Problem(field, $"{which} never goes through the gate at {Show(gate.position)} after the one before{OnLap(lap)}; expected every lane (±{Show(LevelCourse.lanes.Max())} m) between its posts");
                     return false;
                 }
                 if (MathF.Abs(offset) > room)
-                    Problem(field, $"{which} passes the gate at {Show(gate.position)} {Show(MathF.Abs(offset))} m from its centre; expected every lane within {Show(room)} m, inside the posts");
+                    Problem(field, $"{which} passes the gate at {Show(gate.position)} {Show(MathF.Abs(offset))} m from its centre{OnLap(lap)}; expected every lane within {Show(room)} m, inside the posts");
                 leg = found;
             }
             return true;

@@ -17,7 +17,7 @@ public static partial class LevelValidator
     /// building the level stays a matter of thousands of objects.</summary>
     public const int maxRacingLine = 200, maxGates = 40, maxIslands = 40, maxProps = 40, maxLines = 40,
         maxPerLine = 50, maxRamps = 20, maxBreakables = 100, maxHazards = 20, maxEnemies = 24, maxTraffic = 8, maxLoop = 64,
-        maxRespawners = 4, maxSoldiers = 40, maxCameras = 8, maxTitle = 80, maxRivalSpeeds = 8;
+        maxRespawners = 4, maxSoldiers = 40, maxCameras = 8, maxTitle = 80, maxRivalSpeeds = 8, maxLaps = 5;
 
     sealed partial class Checker
     {
@@ -30,6 +30,8 @@ public static partial class LevelValidator
             Angle("start.yaw", d.startYaw);
 
             Count("racingLine", d.racingLine.Count, maxRacingLine);
+            Whole("laps", d.laps, 1, maxLaps);
+            Count("lapLine", d.lapLine.Count, maxRacingLine);
             Count("checkpoints", d.checkpoints.Count, maxGates);
             for (int i = 0; i < d.checkpoints.Count; i++) GateRanges($"checkpoints[{i}]", d.checkpoints[i]);
             if (d.finish != null) GateRanges("finish", d.finish);

@@ -72,7 +72,7 @@ public static partial class LevelValidator
         {
             var lanes = new List<(List<Vector2>, string)>();
             if (d.kind != LevelKind.Race || d.racingLine.Count < 2) return lanes;
-            var line = d.racingLine.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
+            var line = d.courseLine.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
             foreach (float lane in LevelCourse.lanes)
                 lanes.Add((LevelCourse.Offset(line, lane).Select(p => new Vector2(p.X, p.Z)).ToList(),
                     $"the rivals' lane {Show(MathF.Abs(lane))} m {(lane > 0f ? "right" : "left")} of the racing line"));

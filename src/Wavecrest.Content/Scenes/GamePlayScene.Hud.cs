@@ -28,6 +28,13 @@ public static partial class GamePlayScene
         timer.text = clockText;
         gpm.time = timer;
 
+        // Left of the clock, clear of the health bar: the lap of a race run over laps.
+        var lapBox = Ui.Panel(t, "LapBox", new Vector2(-160f, 16f), new Vector2(130f, 64f), Palette.panel, Anchor.Top);
+        var laps = t.gameObject.AddComponent<LapCounter>();
+        laps.box = lapBox.gameObject;
+        laps.text = Ui.Label(lapBox.transform, "LapText", "", Vector2.Zero, new Vector2(124f, 60f), 28, bold: true);
+        lapBox.gameObject.SetActive(false);
+
         var stats = Ui.Panel(t, "StatsBox", new Vector2(-100f, 20f), new Vector2(330f, 56f), Palette.panel, Anchor.TopRight);
         // Each counter is a group of its icon and text; the counters' layout lays out the ones the level shows.
         var placeGroup = CounterGroup(stats.transform, "PlaceGroup", 130f);

@@ -31,16 +31,18 @@ public static class RaceCourse
         {
             var track = group.gameObject.AddComponent<RaceTrack>();
             track.gpm = gpm;
+            var lap = new List<TrackGate>();
             for (int i = 0; i < data.checkpoints.Count; i++)
             {
                 var g = data.checkpoints[i];
                 var gate = RaceGates.CheckpointGate(scene, LevelData.World(g.position), g.yaw, g.width, group, $"CheckPoint{i + 1}");
-                track.gates.Add(TrackGate.At(gate, gate.transform.position, g.yaw, g.width, isFinish: false));
+                lap.Add(TrackGate.At(gate, gate.transform.position, g.yaw, g.width, isFinish: false));
             }
             track.finish = RaceFinish.FinishGate(scene, LevelData.World(end.position), end.yaw, end.width, gpm, group);
             var dressing = track.finish.transform.Find(RaceFinish.dressing)?.gameObject;
-            track.gates.Add(TrackGate.At(dressing, track.finish.transform.position, end.yaw, end.width, isFinish: true));
-            foreach (var p in data.racingLine) track.line.Add(LevelData.World(p));
+            lap.Add(TrackGate.At(dressing, track.finish.transform.position, end.yaw, end.width, isFinish: true));
+            track.SetLaps(lap, data.laps);
+            foreach (var p in data.courseLine) track.line.Add(LevelData.World(p));
         }
 
         foreach (var line in data.coins)

@@ -25,7 +25,8 @@ public sealed partial class Autopilot
         {
             course = FindObjectOfType<LevelCourse>();
             segment = 0;
-            if (course != null) segment = NearestSegment(course.racingLine, gpm.player.transform.position);
+            placed = false;
+            if (course != null && !course.race) segment = NearestSegment(course.racingLine, gpm.player.transform.position);
         }
         if (course == null) return false;
         ski = gpm.player;

@@ -8,6 +8,7 @@ namespace Wavecrest.Game;
 public sealed partial class Autopilot
 {
     int segment;
+    bool placed;
     bool goingBack;
     bool roundBehind;
 
@@ -26,10 +27,12 @@ public sealed partial class Autopilot
             var centre = new Vector3(gate.centre.X, pos.Y, gate.centre.Z);
             return centre + gate.forward * (roundBehind ? -behindGate : behindGate);
         }
-        if (goingBack)
+        if (goingBack || !placed)
         {
             goingBack = false;
-            segment = NearestSegment(line, pos);
+            placed = true;
+            var (from, to) = LegsToNextGate(progress, line.Count);
+            segment = NearestSegment(line, pos, from, to);
         }
         if (line.Count < 2) return pos + Vector3.UnitZ * lookAhead;
         while (segment < line.Count - 2 && Along(line[segment], line[segment + 1], pos) >= 1f) segment++;
@@ -54,11 +57,22 @@ public sealed partial class Autopilot
         return len > 1e-5f ? a + (b - a) * (along / len) : b;
     }
 
-    static int NearestSegment(List<Vector3> line, Vector3 pos)
+    // The legs of the line from the racer's last gate to its next one: on a race of laps the line goes over
+    // the same water once a lap, and the leg to pick up is this lap's.
+    static (int from, int to) LegsToNextGate(CourseProgress? progress, int points)
     {
-        int best = 0;
+        var track = progress?.track;
+        if (track == null || track.gates.Count == 0 || track.line.Count != points) return (0, points - 1);
+        int next = Math.Min(progress!.gatesPassed, track.gates.Count - 1);
+        float after = next > 0 ? track.gates[next - 1].along : 0f;
+        return (track.LegAt(after), Math.Min(track.LegAt(track.gates[next].along) + 1, points - 1));
+    }
+
+    static int NearestSegment(List<Vector3> line, Vector3 pos, int from = 0, int to = int.MaxValue)
+    {
+        int best = Math.Max(from, 0);
         float bestDistance = float.MaxValue;
-        for (int s = 0; s < line.Count - 1; s++)
+        for (int s = best; s < line.Count - 1 && s < to; s++)
         {
             Vector3 a = line[s], b = line[s + 1];
             Vector3 p = a + (b - a) * Math.Clamp(Along(a, b, pos), 0f, 1f);

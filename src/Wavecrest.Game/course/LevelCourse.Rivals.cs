@@ -22,10 +22,9 @@ public sealed partial class LevelCourse
             rival.transform.SetPositionAndRotation(racingLine[0] + new Vector3(lane, 0f, -gridBehind), Quaternion.Identity);
             var driver = rival.GetComponent<AiDriver>() ?? rival.AddComponent<AiDriver>();
             // The line itself: the rival's racecraft keeps it in its lane, and moves it across to pass and cover.
-            driver.points = new List<Vector3>(racingLine);
+            // From its first leg: a course of laps comes by the grid again, and the nearest leg could be a later lap's.
+            driver.Follow(racingLine);
             driver.laneOffset = lane;
-            driver.waypoints.Clear();
-            driver.loop = false;
             if (i < rivalSpeeds.Length) driver.topSpeed = rivalSpeeds[i];
             var craft = rival.GetComponent<RivalRacecraft>() ?? rival.AddComponent<RivalRacecraft>();
             craft.homeLane = lane;

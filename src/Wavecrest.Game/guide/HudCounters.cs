@@ -7,7 +7,7 @@ namespace Wavecrest.Game;
 
 /// <summary>
 /// The head-up counters that mean something in the level being played, laid out left to right in their box:
-/// a race shows the place, the gate due next of all ("2/5", from the race's own course progress) and the
+/// a race shows the place, the gate due next of the lap's ("2/5", from the race's own course progress) and the
 /// coins, and the kills once the player has sunk something (four win a race too); a battle shows the
 /// enemies left to sink and the kills against the level's need. Nothing counts past the need: the fourth
 /// kill decides the level.
@@ -100,8 +100,9 @@ public sealed class HudCounters : Component
     {
         var me = track!.player;
         if (me == null || gateText == null) return;
-        int count = me.gateCount;
-        int gate = Math.Min(me.gatesPassed + 1, count);
+        // Counted within the lap: "2/5" on every lap, the lap itself on its own counter.
+        int count = track.gatesPerLap;
+        int gate = me.nextGate is TrackGate next ? next.number : count;
         if (gate == shownGate && count == shownCount) return;
         shownGate = gate;
         shownCount = count;

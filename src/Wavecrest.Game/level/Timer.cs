@@ -24,35 +24,44 @@ public class Timer : Component
     // Every text the clock can show under ten minutes, made once, so a running clock allocates nothing.
     static readonly string[] texts = MakeTexts(10 * 60);
 
+    /// <summary>Seconds each level is played against on Normal (any level outside the campaign gets five minutes).</summary>
+    public static float LevelTime(int level) => level switch
+    {
+        1 => 220f,
+        2 => 230f,
+        3 => 240f,
+        4 => 230f,
+        5 => 240f,
+        6 => 240f,
+        7 => 230f,
+        8 => 350f,
+        _ => 300f,
+    };
+
     /// <summary>A good run of each level, seconds on the clock (from the start signal) to the finish or the
-    /// last kill: the autopilot on the balanced jet ski, rounded up (bench/Wavecrest.Bench.Curve measures it). The clock
-    /// gives this and a margin on top.</summary>
+    /// last kill: the autopilot on the balanced jet ski, rounded up (bench/Wavecrest.Bench.Curve measures it).
+    /// Normal's clock leaves the rest of its time as the margin over it; the third star is a win under it.</summary>
     public static float ParTime(int level) => level switch
     {
-        1 => 49f,
+        1 => 141f,
         2 => 90f,
-        3 => 75f,
+        3 => 154f,
         4 => 90f,
-        5 => 87f,
+        5 => 180f,
         6 => 110f,
-        7 => 85f,
+        7 => 169f,
         8 => 120f,
         _ => 200f,
     };
 
-    /// <summary>The clock's margin over the par time on Normal, as a share of it: enough to recover from a
-    /// mistake or two, not enough to wander.</summary>
-    public const float normalMargin = 0.45f;
-
-    /// <summary>Seconds each level is played against on Normal.</summary>
-    public static float LevelTime(int level) => LevelTime(level, DifficultyLevel.Normal);
-
-    /// <summary>Seconds each level is played against: its par time and the margin the difficulty gives, the
-    /// margin rounded up to a whole second.</summary>
+    /// <summary>Seconds each level is played against: Normal's clock, with its margin over the par time
+    /// scaled by the difficulty (Easy twice the margin, Hard 60 % of it), rounded up to a whole second.</summary>
     public static float LevelTime(int level, DifficultyLevel difficulty)
     {
-        float par = ParTime(level);
-        return par + MathF.Ceiling(par * normalMargin * Difficulty.ClockMargin(difficulty) - 0.01f);
+        float normal = LevelTime(level);
+        if (difficulty == DifficultyLevel.Normal) return normal;
+        float par = MathF.Min(ParTime(level), normal);
+        return par + MathF.Ceiling((normal - par) * Difficulty.ClockMargin(difficulty) - 0.01f);
     }
 
     /// <summary>The time the clock was last started from.</summary>

@@ -13,7 +13,7 @@ public enum DifficultyLevel
 /// <summary>
 /// What a difficulty changes, and where the choice is kept. Normal is the campaign as it is laid out;
 /// Easy and Hard scale three things and nothing else: the rivals' pace (their top speeds), the damage
-/// enemies deal the player, and the clock's margin (the time a level allows beyond its par time, see
+/// enemies deal the player, and the clock's margin (the time Normal's clock allows beyond the level's par time, see
 /// <see cref="Timer.LevelTime(int, DifficultyLevel)"/>). The choice is stored under <see cref="key"/> and
 /// takes effect when a level starts.
 /// </summary>
@@ -48,7 +48,7 @@ public static class Difficulty
         _ => 1f,
     };
 
-    /// <summary>The clock's margin over a level's par time is multiplied by this.</summary>
+    /// <summary>The clock's margin over a level's par time (Normal's clock less the par) is multiplied by this.</summary>
     public static float ClockMargin(DifficultyLevel d) => d switch
     {
         DifficultyLevel.Easy => 2f,

@@ -47,8 +47,9 @@ public sealed class CheckpointNotice : Component
         if (!show || player!.nextGate is not TrackGate gate) return;
         if (title != null)
         {
-            int n = player.gatesPassed + 1;
-            string heading = gate.isFinish ? "MISSED THE FINISH" : n < titles.Length ? titles[n] : "MISSED CHECKPOINT";
+            int n = gate.number;
+            string heading = gate.isFinish ? "MISSED THE FINISH" : gate.isLapLine ? "MISSED THE LAP LINE"
+                : n < titles.Length ? titles[n] : "MISSED CHECKPOINT";
             if (!ReferenceEquals(title.text, heading)) title.text = heading;
         }
         if (hint != null)

@@ -24,6 +24,9 @@ public sealed class CourseProgress : Component
     /// <summary>Gates of the course, the finish included.</summary>
     public int gateCount => track?.gates.Count ?? 0;
 
+    /// <summary>The lap the racer is on, from 1 (the last once finished); 0 outside a race.</summary>
+    public int lap => track == null || track.gates.Count == 0 ? 0 : Math.Min(gatesPassed / Math.Max(track.gatesPerLap, 1) + 1, track.laps);
+
     /// <summary>The gate due next, or null once finished (or outside a race).</summary>
     public TrackGate? nextGate => track != null && gatesPassed < track.gates.Count ? track.gates[gatesPassed] : null;
 
@@ -39,6 +42,10 @@ public sealed class CourseProgress : Component
     /// <summary>True while the next gate has been passed by (over its line beside the posts, or through a
     /// later gate) and not yet gone through.</summary>
     public bool missedGate { get; private set; }
+
+    /// <summary>Times the racer has gone by its next gate (beside its posts, or through a later gate) since
+    /// starting: a racer sent back for a gate that goes by it again is sent back again.</summary>
+    public int timesMissed { get; private set; }
 
     /// <summary>Metres along the course from the racer to the next gate (0 once finished).</summary>
     public float distanceToNextGate => track == null || finished ? 0f : track.DistanceToGate(gatesPassed, transform.position);
@@ -56,6 +63,7 @@ public sealed class CourseProgress : Component
         gatesPassed = 0;
         finishOrder = 0;
         missedGate = false;
+        timesMissed = 0;
         hasLast = false;
     }
 
@@ -89,6 +97,7 @@ public sealed class CourseProgress : Component
         bool beside = crossing == TrackGate.Crossing.Beside && MathF.Abs(offset) <= due.halfWidth + missReach;
         for (int i = gatesPassed + 1; i < gates.Count && !beside && through < 0; i++)
             if (gates[i].Cross(from, pos, out _, out _) == TrackGate.Crossing.Through) through = i;
+        if (beside || through >= 0) timesMissed++;
         if ((beside || through >= 0) && !missedGate)
         {
             missedGate = true;

@@ -22,6 +22,15 @@ public sealed partial class RaceTrack
         return to - NearestAlong(position, from, to);
     }
 
+    /// <summary>The leg of the course line (from point i to point i + 1) that holds the point
+    /// <paramref name="along"/> metres from its start.</summary>
+    public int LegAt(float along)
+    {
+        for (int i = 0; i < line.Count - 1; i++)
+            if (along <= lengths[i + 1]) return i;
+        return Math.Max(line.Count - 2, 0);
+    }
+
     /// <summary>The point of the course line <paramref name="along"/> metres from its start.</summary>
     public Vector3 PointAlong(float along)
     {

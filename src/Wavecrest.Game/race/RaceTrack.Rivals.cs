@@ -9,6 +9,10 @@ public sealed partial class RaceTrack
 {
     readonly List<List<Vector3>?> lanes = new(8);
     readonly List<int> sentBackFor = new(8);
+    readonly List<int> sentBackGate = new(8);
+
+    // How far behind a missed gate the way back turns through it, metres: first, and once that went by it.
+    const float behindGate = 14f, widerBehind = 30f;
 
     void WatchRivals()
     {
@@ -23,22 +27,26 @@ public sealed partial class RaceTrack
             {
                 lanes.Add(null);
                 sentBackFor.Add(-1);
+                sentBackGate.Add(-1);
             }
             // The lane it was given for the race, kept before any detour replaces it.
             lanes[i] ??= new List<Vector3>(driver.points);
             WatchForStalls(i, racer, driver);
-            if (!racer.missedGate || racer.nextGate is not TrackGate gate || sentBackFor[i] == racer.gatesPassed) continue;
-            sentBackFor[i] = racer.gatesPassed;
-            driver.Follow(Detour(racer, gate, lanes[i]!));
-            Debug.Log("sent back : " + racer.gameObject.name + " for gate " + (racer.gatesPassed + 1));
+            if (!racer.missedGate || racer.nextGate is not TrackGate gate || sentBackFor[i] == racer.timesMissed) continue;
+            // Gone by it again on the way back (the turn round behind it was too tight): again, from further back.
+            bool again = sentBackFor[i] >= 0 && sentBackGate[i] == racer.gatesPassed;
+            sentBackFor[i] = racer.timesMissed;
+            sentBackGate[i] = racer.gatesPassed;
+            driver.Follow(Detour(racer, gate, lanes[i]!, again ? widerBehind : behindGate));
+            Debug.Log("sent back : " + racer.gameObject.name + " for gate " + (racer.gatesPassed + 1) + (again ? ", again" : ""));
         }
     }
 
-    List<Vector3> Detour(CourseProgress racer, TrackGate gate, List<Vector3> lane)
+    List<Vector3> Detour(CourseProgress racer, TrackGate gate, List<Vector3> lane, float behind = behindGate)
     {
         // Round behind the gate and through it forwards, the only way it counts.
         var centre = new Vector3(gate.centre.X, racer.transform.position.Y, gate.centre.Z);
-        var way = new List<Vector3> { racer.transform.position, centre - gate.forward * 14f, centre + gate.forward * 6f };
+        var way = new List<Vector3> { racer.transform.position, centre - gate.forward * behind, centre + gate.forward * 6f };
         // The lane runs beside the course line, point for point: go on from the first point past the gate.
         int from = lane.Count;
         for (int i = 0; i < line.Count && i < lane.Count; i++)

@@ -17,8 +17,38 @@ public sealed partial class RaceTrack : Component
     /// <summary>The finish gate's standings, which record the racers that finish.</summary>
     public PlayerCheckPoints finish = null!;
 
-    /// <summary>Checkpoints in course order, then the finish.</summary>
+    /// <summary>Every gate in the order it is raced: each lap's checkpoints then the finish gate (the lap
+    /// line on the laps before the last, the finish on the last). A gate met on several laps has an entry a
+    /// lap, all of them standing for one object on the water.</summary>
     public List<TrackGate> gates = new();
+
+    /// <summary>Laps of the course in the race.</summary>
+    public int laps = 1;
+
+    /// <summary>Gates met on each lap, the finish gate (or lap line) included.</summary>
+    public int gatesPerLap => laps > 1 ? gates.Count / laps : gates.Count;
+
+    /// <summary>What the player calls a gate: "CHECKPOINT 3" (its number in the lap), "LAP 2" for the lap line
+    /// that starts the second lap, "FINISH".</summary>
+    public static string GateName(TrackGate gate)
+        => gate.isFinish ? "FINISH"
+            : gate.isLapLine ? "LAP " + (gate.lap + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "CHECKPOINT " + gate.number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Lays the race over <paramref name="lapCount"/> laps of one lap's gates (checkpoints in order,
+    /// then the finish gate).</summary>
+    public void SetLaps(IReadOnlyList<TrackGate> lap, int lapCount)
+    {
+        laps = Math.Max(lapCount, 1);
+        gates.Clear();
+        for (int l = 1; l <= laps; l++)
+            for (int i = 0; i < lap.Count; i++)
+            {
+                var g = lap[i].OnLap(l, laps, i == lap.Count - 1);
+                g.number = i + 1;
+                gates.Add(g);
+            }
+    }
 
     /// <summary>The course line on the water (the racing line), from the start through every gate.</summary>
     public List<Vector3> line = new();
@@ -49,6 +79,7 @@ public sealed partial class RaceTrack : Component
         racers.Clear();
         lanes.Clear();
         sentBackFor.Clear();
+        sentBackGate.Clear();
         stalls.Clear();
         finishers = 0;
         var lm = gpm.lm;
@@ -98,6 +129,8 @@ public sealed partial class RaceTrack : Component
         int next = Math.Min(p != null ? p.gatesPassed : 0, gates.Count - 1);
         if (next == shown) return;
         shown = next;
-        for (int i = 0; i < gates.Count; i++) gates[i].gate?.SetActive(i == next);
+        // On a race of laps one object stands for the same gate on every lap: all down first, then the next up.
+        for (int i = 0; i < gates.Count; i++) gates[i].gate?.SetActive(false);
+        if (next >= 0 && next < gates.Count) gates[next].gate?.SetActive(true);
     }
 }

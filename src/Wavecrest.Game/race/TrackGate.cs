@@ -21,8 +21,17 @@ public sealed class TrackGate
     /// <summary>Half the distance between the posts, metres.</summary>
     public float halfWidth;
 
-    /// <summary>True for the finish gate.</summary>
+    /// <summary>True for the finish gate on the race's last lap.</summary>
     public bool isFinish;
+
+    /// <summary>The lap this passing of the gate belongs to, from 1 (a gate is met once a lap).</summary>
+    public int lap = 1;
+
+    /// <summary>True for the finish gate on a lap before the last: the lap line, passed like a checkpoint.</summary>
+    public bool isLapLine;
+
+    /// <summary>The gate's number within its lap, from 1; the finish (or lap line) is the last.</summary>
+    public int number = 1;
 
     /// <summary>Metres along the course line from its start to where it passes this gate; set by the track.</summary>
     public float along { get; internal set; }
@@ -42,6 +51,17 @@ public sealed class TrackGate
             halfWidth = width * 0.5f,
             isFinish = isFinish,
         };
+    }
+
+    /// <summary>The same gate met again on lap <paramref name="onLap"/>; the finish gate is the lap line on
+    /// every lap but <paramref name="lastLap"/>.</summary>
+    public TrackGate OnLap(int onLap, int lastLap, bool finishGate)
+    {
+        var copy = (TrackGate)MemberwiseClone();
+        copy.lap = onLap;
+        copy.isFinish = finishGate && onLap == lastLap;
+        copy.isLapLine = finishGate && onLap < lastLap;
+        return copy;
     }
 
     /// <summary>How a move from <paramref name="from"/> to <paramref name="to"/> meets the gate's line.</summary>

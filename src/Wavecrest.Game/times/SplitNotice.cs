@@ -37,7 +37,10 @@ public sealed class SplitNotice : Component
     {
         if (panel == null) return;
         bool finish = times.checkpoints.Count <= gate;
-        if (title != null) title.text = finish ? "FINISH" : "CHECKPOINT " + (gate + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var track = FindObjectOfType<RaceTrack>();
+        if (title != null)
+            title.text = finish ? "FINISH" : track != null && gate < track.gates.Count ? RaceTrack.GateName(track.gates[gate])
+                : "CHECKPOINT " + (gate + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (time != null) time.text = BestTimes.Format(at);
         if (split != null)
         {

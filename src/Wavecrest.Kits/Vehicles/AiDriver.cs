@@ -76,13 +76,17 @@ public sealed class AiDriver : Component
         loop = false;
         segment = 0;
         finished = false;
+        followed = true;
     }
+
+    // Set by Follow: the line is driven from its first leg, not picked up at the nearest one on starting.
+    bool followed;
 
     protected override void Start()
     {
         float spread = Math.Clamp(speedVariety, 0f, 0.9f);
         ownTopSpeed = topSpeed * (1f + Random.Range(-spread, spread));
-        segment = NearestSegment(Flat(transform.position));
+        if (!followed) segment = NearestSegment(Flat(transform.position));
     }
 
     protected override void FixedUpdate()

@@ -20,15 +20,16 @@ public sealed class ClockTests : GameTest
     }
 
     [Theory]
-    [InlineData(1, "1:12")]
-    [InlineData(2, "2:11")]
-    [InlineData(3, "1:49")]
-    [InlineData(4, "2:11")]
-    [InlineData(6, "2:40")]
-    [InlineData(7, "2:04")]
-    [InlineData(8, "2:54")]
-    [InlineData(9, "4:50")]
-    [InlineData(0, "4:50")]
+    [InlineData(1, "3:40")]
+    [InlineData(2, "3:50")]
+    [InlineData(3, "4:00")]
+    [InlineData(4, "3:50")]
+    [InlineData(5, "4:00")]
+    [InlineData(6, "4:00")]
+    [InlineData(7, "3:50")]
+    [InlineData(8, "5:50")]
+    [InlineData(9, "5:00")]
+    [InlineData(0, "5:00")]
     public void Clock_StartsAtTheLevelsTime(int level, string shown)
     {
         StartClock(level);

@@ -6,12 +6,12 @@ namespace Wavecrest.Game.Tests.Levels;
 
 public sealed class DifficultyTests : LevelTest
 {
-    // Level 1's par is 49 s; the clock gives 45 % on top on Normal, twice that on Easy, 60 % of it on Hard
-    // (margins rounded up to whole seconds). A 10-point hit costs 6, 10 or 13.
+    // Level 1's par is 141 s and Normal's clock 220 s, a margin of 79 s: twice that on Easy, 60 % of it on
+    // Hard (rounded up to whole seconds). A 10-point hit costs 6, 10 or 13.
     [Theory]
-    [InlineData(DifficultyLevel.Easy, 94f, 0.8f, 6f)]
-    [InlineData(DifficultyLevel.Normal, 72f, 1f, 10f)]
-    [InlineData(DifficultyLevel.Hard, 63f, 1.05f, 13f)]
+    [InlineData(DifficultyLevel.Easy, 299f, 0.8f, 6f)]
+    [InlineData(DifficultyLevel.Normal, 220f, 1f, 10f)]
+    [InlineData(DifficultyLevel.Hard, 189f, 1.05f, 13f)]
     public void StoredDifficulty_SetsTheClock_TheRivalsPace_AndTheDamageTaken(DifficultyLevel d, float clock, float pace, float hitCost)
     {
         Difficulty.Store(prefs, d);
@@ -67,11 +67,11 @@ public sealed class DifficultyTests : LevelTest
         Assert.Equal(faces[0], faces[1]);
         // The level under way keeps Normal: its clock and its rivals do not change.
         Assert.Equal(DifficultyLevel.Normal, gpm.GetComponent<LevelDifficulty>()!.chosen);
-        Assert.Equal(72f, gpm.time!.startedFrom);
+        Assert.Equal(220f, gpm.time!.startedFrom);
 
         StartLevel(1);
         Assert.True(run.RunUntil(() => gpm.time!.timeLeft < gpm.time.startedFrom, 20f));
-        Assert.Equal(63f, gpm.time!.startedFrom);
+        Assert.Equal(189f, gpm.time!.startedFrom);
     }
 
     [Fact]

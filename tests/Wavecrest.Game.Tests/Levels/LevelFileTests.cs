@@ -64,6 +64,13 @@ public sealed class LevelFileTests
     [InlineData(7, "sea.direction", "360", "sea.direction", "360; expected 0 to 360 degrees, the way the swell travels")]
     [InlineData(7, "sea.chop", "0.8", "sea.chop", "0.8; expected 0 to 0.5 metres from crest to trough")]
     [InlineData(7, "sea.chop", "\"rough\"", "sea.chop", "\"rough\" is not a number; expected a number")]
+    [InlineData(1, "laps", "9", "laps", "9; expected 1 to 5")]
+    [InlineData(1, "laps", null, "lapLine", "13 point(s) on a race of one lap; expected none, or \"laps\" of 2 or more")]
+    [InlineData(1, "lapLine", null, "lapLine", "0 point(s) on a race of 3 laps; expected the way round again, from the racing line's last point back to it")]
+    [InlineData(1, "lapLine[0]", "[50, 90]", "lapLine[0]", "(50, 90); expected the racing line's last point (50, 70), where each lap begins")]
+    [InlineData(1, "lapLine[12]", "[50, 0]", "lapLine[12]", "(50, 0); expected the racing line's last point (50, 70), where the next lap begins")]
+    [InlineData(7, "lapLine[3]", "[20, 300]", "checkpoints[0]", "the racing line does not pass through the gate at (-50, 240) after the one before on lap 2; expected it within 20 m of the gate's centre")]
+    [InlineData(2, "laps", "2", "laps", "2 lap(s) and 0 lap line point(s) on a battle; expected neither: only a race has laps")]
     public void BrokenFile_IsReported_WithFileFieldAndExpectation(int level, string path, string? json, string field, string message)
     {
         var load = LevelFiles.Parse(LevelFiles.FileName(level), Edit(level, path, json));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
 using Wavecrest.Game.Tests.Support;
 
 namespace Wavecrest.Game.Tests.Race;
@@ -15,7 +16,9 @@ public sealed class CourseProgressTests : GameTest
 
     public CourseProgressTests() => run.frameTime = RaceRig.Step;
 
-    void Build()
+    LapCounter laps = null!;
+
+    void Build(int lapCount = 1)
     {
         run.LoadNew(s =>
         {
@@ -25,6 +28,10 @@ public sealed class CourseProgressTests : GameTest
             rival = RaceRig.Entrant(s, "Rival1", "Enemy", new Vector3(-2f, 0f, 0f));
             RaceRig.Racers(gpm, player, new[] { rival });
             track = RaceRig.Track(s, gpm, gate, 150f, 50f, 100f);
+            if (lapCount > 1) track.SetLaps(track.gates.ToList(), lapCount);
+            laps = s.Create<LapCounter>("LapCounter");
+            laps.box = s.CreateObject("LapBox");
+            laps.text = s.Create<Text>("LapText");
         });
         run.Frame();
         progress = player.GetComponent<CourseProgress>()!;
@@ -91,6 +98,8 @@ public sealed class CourseProgressTests : GameTest
         Build();
         bool[] Shown() => track.gates.Select(g => g.gate!.activeSelf).ToArray();
         Assert.Equal(new[] { true, false, false }, Shown());
+        // One lap: no lap counter.
+        Assert.False(laps.box.activeSelf);
 
         // A rival ahead changes nothing the player sees.
         Ride(rival, (0f, 60f), (0f, 110f));
@@ -127,6 +136,49 @@ public sealed class CourseProgressTests : GameTest
         // Behind the gate just passed, the distance is reckoned from that gate.
         Ride(player, (0f, 45f));
         Assert.Equal(50f, progress.distanceToNextGate, 2);
+    }
+
+    // Round again off the course, wide of every gate, to the start line.
+    void GoRound(GameObject racer) => Ride(racer, (80f, 160f), (80f, -10f), (0f, -10f));
+
+    [Fact]
+    public void RaceOfLaps_TheFinishIsTheLapLine_UntilTheLastLap_AndEveryLapsGatesCountInOrder()
+    {
+        Build(lapCount: 2);
+        bool[] Shown() => new[] { "CheckPoint1", "CheckPoint2", "FinishLook" }.Select(n => run.scene.Find(n)!.activeSelf).ToArray();
+        Assert.Equal(6, track.gates.Count);
+        Assert.True(laps.box.activeSelf);
+        Assert.Equal("LAP 1/2", laps.text.text);
+
+        Ride(player, (0f, 60f), (0f, 110f), (0f, 160f));
+        Assert.Equal(3, progress.gatesPassed);
+        Assert.False(progress.finished);
+        Assert.Equal(0, gate.count);
+        Assert.False(GameConstants.isLevelComplete);
+        Assert.Equal(2, progress.lap);
+        run.Frame();
+        Assert.True(laps.box.activeSelf);
+        Assert.Equal("LAP 2/2", laps.text.text);
+        // The first checkpoint stands on the water again, the lap line is down.
+        Assert.Equal(new[] { true, false, false }, Shown());
+        Assert.Equal(("LAP 2", "CHECKPOINT 1"), (RaceTrack.GateName(track.gates[2]), RaceTrack.GateName(track.gates[3])));
+
+        // A rival a lap behind but further up the water is still behind.
+        Ride(rival, (0f, 60f), (0f, 110f), (0f, 140f));
+        GoRound(player);
+        Assert.Equal(1, track.PlaceOf(progress));
+
+        // The second lap's dash for the line skips its second checkpoint: the finish does not count.
+        Ride(player, (0f, 60f), (40f, 75f), (40f, 125f), (0f, 160f));
+        Assert.False(progress.finished);
+        Assert.True(progress.missedGate);
+        Assert.Equal(0, gate.count);
+
+        Ride(player, (0f, 140f), (0f, 90f), (0f, 110f), (0f, 160f));
+        Assert.True(progress.finished);
+        Assert.Equal(1, progress.finishOrder);
+        Assert.True(GameConstants.isLevelComplete);
+        Assert.Equal(("FINISH", 2), (RaceTrack.GateName(track.gates[5]), progress.lap));
     }
 
     [Fact]
