@@ -102,7 +102,8 @@ public sealed class CourseProgress : Component
         {
             missedGate = true;
             Debug.Log("missed gate " + (gatesPassed + 1) + " : " + gameObject.name
-                + (beside ? ", past its posts" : gates[through].isFinish ? ", through the finish first" : ", through gate " + (through + 1) + " first"));
+                + (beside ? ", past its posts" : gates[through].isFinish || gates[through].isLapLine ? ", through the finish first"
+                    : ", through gate " + gates[through].number + " first"));
         }
         return false;
     }

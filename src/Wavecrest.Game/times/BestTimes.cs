@@ -58,6 +58,15 @@ public static class BestTimes
         if (level < 1 || level > GamePlayManager.lastLevel || jetSki < 1 || jetSki > JetSkiChoice.count) return false;
         if (!float.IsFinite(time) || time < shortest || time > longest) return false;
         if (Best(prefs, level, jetSki) is { } best && best <= time) return false;
+        return Keep(prefs, level, jetSki, time, splits);
+    }
+
+    /// <summary>Keeps <paramref name="time"/> as the best whatever is kept (a best of another course), and
+    /// saves. Returns true when it was kept.</summary>
+    public static bool Keep(PreferenceStore prefs, int level, int jetSki, float time, IReadOnlyList<float> splits)
+    {
+        if (level < 1 || level > GamePlayManager.lastLevel || jetSki < 1 || jetSki > JetSkiChoice.count) return false;
+        if (!float.IsFinite(time) || time < shortest || time > longest) return false;
         prefs.SetFloat(TimeKey(level, jetSki), time);
         prefs.SetString(SplitsKey(level, jetSki), string.Join(' ', splits.Select(s => s.ToString("0.###", CultureInfo.InvariantCulture))));
         prefs.Save();

@@ -50,7 +50,7 @@ public sealed class RunTimes : Component
 
     readonly List<float> times = new();
     float[] splits = [];
-    bool started, stopped;
+    bool started, stopped, courseChecked, otherCourse;
     CourseProgress? progress;
 
     protected override void Start()
@@ -88,6 +88,7 @@ public sealed class RunTimes : Component
     void OnGate(CourseProgress racer, int gate)
     {
         if (!running || racer != progress) return;
+        ForgetABestOfAnotherCourse(racer);
         float at = elapsed;
         bool finish = gate >= racer.gateCount - 1;
         float? best = finish ? previousBest : gate < splits.Length ? splits[gate] : null;
@@ -99,6 +100,19 @@ public sealed class RunTimes : Component
         }
         gateTimed?.Invoke(gate, at, best);
         if (finish) Finish(at);
+    }
+
+    // A best kept on the course as it was before (other gates, another number of laps) cannot be raced
+    // against: its splits are not this course's, and its time not this race's. The next finish replaces it.
+    void ForgetABestOfAnotherCourse(CourseProgress racer)
+    {
+        if (courseChecked) return;
+        courseChecked = true;
+        if (splits.Length == 0 || splits.Length == racer.gateCount - 1) return;
+        Debug.Log("best time of level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " kept on another course (" + splits.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " checkpoints): not raced against");
+        splits = [];
+        previousBest = null;
+        otherCourse = true;
     }
 
     // A battle is timed to the kill that wins it; a race won by kills keeps no time (it was not finished).
@@ -114,7 +128,7 @@ public sealed class RunTimes : Component
     {
         finishTime = at;
         stopped = true;
-        newBest = BestTimes.Offer(PlayerPrefs, level, jetSki, at, times);
+        newBest = otherCourse ? BestTimes.Keep(PlayerPrefs, level, jetSki, at, times) : BestTimes.Offer(PlayerPrefs, level, jetSki, at, times);
         Debug.Log("run time " + BestTimes.Format(at) + " (" + at.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s)"
             + (newBest ? ", new best" : previousBest is { } b ? ", best " + BestTimes.Format(b) : ""));
         finished?.Invoke(at, newBest);

@@ -31,7 +31,7 @@ public sealed class GhostRunTests
     public void BestRun_IsKeptAsAGhost_ThatRidesToTheFinishAtTheRecordedTime_AndTheOptionTurnsItOff()
     {
         // The autopilot wins level 1: a first best, so its run is kept.
-        var best = ScriptRun.HeadlessFrom(given, null, "--level", "1", "--autoplay", "--seed", "1", "--seconds", "80");
+        var best = ScriptRun.HeadlessFrom(given, null, "--level", "1", "--autoplay", "--seed", "1", "--seconds", "200");
         Assert.True(best.Run.Status == 0, best.ToString());
         // Read now: the next run in this folder writes its own log over this one.
         string bestLog = best.Log;
@@ -49,17 +49,17 @@ public sealed class GhostRunTests
         // The next race, the player idle on another seed and pausing for two seconds with the pause key: the
         // ghost meets every gate when the best run did, the finish within a frame, and sets off none of the
         // player's gates.
-        var ride = ScriptRun.Again(best, new Script().Tap(20, "P").Tap(22, "P"), "--level", "1", "--seed", "2", "--seconds", "75");
+        var ride = ScriptRun.Again(best, new Script().Tap(20, "P").Tap(22, "P"), "--level", "1", "--seed", "2", "--seconds", "175");
         Assert.True(ride.Run.Status == 0, ride.ToString());
         Assert.Contains("ghost of " + Regex.Match(bestLog, @"run time (\S+)").Groups[1].Value + " riding", ride.Log);
-        // 75 s of frames, two of them paused: the level's clock stood still for those.
-        Assert.Equal("outcome: none at 73.0 s", ride.Outcome);
+        // 175 s of frames, two of them paused: the level's clock stood still for those.
+        Assert.Equal("outcome: none at 173.0 s", ride.Outcome);
         Assert.InRange(Seconds(ride.Log, "ghost at the finish at"), time - 1.0 / 60, time + 1.0 / 60);
-        var bestGates = Regex.Matches(bestLog, @"(?m)^info: checkpoint (\d) at (\S+)").Select(m => m.Groups[1].Value + " " + m.Groups[2].Value);
-        var ghostGates = Regex.Matches(ride.Log, @"ghost through checkpoint (\d) at (\S+)").Select(m => m.Groups[1].Value + " " + m.Groups[2].Value);
+        var bestGates = Regex.Matches(bestLog, @"(?m)^info: checkpoint (\d+) at (\S+)").Select(m => m.Groups[1].Value + " " + m.Groups[2].Value);
+        var ghostGates = Regex.Matches(ride.Log, @"ghost through checkpoint (\d+) at (\S+)").Select(m => m.Groups[1].Value + " " + m.Groups[2].Value);
         Assert.NotEmpty(bestGates);
         Assert.Equal(bestGates, ghostGates);
-        Assert.DoesNotMatch(@"(?m)^info: checkpoint \d at", ride.Log);
+        Assert.DoesNotMatch(@"(?m)^info: checkpoint \d+ at", ride.Log);
         // Not beaten, so the kept run stays as it was.
         Assert.Equal(text, File.ReadAllText(path));
 

@@ -10,7 +10,7 @@ public sealed class RaceRunTests
     {
         // Level 1: the finish lies 61 m from the start, 47 degrees to the right; the course's first
         // checkpoint 185 m straight ahead. Turn for the finish as the ski gets going (it turns only once
-        // moving), go through it, and keep going.
+        // moving), go through it (the first lap's line), and keep going.
         var dash = new Script()
             .Axis(0.5, "Vertical", 1).Axis(0.5, "Horizontal", 1).Axis(1.6, "Horizontal", 0)
             .Axis(9, "Vertical", 0);

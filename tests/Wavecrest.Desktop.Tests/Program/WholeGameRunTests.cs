@@ -69,8 +69,8 @@ public sealed class WholeGameRunTests(ITestOutputHelper output)
         {
             Assert.Equal(["race lost : 2 rivals home"], Lines(log, "race lost"));
             Assert.Empty(Lines(log, "1st: ", "2nd : ", "3rd : "));
-            // Two rivals home come long before the clock runs out (over three minutes on every race level).
-            Assert.True(at < 150f, $"lost at {at} s");
+            // Two rivals home come before the clock runs out (it starts with the start signal, a few seconds in).
+            Assert.True(at < Wavecrest.Game.Timer.LevelTime(level), $"lost at {at} s, the clock being {Wavecrest.Game.Timer.LevelTime(level)} s");
         }
         // However a level ended, it ended once: never won after a loss nor lost after a win.
         Assert.DoesNotContain(autopilot ? "race lost" : "won level", log);

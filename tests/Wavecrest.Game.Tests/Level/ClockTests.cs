@@ -22,14 +22,15 @@ public sealed class ClockTests : GameTest
     [Theory]
     [InlineData(1, "3:40")]
     [InlineData(2, "3:50")]
-    [InlineData(3, "4:00")]
+    // Four minutes less the first frame: the seconds are capped at 59 before rounding.
+    [InlineData(3, "3:59")]
     [InlineData(4, "3:50")]
-    [InlineData(5, "4:00")]
-    [InlineData(6, "4:00")]
+    [InlineData(5, "3:59")]
+    [InlineData(6, "3:59")]
     [InlineData(7, "3:50")]
     [InlineData(8, "5:50")]
-    [InlineData(9, "5:00")]
-    [InlineData(0, "5:00")]
+    [InlineData(9, "4:59")]
+    [InlineData(0, "4:59")]
     public void Clock_StartsAtTheLevelsTime(int level, string shown)
     {
         StartClock(level);

@@ -124,7 +124,9 @@ public sealed class ResultsAndCountersTests : LevelTest
         var me = track.player!;
         Assert.True(Object("PlaceGroup").activeSelf && Object("GateGroup").activeSelf && Object("CoinGroup").activeSelf);
         Assert.False(Object("KillGroup").activeSelf);
-        Assert.Equal($"1/{me.gateCount}", TextOf("GateText"));
+        // Gates are counted within the lap, the lap on its own counter.
+        Assert.Equal($"1/{track.gatesPerLap}", TextOf("GateText"));
+        Assert.Equal("LAP 1/3", TextOf("LapText"));
 
         // Through the first gate, then a kill.
         var gate = me.nextGate!;
@@ -136,7 +138,7 @@ public sealed class ResultsAndCountersTests : LevelTest
         CombatHealth.CountKill(gpm);
         run.Frame();
 
-        Assert.Equal($"2/{me.gateCount}", TextOf("GateText"));
+        Assert.Equal($"2/{track.gatesPerLap}", TextOf("GateText"));
         Assert.True(Object("KillGroup").activeSelf);
         Assert.Equal("1/ 4", TextOf("KillText"));
         // Laid out left to right without overlapping, inside their box.
@@ -148,6 +150,10 @@ public sealed class ResultsAndCountersTests : LevelTest
         // Four counters still leave the clock in the middle uncovered (the box grew over its minutes).
         var clock = Object("ClockBox").GetComponent<RectTransform>()!.screenRect;
         Assert.True(box.screenRect.x > clock.xMax, $"the counters' box starts at {box.screenRect.x}, the clock ends at {clock.xMax}");
+        // The lap counter sits between the health bar and the clock, touching neither.
+        var lap = Object("LapBox").GetComponent<RectTransform>()!.screenRect;
+        var health = Object("HealthBox").GetComponent<RectTransform>()!.screenRect;
+        Assert.True(lap.x > health.xMax && lap.xMax < clock.x, $"the lap box spans {lap.x}-{lap.xMax}, the health box ends at {health.xMax}, the clock starts at {clock.x}");
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class LevelRunTests : LevelTest
     }
 
     [Fact]
-    public void RivalKnockedPastAGate_GoesBackForIt_AndStillFinishes()
+    public void RivalKnockedPastAGate_GoesBackForIt_AgainIfKnockedPastItAgain_AndStillFinishes()
     {
         Autopilot.AttachTo(runtime);
         var sent = Heard("sent back : ");
@@ -93,10 +93,16 @@ public sealed class LevelRunTests : LevelTest
         rival.transform.position = beside + gate.forward * 3f;
         run.Frame();
         Assert.True(progress.missedGate);
+        run.Seconds(0.5f);
+        // Carried over it beside once more on its way back: sent back again, from further off.
+        rival.transform.position = beside - gate.forward * 3f;
+        run.Frame();
+        rival.transform.position = beside + gate.forward * 3f;
+        run.Frame();
 
         Assert.True(run.RunUntil(() => progress.gatesPassed > 0, 30f), $"never went back: at {rival.transform.position}");
-        Assert.True(run.RunUntil(() => progress.finished, 200f), $"made {progress.gatesPassed} of {progress.gateCount} gates");
-        Assert.Equal(new[] { "sent back : Rival1 for gate 1" }, sent);
+        Assert.True(run.RunUntil(() => progress.finished, Timer.LevelTime(1)), $"made {progress.gatesPassed} of {progress.gateCount} gates");
+        Assert.Equal(new[] { "sent back : Rival1 for gate 1", "sent back : Rival1 for gate 1, again" }, sent);
     }
 
     // Log lines starting so, as they are written: a long run keeps only its latest lines.

@@ -37,7 +37,7 @@ public sealed class LevelSceneTests : LevelTest
             if (!rival.activeSelf) continue;
             var driver = rival.GetComponent<AiDriver>()!;
             Assert.Equal(data.rivalSpeeds[i], driver.topSpeed);
-            Assert.Equal(data.racingLine.Count, driver.points.Count);
+            Assert.Equal(data.courseLine.Count, driver.points.Count);
             Assert.Equal(LevelCourse.lanes[i], rival.transform.position.X - data.start.X, 1);
             Assert.Equal(-LevelCourse.gridBehind, rival.transform.position.Z - data.start.Y, 1);
         }
@@ -59,7 +59,7 @@ public sealed class LevelSceneTests : LevelTest
 
             Assert.Equal(text, TextOf("DialogText"));
             var course = lm.levels[level - 1].GetComponent<LevelCourse>()!;
-            Assert.Equal(data.racingLine.Select(p => LevelData.World(p, 0.5f)), course.racingLine);
+            Assert.Equal(data.courseLine.Select(p => LevelData.World(p, 0.5f)), course.racingLine);
         }
     }
 

@@ -145,7 +145,8 @@ public sealed class CourseProgressTests : GameTest
     public void RaceOfLaps_TheFinishIsTheLapLine_UntilTheLastLap_AndEveryLapsGatesCountInOrder()
     {
         Build(lapCount: 2);
-        bool[] Shown() => new[] { "CheckPoint1", "CheckPoint2", "FinishLook" }.Select(n => run.scene.Find(n)!.activeSelf).ToArray();
+        // The lap's three gates on the water, each an object shared by both laps' entries.
+        bool[] Shown() => track.gates.Take(3).Select(g => g.gate!.activeSelf).ToArray();
         Assert.Equal(6, track.gates.Count);
         Assert.True(laps.box.activeSelf);
         Assert.Equal("LAP 1/2", laps.text.text);

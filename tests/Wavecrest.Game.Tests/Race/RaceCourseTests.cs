@@ -239,7 +239,7 @@ public sealed class RaceCourseTests : LevelTest
         Assert.Equal(1, gpm.PositionInt);
         Assert.Equal("1ST", lm.PostitionText.text);
         Assert.Equal(IconKind.Trophy, Object("PlaceIcon").GetComponent<Image>()!.icon);
-        Assert.Equal(new[] { true, false, false, false, false }, track.gates.Select(g => g.gate!.activeInHierarchy));
+        Assert.Equal(new[] { true, false, false, false, false }, track.gates.Take(track.gatesPerLap).Select(g => g.gate!.activeInHierarchy));
         Assert.False(Object("Notice").activeSelf);
     }
 

@@ -7,7 +7,8 @@ namespace Wavecrest.Game.Tests.Robustness;
 /// <summary>
 /// One long session with the autopilot at the controls, through the game's own result panels: each level
 /// played and replayed, then the next; after level 8 back through the level screen with the next jet ski.
-/// Three minutes of game time in the ordinary test run, an hour with WAVECREST_SOAK=full. Every level and
+/// Nine minutes of game time in the ordinary test run (level 1, a race of three laps, three times), an hour
+/// with WAVECREST_SOAK=full. Every level and
 /// the level screen hold the same counts each time they come round, no level goes undecided past its
 /// clock, nothing throws, and managed memory does not grow.
 /// </summary>
@@ -26,7 +27,7 @@ public sealed class AutopilotSoakTests : IDisposable
     [Fact]
     public void AutopilotSession_PlaysOn_WithNoGrowth()
     {
-        double minutes = Soak.Pick(3, 60);
+        double minutes = Soak.Pick(9, 60);
         // Short: level 1 three times, so its starts can be compared. Full: twice each, eight levels a pass.
         int plays = Soak.Pick(3, 2);
         var prefs = new MemoryPreferenceStore();

@@ -78,7 +78,7 @@ public sealed class BestTimeTests : LevelTest
         var hidden = new List<double>();
         bool up = false;
         string last = "";
-        for (int frame = 0; frame < 150 * 60 && !gpm.levelCompletePanel.activeSelf; frame++)
+        for (int frame = 0; frame < 240 * 60 && !gpm.levelCompletePanel.activeSelf; frame++)
         {
             run.Frame();
             bool now = box.activeInHierarchy;
@@ -96,21 +96,30 @@ public sealed class BestTimeTests : LevelTest
     string ResultLine => gpm.levelCompletePanel.transform.FindDeep("ResultTimes")!.gameObject.GetComponent<Text>()!.text;
     bool NewBestShown => gpm.levelCompletePanel.transform.FindDeep("NewBest")!.gameObject.activeSelf;
 
+    // Level 1's gates over its three laps: four checkpoints a lap, the lap line between laps, the finish.
+    static readonly string[] levelOneGates =
+    [
+        "CHECKPOINT 1", "CHECKPOINT 2", "CHECKPOINT 3", "CHECKPOINT 4", "LAP 2",
+        "CHECKPOINT 1", "CHECKPOINT 2", "CHECKPOINT 3", "CHECKPOINT 4", "LAP 3",
+        "CHECKPOINT 1", "CHECKPOINT 2", "CHECKPOINT 3", "CHECKPOINT 4", "FINISH",
+    ];
+
     [Fact]
     public void ARace_ShowsSplitsAgainstTheBestRun_AndStoresABeatenBest()
     {
         Autopilot.AttachTo(runtime);
-        // A best run slow overall, fast at the first and third checkpoints.
-        BestTimes.Offer(prefs, 1, 1, 99f, [5f, 200f, 5f, 200f]);
+        // A best run slow overall, fast at every other gate.
+        float[] bestSplits = Enumerable.Range(0, 14).Select(i => i % 2 == 0 ? 5f + i : 400f).ToArray();
+        BestTimes.Offer(prefs, 1, 1, 599f, bestSplits);
 
         var (splits, hidden) = RaceLevelOne();
         var times = gpm.GetComponent<RunTimes>()!;
         float finish = times.finishTime!.Value;
 
-        Assert.Equal(["CHECKPOINT 1", "CHECKPOINT 2", "CHECKPOINT 3", "CHECKPOINT 4", "FINISH"], splits.Select(s => s.gate));
+        Assert.Equal(levelOneGates, splits.Select(s => s.gate));
         var at = times.checkpoints.Append(finish).ToArray();
-        float[] best = [5f, 200f, 5f, 200f, 99f];
-        for (int i = 0; i < 5; i++)
+        float[] best = [.. bestSplits, 599f];
+        for (int i = 0; i < best.Length; i++)
         {
             Assert.Equal(BestTimes.Format(at[i]), splits[i].time);
             Assert.Equal(BestTimes.FormatSplit(at[i] - best[i]), splits[i].split);
@@ -121,7 +130,10 @@ public sealed class BestTimeTests : LevelTest
         Assert.True(at.Zip(at.Skip(1)).All(p => p.First < p.Second), "checkpoint times go up");
 
         Assert.Equal(finish, BestTimes.Best(prefs, 1, 1));
-        Assert.Equal(times.checkpoints, BestTimes.BestSplits(prefs, 1, 1));
+        // Kept to the millisecond, as written.
+        var kept = BestTimes.BestSplits(prefs, 1, 1);
+        Assert.Equal(times.checkpoints.Count, kept.Length);
+        for (int i = 0; i < kept.Length; i++) Assert.Equal(times.checkpoints[i], kept[i], 3);
         Assert.True(NewBestShown);
         Assert.Equal($"YOUR TIME {BestTimes.Format(finish)}   ·   BEST {BestTimes.Format(finish)}", ResultLine);
         // The time runs from the start signal, as the level clock does (its count goes by frames, this one by steps).
@@ -132,13 +144,29 @@ public sealed class BestTimeTests : LevelTest
     public void ARunThatDoesNotBeatTheBest_LeavesItAndSaysNoNewBest()
     {
         Autopilot.AttachTo(runtime);
-        BestTimes.Offer(prefs, 1, 1, 20f, [1f, 2f, 3f, 4f]);
+        float[] bestSplits = Enumerable.Range(1, 14).Select(i => (float)i).ToArray();
+        BestTimes.Offer(prefs, 1, 1, 20f, bestSplits);
         var (splits, _) = RaceLevelOne();
         Assert.Equal(20f, BestTimes.Best(prefs, 1, 1));
-        Assert.Equal([1f, 2f, 3f, 4f], BestTimes.BestSplits(prefs, 1, 1));
+        Assert.Equal(bestSplits, BestTimes.BestSplits(prefs, 1, 1));
         Assert.False(NewBestShown);
         Assert.All(splits, s => Assert.Equal(SplitNotice.behind, s.colour));
         Assert.EndsWith("BEST 0:20.00", ResultLine);
+    }
+
+    [Fact]
+    public void ABestKeptOnTheCourseAsItWas_IsNotRacedAgainst_AndTheNextFinishReplacesIt()
+    {
+        Autopilot.AttachTo(runtime);
+        // A best of one lap of four checkpoints, far quicker than three laps can be.
+        BestTimes.Offer(prefs, 1, 1, 48f, [10f, 20f, 30f, 40f]);
+        var (splits, _) = RaceLevelOne();
+        var times = gpm.GetComponent<RunTimes>()!;
+
+        Assert.All(splits, s => Assert.Equal("", s.split));
+        Assert.Equal(times.finishTime, BestTimes.Best(prefs, 1, 1));
+        Assert.Equal(14, BestTimes.BestSplits(prefs, 1, 1).Length);
+        Assert.True(NewBestShown);
     }
 
     [Fact]
