@@ -31,11 +31,16 @@ public sealed class MarkerRideTests
     {
         var islands = LevelFiles.Load(level).data!.islands;
         string folder = Directory.CreateTempSubdirectory("wavecrest-marker-ride-").FullName;
-        double giveUpAt = Wavecrest.Game.Timer.LevelTime(level) + 30;
-        var ride = MarkerRide.Derive(Path.Combine(folder, "prefs.json"), level, seed, giveUpAt, islands);
+        // On Easy: two rivals home decide a race of laps before a rider of the marker alone, who is no racer,
+        // has been all the way round level 7 on Normal.
+        const string easy = """{ "version": 1, "values": { "difficulty": { "type": "int", "value": 0 } } }""";
+        double giveUpAt = Wavecrest.Game.Timer.LevelTime(level, DifficultyLevel.Easy) + 30;
+        string prefsPath = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefsPath, easy);
+        var ride = MarkerRide.Derive(prefsPath, level, seed, giveUpAt, islands);
 
-        // The same stick through the real program from no preference file: the very run that was watched.
-        var run = ScriptRun.Headless(ride.script, "--level", level.ToString(CultureInfo.InvariantCulture),
+        // The same stick through the real program from the same preference file: the very run that was watched.
+        var run = ScriptRun.HeadlessFrom(easy, ride.script, "--level", level.ToString(CultureInfo.InvariantCulture),
             "--seed", seed.ToString(CultureInfo.InvariantCulture), "--seconds", giveUpAt.ToString(CultureInfo.InvariantCulture));
         Assert.True(run.Run.Status == 0, run.ToString());
         Assert.Equal(ride.trace, run.Trace);
