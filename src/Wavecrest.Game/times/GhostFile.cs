@@ -62,6 +62,29 @@ public sealed class GhostFile
 
     static string F(float v) => v.ToString("0.####", CultureInfo.InvariantCulture);
 
+    // InputScript's time and value texts, without their strings.
+    static void PutAxis(TextWriter w, long ms, string axis, float value, Span<char> buffer)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (!(ms / 1000).TryFormat(buffer, out int n, default, inv)) { w.Write(InputScript.FormatTime(ms) + axis + InputScript.FormatValue(value) + "\n"); return; }
+        w.Write(buffer[..n]);
+        w.Write('.');
+        (ms % 1000).TryFormat(buffer, out n, "000", inv);
+        w.Write(buffer[..n]);
+        w.Write(axis);
+        if (value == 0f) w.Write('0');
+        else if (value.TryFormat(buffer, out n, "R", inv)) w.Write(buffer[..n]);
+        else w.Write(InputScript.FormatValue(value));
+        w.Write('\n');
+    }
+
+    // F's text, without the string.
+    static void Put(TextWriter w, float v, Span<char> buffer)
+    {
+        if (v.TryFormat(buffer, out int n, "0.####", CultureInfo.InvariantCulture)) w.Write(buffer[..n]);
+        else w.Write(F(v));
+    }
+
     public void Write(TextWriter w)
     {
         var inv = CultureInfo.InvariantCulture;
@@ -73,8 +96,19 @@ public sealed class GhostFile
         w.Write("# course " + course + "\n");
         w.Write("# time " + time.ToString("R", inv) + "\n");
         w.Write("# steps " + track.Count.ToString(inv) + "\n");
+        // Written number by number: kept in play, a run of a few thousand steps made megabytes of strings in one frame.
+        Span<char> number = stackalloc char[32];
         foreach (var (p, q) in track)
-            w.Write("# at " + F(p.X) + " " + F(p.Y) + " " + F(p.Z) + " " + F(q.X) + " " + F(q.Y) + " " + F(q.Z) + " " + F(q.W) + "\n");
+        {
+            w.Write("# at ");
+            Put(w, p.X, number); w.Write(' ');
+            Put(w, p.Y, number); w.Write(' ');
+            Put(w, p.Z, number); w.Write(' ');
+            Put(w, q.X, number); w.Write(' ');
+            Put(w, q.Y, number); w.Write(' ');
+            Put(w, q.Z, number); w.Write(' ');
+            Put(w, q.W, number); w.Write('\n');
+        }
         float h = 0f, v = 0f;
         long lastMs = -1;
         foreach (var (at, hz, vt) in inputs)
@@ -82,8 +116,8 @@ public sealed class GhostFile
             long ms = InputScriptPlayer.ToMilliseconds(at);
             if (ms < lastMs) ms = lastMs;
             lastMs = ms;
-            if (hz != h) w.Write(InputScript.FormatTime(ms) + " axis Horizontal " + InputScript.FormatValue(hz) + "\n");
-            if (vt != v) w.Write(InputScript.FormatTime(ms) + " axis Vertical " + InputScript.FormatValue(vt) + "\n");
+            if (hz != h) PutAxis(w, ms, " axis Horizontal ", hz, number);
+            if (vt != v) PutAxis(w, ms, " axis Vertical ", vt, number);
             h = hz;
             v = vt;
         }
@@ -167,7 +201,7 @@ public sealed class GhostFile
             if (problem != null) return false;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var w = new StreamWriter(stream, new UTF8Encoding(false), 1 << 16, leaveOpen: true)) Write(w);
+                using (var w = new StreamWriter(stream, new UTF8Encoding(false), 4096, leaveOpen: true)) Write(w);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
