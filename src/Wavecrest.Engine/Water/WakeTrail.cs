@@ -78,10 +78,29 @@ public sealed class WakeTrail
             minX = MathF.Min(minX, p.x); maxX = MathF.Max(maxX, p.x);
             minZ = MathF.Min(minZ, p.z); maxZ = MathF.Max(maxZ, p.z);
         }
+        // Each run of chunk stretches (its points, ends shared with the next) boxed with a metre to spare.
+        for (int k = 0; k * chunk + 1 < n; k++)
+        {
+            float x0 = float.MaxValue, x1 = float.MinValue, z0 = float.MaxValue, z1 = float.MinValue;
+            for (int i = k * chunk, last = Math.Min(k * chunk + chunk, n - 1); i <= last; i++)
+            {
+                var p = Point(i);
+                x0 = MathF.Min(x0, p.x); x1 = MathF.Max(x1, p.x);
+                z0 = MathF.Min(z0, p.z); z1 = MathF.Max(z1, p.z);
+            }
+            const float spare = WakeField.reach + 1f;
+            chunks[k] = (x0 - spare, x1 + spare, z0 - spare, z1 + spare);
+        }
         float reach = WakeField.reach;
         minX -= reach; maxX += reach; minZ -= reach; maxZ += reach;
         field?.Moved(this, minX, maxX, minZ, maxZ);
     }
+
+    // Stretches per chunk. A point more than a reach and a metre from a chunk's box is out of reach of all its
+    // stretches: if the nearest stretch were there, the wake would be nothing there, as it is when the nearest
+    // stretch is among the others, so skipping the chunk changes no height.
+    const int chunk = 8;
+    readonly (float minX, float maxX, float minZ, float maxZ)[] chunks = new (float, float, float, float)[capacity / chunk + 1];
 
     /// <summary>The wake's height at a point: the nearest stretch of path decides its age and distance.</summary>
     internal float HeightAt(float x, float z, float t)
@@ -91,30 +110,36 @@ public sealed class WakeTrail
         if (n < 2) return 0f;
         var p = new Vector2(x, z);
         float best = float.MaxValue, bestAge = 0f, bestHeight = 0f;
-        // Point(i) walked without its division per step.
-        int at = first;
-        var a = points[at];
-        for (int i = 1; i < n; i++)
+        for (int k = 0; k * chunk + 1 < n; k++)
         {
-            WakePoint b;
-            if (i < count)
+            var box = chunks[k];
+            if (x < box.minX || x > box.maxX || z < box.minZ || z > box.maxZ) continue;
+            int lo = k * chunk + 1, hi = Math.Min(k * chunk + chunk, n - 1);
+            // Point(i) walked without its division per step (lo - 1 is always a laid point).
+            int at = (first + lo - 1) % capacity;
+            var a = points[at];
+            for (int i = lo; i <= hi; i++)
             {
-                if (++at == capacity) at = 0;
-                b = points[at];
+                WakePoint b;
+                if (i < count)
+                {
+                    if (++at == capacity) at = 0;
+                    b = points[at];
+                }
+                else b = head;
+                var pa = new Vector2(a.x, a.z);
+                var ab = new Vector2(b.x - a.x, b.z - a.z);
+                float l2 = ab.LengthSquared();
+                float u = l2 < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - pa, ab) / l2, 0f, 1f);
+                float d2 = Vector2.DistanceSquared(pa + ab * u, p);
+                if (d2 < best)
+                {
+                    best = d2;
+                    bestAge = t - (a.time + (b.time - a.time) * u);
+                    bestHeight = a.height + (b.height - a.height) * u;
+                }
+                a = b;
             }
-            else b = head;
-            var pa = new Vector2(a.x, a.z);
-            var ab = new Vector2(b.x - a.x, b.z - a.z);
-            float l2 = ab.LengthSquared();
-            float u = l2 < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - pa, ab) / l2, 0f, 1f);
-            float d2 = Vector2.DistanceSquared(pa + ab * u, p);
-            if (d2 < best)
-            {
-                best = d2;
-                bestAge = t - (a.time + (b.time - a.time) * u);
-                bestHeight = a.height + (b.height - a.height) * u;
-            }
-            a = b;
         }
         return WakeField.Profile(MathF.Sqrt(best), bestAge, bestHeight);
     }

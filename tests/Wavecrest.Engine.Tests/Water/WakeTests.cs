@@ -121,8 +121,35 @@ public sealed class WakeTests
         Assert.True(Top(40f, mine) > 0.1f);
     }
 
-    // A crowd's wake, asked for through the field's grid, is bit for bit the plain sum over every trail in
-    // order: trails across several words of slots, one fast enough to be listed everywhere, trails closed on
+    // A trail's height the plain way: its box, then every stretch of its path for the nearest.
+    static float NearestStretch(WakeTrail trail, float x, float z, float t)
+    {
+        int n = trail.pointCount;
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var q = trail.Point(i);
+            minX = MathF.Min(minX, q.x); maxX = MathF.Max(maxX, q.x);
+            minZ = MathF.Min(minZ, q.z); maxZ = MathF.Max(maxZ, q.z);
+        }
+        if (x < minX - WakeField.reach || x > maxX + WakeField.reach || z < minZ - WakeField.reach || z > maxZ + WakeField.reach || n < 2) return 0f;
+        var p = new Vector2(x, z);
+        float best = float.MaxValue, bestAge = 0f, bestHeight = 0f;
+        for (int i = 1; i < n; i++)
+        {
+            var (a, b) = (trail.Point(i - 1), trail.Point(i));
+            var pa = new Vector2(a.x, a.z);
+            var ab = new Vector2(b.x - a.x, b.z - a.z);
+            float l2 = ab.LengthSquared();
+            float u = l2 < 1e-8f ? 0f : Math.Clamp(Vector2.Dot(p - pa, ab) / l2, 0f, 1f);
+            float d2 = Vector2.DistanceSquared(pa + ab * u, p);
+            if (d2 < best) (best, bestAge, bestHeight) = (d2, t - (a.time + (b.time - a.time) * u), a.height + (b.height - a.height) * u);
+        }
+        return WakeField.Profile(MathF.Sqrt(best), bestAge, bestHeight);
+    }
+
+    // A crowd's wake, asked for through the field's grid and each trail's chunks of path, is bit for bit the
+    // plain sum of every trail's nearest stretch, in order: trails across several words of slots, one fast enough to be listed everywhere, trails closed on
     // the way (the slots laid again), a trail left out, points near and far.
     [Fact]
     public void CrowdWakes_SumTheSameThroughTheGrid_AsOverEveryTrail()
@@ -163,7 +190,7 @@ public sealed class WakeTests
                 var except = q % 3 == 0 ? owners[random.Next(owners.Count)] : null;
                 float plain = 0f;
                 for (int i = 0; i < field.trailCount; i++)
-                    if (!ReferenceEquals(field.Trail(i).owner, except)) plain += field.Trail(i).HeightAt(p.X, p.Y, t);
+                    if (!ReferenceEquals(field.Trail(i).owner, except)) plain += NearestStretch(field.Trail(i), p.X, p.Y, t);
                 float grid = field.HeightAt(p.X, p.Y, t, except);
                 Assert.Equal(BitConverter.SingleToInt32Bits(plain), BitConverter.SingleToInt32Bits(grid));
                 asked++;
