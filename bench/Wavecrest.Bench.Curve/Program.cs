@@ -44,8 +44,12 @@ if (verbose) heard = line =>
         || line.StartsWith("race lost", StringComparison.Ordinal) || line.StartsWith("trial:", StringComparison.Ordinal))
         Console.WriteLine("    log: " + line);
 };
+var pars = new List<string>();
 void Add(TrialResult r)
 {
+    // The par each level's Easy and Hard clocks and its third star are reckoned from: the Tourer's winning time.
+    if (r.driver == TrialDriver.Autopilot && r.difficulty == DifficultyLevel.Normal && r.jetSki == 2 && r.outcome == "won")
+        pars.Add($"| {r.level} | {MathF.Ceiling(r.playerFinish ?? r.outcomeAt):0} | {Wavecrest.Game.Timer.ParTime(r.level):0} | {Wavecrest.Game.Timer.LevelTime(r.level):0} |");
     string row = Row(r);
     page.AppendLine(row);
     Console.WriteLine(row);
@@ -63,7 +67,9 @@ foreach (int level in levels)
         Add(LevelTrial.Play(level, 1, TrialDriver.RoughRider, DifficultyLevel.Normal, seed));
     }
 }
-if (outPath != null) File.WriteAllText(outPath, Page(page.ToString(), seed));
+string parTable = "| level | measured par (s) | par in the game (s) | Normal clock (s) |\n|---|---|---|---|\n" + string.Join("\n", pars) + "\n";
+Console.WriteLine(parTable);
+if (outPath != null) File.WriteAllText(outPath, Page(page.ToString(), seed) + "\n" + Pars(parTable));
 
 static string Row(TrialResult r)
 {
@@ -82,6 +88,11 @@ static string Driver(TrialDriver d) => d switch
     _ => "idle",
 };
 
+static string Pars(string table) =>
+    "Par, the autopilot's time on the Tourer rounded up, as this run measured it beside the one the game keeps\n" +
+    "(`Timer.ParTime`): Easy and Hard scale the Normal clock's margin over it (Easy twice, Hard 60 %), and a win\n" +
+    "under it earns the third star. When they part by more than a second or two, the game's is due to be set again.\n\n" + table;
+
 static string Page(string table, int seed) =>
     "# The campaign's curve\n\n" +
     "Made by `dotnet run -c Release --project bench/Wavecrest.Bench.Curve -- --out docs/curve.md` (seed " + seed + "): every\n" +
@@ -89,6 +100,8 @@ static string Page(string table, int seed) =>
     "the autopilot rides each of the three jet skis (1 Sprint, 2 Tourer, the balanced one, 3 Racer) and an idle\n" +
     "player sits on the first; on Hard the autopilot rides the Racer; on level 1 the rough rider (the autopilot's\n" +
     "steering played 0.3 s late, full lock or nothing, throttle held) rides the Sprint on Easy and on Normal.\n" +
+    "Races are run over laps (level 1 three, levels 3, 5 and 7 two). The clock on Normal is each level's time\n" +
+    "(220, 230, 240, 230, 240, 240, 230 and 350 s); Easy gives twice its margin over par, Hard 60 % of it.\n" +
     "Times are seconds from the start signal, when the level's clock starts, as the clock counts them. \"at\" is the outcome's time; \"clock ÷ time\" the level's clock over the winner's time;\n" +
     "\"margin\" how far the player finished ahead of the best rival (negative: behind it, a win in 2nd); after the\n" +
     "player's finish each race runs on until every rival is home. \"lowest health\" is the least the player's bar\n" +
