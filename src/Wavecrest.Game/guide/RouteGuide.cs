@@ -41,6 +41,10 @@ public sealed partial class RouteGuide : Component
     /// bottom): an edge arrow that would land there slides up its side to clear them.</summary>
     public float cornerWidth = 300f, cornerHeight = 215f;
 
+    /// <summary>The minimap's corner at the top left (this wide, this tall, with room for the arrow's disc): an
+    /// edge arrow that would land on the map slides down its side below it.</summary>
+    public float mapWidth = 280f, mapHeight = 345f;
+
     /// <summary>How high over a gate's middle the marker stands (its banner), metres.</summary>
     public float gateHeight = 7f;
 
@@ -250,6 +254,8 @@ public sealed partial class RouteGuide : Component
         shownAt = centre + dir * MathF.Min(tx, ty);
         if ((shownAt.X < cornerWidth || shownAt.X > w - cornerWidth) && shownAt.Y > h - cornerHeight)
             shownAt = new Vector2(shownAt.X, MathF.Max(h - cornerHeight, marginTop));
+        if (shownAt.X < mapWidth && shownAt.Y < mapHeight)
+            shownAt = new Vector2(shownAt.X, MathF.Min(mapHeight, h - cornerHeight));
         if (edgeArrow != null) edgeArrow.anchoredPosition = shownAt;
         if (edgeIcon != null) edgeIcon.iconRotation = screenBearing;
         if (edgeText != null) edgeText.text = Metres(distance);

@@ -62,6 +62,7 @@ public sealed class RouteGuideTests : LevelTest
     [InlineData(-90f, 90f)]
     [InlineData(-122f, 122f)]
     [InlineData(122f, -122f)]
+    [InlineData(70f, -70f)]
     public void ATargetOffTheScreen_GetsTheEdgeArrow_PointingItsWay(float turnPlayer, float bearing)
     {
         StartLevel(1);
@@ -93,9 +94,10 @@ public sealed class RouteGuideTests : LevelTest
         if (bearing == 180f) Assert.True(g.shownAt.Y > root.height * 0.7f, "a gate behind is not shown at the bottom");
         else if (MathF.Abs(bearing) <= 90f) Assert.True(bearing > 0f ? g.shownAt.X > root.width * 0.8f : g.shownAt.X < root.width * 0.2f, "the arrow is not at the gate's side");
         else Assert.True(bearing > 0f ? g.shownAt.X > root.width * 0.6f : g.shownAt.X < root.width * 0.4f, "the arrow is not at the gate's side");
-        // Never over the on-screen controls in the bottom corners (it sat on the throttle behind on the right).
+        // Never over the on-screen controls in the bottom corners (it sat on the throttle behind on the right),
+        // nor over the minimap at the top left.
         var arrow = g.edgeArrow.screenRect;
-        foreach (var button in new[] { "LeftButton", "RightButton", "BrakeButton", "GasButton" })
+        foreach (var button in new[] { "LeftButton", "RightButton", "BrakeButton", "GasButton", "MinimapPanel" })
         {
             var b = Object(button).GetComponent<Engine.UI.RectTransform>()!.screenRect;
             Assert.False(arrow.x < b.xMax && arrow.xMax > b.x && arrow.y < b.yMax && arrow.yMax > b.y, $"the arrow at {g.shownAt} covers {button}");
