@@ -109,9 +109,11 @@ public static class IconPainter
                 DrawCalls.RectangleRec(new Rectangle(o.X + s * 0.5f - t * 0.5f, o.Y + s * 0.42f, t, s * 0.33f), c);
                 break;
             case IconKind.Pointer:
-                // A broad dart with a notched tail, so its way reads at a glance.
-                Shapes2D.Triangle(P(0.5f, 0.02f), P(0.1f, 0.9f), P(0.5f, 0.68f), c);
-                Shapes2D.Triangle(P(0.5f, 0.02f), P(0.5f, 0.68f), P(0.9f, 0.9f), c);
+                // A broad head on a short stem: a notched dart's two sharp tail corners read as tips at a glance,
+                // so players took it for pointing back.
+                Shapes2D.Triangle(P(0.5f, 0.03f), P(0.08f, 0.58f), P(0.92f, 0.58f), c);
+                Shapes2D.Triangle(P(0.34f, 0.57f), P(0.34f, 0.95f), P(0.66f, 0.95f), c);
+                Shapes2D.Triangle(P(0.34f, 0.57f), P(0.66f, 0.95f), P(0.66f, 0.57f), c);
                 break;
             case IconKind.Target:
                 DrawCalls.Ring(P(0.5f, 0.5f), s * 0.3f, s * 0.3f + t, 0, 360, 32, c);
