@@ -69,6 +69,7 @@ public static partial class GamePlayScene
         gpm.changeControlsBtn = steer.gameObject;
 
         BuildControls(scene, t, gpm);
+        GaugeHud(t, gpm);
     }
 
     // Five rows of the race standing, hidden until their place is filled, on a board under its heading that

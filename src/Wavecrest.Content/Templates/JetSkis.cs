@@ -94,7 +94,20 @@ public static class JetSkis
         wake.spray = Wake(scene, ski.transform);
         wake.splashSound = splashSound;
         wake.fullSpeed = 0.75f * tuning.topSpeed;
+        GaugeScheme(ski);
         return ski;
+    }
+
+    // The options' gauge scheme drives through a playerController, off until GaugeDrive hands it the ski:
+    // a full gauge (100) takes 50 steps of throttle and runs down in 40 of coasting, 0.8 s.
+    static void GaugeScheme(GameObject ski)
+    {
+        ski.AddComponent<GaugeDrive>();
+        var gauge = ski.AddComponent<playerController>();
+        gauge.maxspeed = 100f;
+        gauge.acceleration = 2f;
+        gauge.deceleration = 2.5f;
+        gauge.enabled = false;
     }
 
     /// <summary>Puts the handlebar under the on-screen steering: the buttons' <paramref name="controls"/>

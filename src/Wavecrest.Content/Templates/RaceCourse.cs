@@ -46,7 +46,12 @@ public static class RaceCourse
         }
 
         foreach (var line in data.coins)
-            for (int k = 0; k < line.count; k++) RacePickups.Coin(scene, LevelData.World(line.At(k)), line.value, group);
+        {
+            var row = new List<Coin>();
+            for (int k = 0; k < line.count; k++) row.Add(RacePickups.Coin(scene, LevelData.World(line.At(k)), line.value, group));
+            // A race's coin rows are raced against a count-down for seconds on the clock.
+            if (data.kind == LevelKind.Race && row.Count >= 2) CoinRushes.Attach(scene, row, line, gpm, group);
+        }
         foreach (var ramp in data.ramps) RacePickups.Ramp(scene, LevelData.World(ramp.position), ramp.yaw, ramp.size, group);
         foreach (var hazard in data.hazards)
             if (hazard.template == "fatalPoint") RaceHazards.FatalPoint(scene, LevelData.World(hazard.position), hazard.size, gpm, group);

@@ -14,6 +14,9 @@ public class Coin : Component
 
     const float removeDelay = 2f;
 
+    /// <summary>Raised each time the player takes the coin (a coin rush counts them).</summary>
+    public event Action<Coin>? taken;
+
     AudioSource? sound;
     MeshRenderer? mesh;
 
@@ -31,6 +34,7 @@ public class Coin : Component
         // A player without a score still takes the coin.
         var stats = other.GetComponent<PlayerStats>();
         if (stats != null) stats.AddScore(scoreValue);
+        taken?.Invoke(this);
         if (sound != null) sound.Play();
         if (mesh != null) mesh.enabled = false;
         Destroy(gameObject, removeDelay);

@@ -26,6 +26,7 @@ public static class StoredKeys
         new StoredKey(FocusPause.key, PreferenceStore.Kind.Int, 0, 1),
         new StoredKey(TutorialCards.key, PreferenceStore.Kind.Int, 0, 1),
         Difficulty.Declared(),
+        DriveScheme.Declared(),
         // Best times take the smaller value; the checkpoint times go with whichever copy stored its best last.
         .. BestTimes.Declared(),
         .. SoundVolumes.Declared(),

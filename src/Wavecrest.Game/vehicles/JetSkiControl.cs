@@ -30,6 +30,13 @@ public sealed class JetSkiControl : Component
     /// <summary>True from leaving a ramp until the splash at the landing height.</summary>
     public bool offRamp => inair;
 
+    /// <summary>False while another controller drives the body (the gauge scheme): the sounds and the ramp
+    /// still follow the stick, the thrust and the heading are the other's.</summary>
+    public bool drives = true;
+
+    /// <summary>The heading the control sets, degrees about the world's up axis.</summary>
+    public float heading { get => rotateangle; set => rotateangle = value; }
+
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>()!;
@@ -54,12 +61,12 @@ public sealed class JetSkiControl : Component
 
         if (v > 0f)
         {
-            rb.AddRelativeForce(new Vector3(0f, 0f, thrust));
+            if (drives) rb.AddRelativeForce(new Vector3(0f, 0f, thrust));
             StartRunningSound();
         }
         else if (v < 0f)
         {
-            rb.AddRelativeForce(new Vector3(0f, 0f, -thrust / 2f));
+            if (drives) rb.AddRelativeForce(new Vector3(0f, 0f, -thrust / 2f));
             StartRunningSound();
         }
         else if (!idleclip)
@@ -70,6 +77,7 @@ public sealed class JetSkiControl : Component
             moveclip = false;
         }
 
+        if (!drives) return;
         rotateangle += h * angle;
         rb.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotateangle * Mathf.Deg2Rad);
     }

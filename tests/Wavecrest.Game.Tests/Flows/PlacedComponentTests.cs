@@ -18,9 +18,9 @@ public sealed class PlacedComponentTests : GameTest
         [typeof(GrenadeFlight)] = "put on a grenade by the soldier's GrenadeThrower as it throws",
         [typeof(LevelErrorHold)] = "on the error panel a level file that fails its check puts up in place of the level",
         [typeof(HideUnderPanels)] = "the tutorial cards keep themselves off under panels (TutorialCards); this older form is only tested",
-        [typeof(PlayersHealth)] = "its contact with an \"Action\" object has no effect, so a scene holding it would change nothing",
-        [typeof(CountdownTimer)] = "not placed yet: no count-down with hundredths in play so far",
-        [typeof(playerController)] = "not placed yet: the gauge-driven control scheme is not among the options",
+        // Placing it would put a trigger that does nothing into a level: its rules read neither hitAmount nor gpm,
+        // and what such a contact should cost is a combat choice still open.
+        [typeof(PlayersHealth)] = "left out on purpose: its contact with an \"Action\" object has no effect, so a scene holding it would change nothing",
     };
 
     [Fact]
