@@ -22,7 +22,7 @@ public static partial class GamePlayScene
         var keys = scene.Create<KeyBindingPanel>("KeysController");
         keys.panel = cover.gameObject;
 
-        float top = -350f + 146f;
+        float top = -320f + 146f;
         Ui.Label(t, "ActionHeader", "ACTION", new Vector2(40f, top - 38f), new Vector2(220f, 30f), 18, Palette.textMuted, TextAnchor.MiddleLeft, bold: true, anchor: Anchor.Left);
         Ui.Label(t, "KeyHeader", "KEY (CLICK TO CHANGE)", new Vector2(10f, top - 38f), new Vector2(260f, 30f), 18, Palette.textMuted, bold: true);
         Ui.Label(t, "PadHeader", "PAD", new Vector2(-40f, top - 38f), new Vector2(200f, 30f), 18, Palette.textMuted, TextAnchor.MiddleRight, bold: true, anchor: Anchor.Right);
@@ -40,7 +40,7 @@ public static partial class GamePlayScene
             Ui.Label(t, "Pad" + action, KeyBindings.PadName(action), new Vector2(-40f, y), new Vector2(220f, 40f), 20, Palette.textMuted, TextAnchor.MiddleRight, anchor: Anchor.Right);
         }
         DriveRow(t, top + actions.Count * 52f);
-        keys.message = Ui.Label(t, "KeysMessage", "", new Vector2(0f, top + (actions.Count + 1) * 52f + 4f), new Vector2(700f, 34f), 22, Palette.text);
+        keys.message = Ui.Label(t, "KeysMessage", "", new Vector2(0f, top + (actions.Count + 1) * 52f - 5f), new Vector2(700f, 34f), 22, Palette.text);
         Ui.Button(t, "KeysDefaultsButton", "DEFAULTS", new Vector2(-120f, -30f), new Vector2(200f, 60f), keys, nameof(KeyBindingPanel.restoreDefaults), Palette.neutral, anchor: Anchor.Bottom);
         keys.closeButton = Ui.Button(t, "KeysCloseButton", "CLOSE", new Vector2(120f, -30f), new Vector2(200f, 60f), keys, nameof(KeyBindingPanel.close), Palette.go, anchor: Anchor.Bottom);
         cover.gameObject.SetActive(false);

@@ -80,6 +80,7 @@ public static class CombatCraft
         // Bigger turrets turn slower: riding circles close in, a player can outrun their aim.
         gun.gameObject.AddComponent<TurretTraverse>().degreesPerSecond = 100f - 10f * size;
         CombatGuns.Tracers(gun, 0.3f, 10, Color.FromBytes(255, 120, 90));
+        AftWatch(scene, model.transform, gpm);
 
         var wreck = GunBoatModel.Wreck(scene, size, "Wreck", boat.transform);
         CombatEffects.Burning(scene, wreck.transform, length * 0.25f);
@@ -91,6 +92,20 @@ public static class CombatCraft
         // Leaves its loop to fight where the level's threat says so.
         boat.AddComponent<GunboatHunt>().gpm = gpm;
         return boat;
+    }
+
+    // The aft turret of a medium or large boat carries a searchlight and turns it on the player's jet ski; the
+    // gun forward keeps its own aim (its zone and traverse).
+    static void AftWatch(Scene scene, Transform model, GamePlayManager gpm)
+    {
+        var aft = model.Find("AftTurret");
+        var players = gpm.lm?.players;
+        if (aft == null || players == null || players.Length == 0) return;
+        var look = aft.gameObject.AddComponent<MyLookAt>();
+        look.target = players[Math.Clamp(GameConstants.activeCharacter, 1, players.Length) - 1].transform;
+        var lamp = Shapes.Group(scene, "AftSearchlight", new Vector3(0f, 0.75f, 0f), aft).transform;
+        Shapes.Primitive(scene, "Housing", PrimitiveKind.Cylinder, new(0f, 0f, 0.2f), new(0.5f, 0.55f, 0.5f), SceneryPaint.dark, lamp, new(90f, 0f, 0f));
+        Shapes.Primitive(scene, "Lens", PrimitiveKind.Cylinder, new(0f, 0f, 0.49f), new(0.42f, 0.04f, 0.42f), Shapes.Glow(Palette.field), lamp, new(90f, 0f, 0f));
     }
 
     /// <summary>

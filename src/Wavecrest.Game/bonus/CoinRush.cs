@@ -52,13 +52,16 @@ public sealed class CoinRush : Component
         if (!taken.Add(coin) || over || GamePlayManager.outcomeReached) return;
         if (shown == null)
         {
+            // Before the head-up display is up (the start) a coin is only score: no count-down to race.
+            if (!gpm.mainCanvas.activeInHierarchy) return;
             shown = gameObject.scene.Instantiate(clock, gpm.mainCanvas.transform);
-            countdown = shown.GetComponentInChildren<CountdownTimer>();
+            countdown = shown.GetComponentInChildren<CountdownTimer>(true);
             caption = shown.transform.Find("Caption")?.gameObject.GetComponent<Text>();
+            Debug.Log($"coin rush: {coins.Count - taken.Count + 1} coins, {countdown?.timer:0} s");
         }
         else if (countdown != null && countdown.timer > 0f)
         {
-            gpm.time!.timeLeft += bonusSeconds;
+            gpm.time!.Give(bonusSeconds);
             given += bonusSeconds;
             if (caption != null) caption.text = $"COIN RUSH +{given:0} S";
         }
@@ -66,6 +69,7 @@ public sealed class CoinRush : Component
         {
             cleared = true;
             countdown.setPaused(true);
+            Debug.Log($"coin rush: row taken, +{given:0} s");
             End();
         }
     }
@@ -75,7 +79,11 @@ public sealed class CoinRush : Component
         if (shown == null || over) return;
         // A decided level has no use for the rush; a count-down at zero has shown its "00:00;00".
         if (GamePlayManager.outcomeReached) { Hide(); over = true; return; }
-        if (countdown != null && countdown.timer <= 0f) End();
+        if (countdown != null && countdown.timer <= 0f)
+        {
+            Debug.Log($"coin rush: run out, +{given:0} s");
+            End();
+        }
     }
 
     void End()

@@ -57,7 +57,8 @@ public sealed class LevelReport
         int place = me != null ? track!.PlaceOf(me) : 0;
         var clock = gpm.time;
         int level = gpm.levelPlayed;
-        float total = clock != null ? clock.startedFrom : Timer.LevelTime(level);
+        // Seconds a coin rush gave are time on the clock, not time played.
+        float total = clock != null ? clock.startedFrom + clock.given : Timer.LevelTime(level);
         float left = clock == null ? total : clock.ranOut ? 0f : Math.Max(clock.timeLeft, 0f);
         float played = clock != null ? Math.Clamp(total - left, 0f, total) : 0f;
         int coins = gpm.player != null ? gpm.player.GetComponent<PlayerStats>()?.GetScore() ?? 0 : 0;

@@ -67,6 +67,17 @@ public class Timer : Component
     /// <summary>The time the clock was last started from.</summary>
     public float startedFrom { get; private set; } = 300f;
 
+    /// <summary>Seconds given to the clock since it started (a coin rush's), beyond <see cref="startedFrom"/>.</summary>
+    public float given { get; private set; }
+
+    /// <summary>More time on the running clock; the time played still counts from the start.</summary>
+    public void Give(float seconds)
+    {
+        if (stop) return;
+        timeLeft += seconds;
+        given += seconds;
+    }
+
     /// <summary>The clock's text for a number of minutes and seconds, e.g. "3:07".</summary>
     public static string Format(float minutes, float seconds)
         => string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
@@ -98,6 +109,7 @@ public class Timer : Component
         stop = false;
         timeLeft = from;
         startedFrom = from;
+        given = 0f;
         CountDown();
         StartCoroutine(UpdateText());
     }

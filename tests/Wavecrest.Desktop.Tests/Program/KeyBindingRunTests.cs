@@ -30,7 +30,7 @@ public sealed class KeyBindingRunTests
         var script = OpenKeys(new Script(), 8)
             // PAUSE onto Space, then DEFAULTS puts it back.
             .Click(9.5, keyColumn, pauseRow).Tap(9.8, "Space")
-            .Click(10.0, 520, 619)
+            .Click(10.0, 520, 649)
             // THROTTLE: S is the brake's and Down the menus', both refused; Escape gives up the wait.
             .Click(10.5, keyColumn, throttleRow).Tap(10.8, "S").Tap(10.9, "Down").Tap(11.0, "Escape")
             // THROTTLE onto I.

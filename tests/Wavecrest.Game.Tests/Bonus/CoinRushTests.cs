@@ -48,6 +48,7 @@ public sealed class CoinRushTests : LevelTest
         float ran = (float)(runtime.time.timeAsDouble - at);
         Assert.Equal(before - ran + 5f, gpm.time!.timeLeft, 0.05f);
         Assert.Equal(5f, rush.given);
+        Assert.Equal(5f, gpm.time.given);
         Assert.True(rush.cleared);
         Assert.Equal("COIN RUSH +5 S", shown.transform.parent!.Find("Caption")!.gameObject.GetComponent<Text>()!.text);
 
@@ -106,5 +107,27 @@ public sealed class CoinRushTests : LevelTest
         run.Frame();
         Assert.Empty(runtime.FindObjectsOfType<CoinRush>());
         Assert.NotEmpty(runtime.FindObjectsOfType<Coin>());
+    }
+
+    // Seen in a window: a rider off the line before the display was up took the whole row with no
+    // count-down running and no seconds given.
+    [Fact]
+    public void CoinBeforeTheDisplayIsUp_IsOnlyScore_AndTheNextCoinStartsTheRush()
+    {
+        StartLevel(1);
+        run.Frame();
+        Assert.False(gpm.mainCanvas.activeInHierarchy);
+        var rush = runtime.FindObjectsOfType<CoinRush>().OrderBy(r => r.coins[0].transform.position.Z).First(r => r.coins[0].transform.position.X == 0f);
+        Take(rush.coins[0]);
+        Assert.Null(Countdown());
+
+        Assert.True(run.RunUntil(() => gpm.mainCanvas.activeInHierarchy, 10f));
+        Take(rush.coins[1]);
+        Assert.True(rush.running);
+        float left = Countdown()!.GetComponent<CountdownTimer>()!.timer;
+        GameSeconds(0.5f);
+        Assert.True(Countdown()!.GetComponent<CountdownTimer>()!.timer < left - 0.4f, "the count-down runs");
+        Take(rush.coins[2]);
+        Assert.Equal(1f, rush.given);
     }
 }

@@ -24,6 +24,25 @@ public sealed class LevelPlacementTests : LevelTest
         AssertAimedAt(light, ski.transform.position);
     }
 
+    // Level 6: a large and two medium gunboats, each with an aft turret; they sail their loops meanwhile.
+    [Fact]
+    public void GunboatAftTurrets_TrackTheJetSkiAsBothMove()
+    {
+        StartLevel(6, 1);
+        GameSeconds(2f);
+        var turrets = lm.levels[5].gameObject.GetComponentsInChildren<MyLookAt>().Where(l => l.name == "AftTurret").ToList();
+        Assert.Equal(3, turrets.Count);
+        var ski = gpm.player;
+        var starts = turrets.Select(t => t.transform.position).ToList();
+        for (int i = 0; i < 3; i++)
+        {
+            ski.GetComponent<Rigidbody>()!.position = ski.transform.position + new Vector3(25f, 0f, -15f);
+            GameSeconds(1f);
+            foreach (var turret in turrets) AssertAimedAt(turret.transform, ski.transform.position);
+        }
+        Assert.All(turrets.Select((t, i) => Vector3.Distance(t.transform.position, starts[i])), d => Assert.True(d > 3f, $"a boat moved only {d} m"));
+    }
+
     static void AssertAimedAt(Transform light, Vector3 at)
     {
         var want = Vector3.Normalize(at - light.position);
