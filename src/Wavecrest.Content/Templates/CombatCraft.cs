@@ -99,7 +99,7 @@ public static class CombatCraft
     static void AftWatch(Scene scene, Transform model, GamePlayManager gpm)
     {
         var aft = model.Find("AftTurret");
-        var players = gpm.lm?.players;
+        var players = gpm?.lm?.players;
         if (aft == null || players == null || players.Length == 0) return;
         var look = aft.gameObject.AddComponent<MyLookAt>();
         look.target = players[Math.Clamp(GameConstants.activeCharacter, 1, players.Length) - 1].transform;
