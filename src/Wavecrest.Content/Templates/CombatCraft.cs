@@ -46,6 +46,13 @@ public static class CombatCraft
     /// 0 takes the size's own (40, 60, 80). Each hit of its turret costs the player <paramref name="damage"/>, 0 for the
     /// size's own (2, 3, 4): one boat alone takes half a full bar in 17 to 25 s, three together in 6 to 8 s.
     /// </summary>
+    /// <summary>How old a sighting of the player a gunboat's turret aims at, seconds: riding fast across its
+    /// line gets a jet ski missed, sitting still or running straight at it does not.</summary>
+    public const float turretLag = 0.35f;
+
+    /// <summary>A gunboat's own health: 55, 80 or 105 for small, medium, large.</summary>
+    public static float HullOf(int size) => 30f + 25f * Math.Clamp(size, 1, 3);
+
     public static GameObject EnemyBoat(Scene scene, int size, Vector3 position, Quaternion rotation, Transform? parent,
         GamePlayManager gpm, float health = 0f, float damage = 0f)
     {
@@ -87,8 +94,10 @@ public static class CombatCraft
         wreck.AddComponent<WreckSink>();
         wreck.SetActive(false);
 
-        float bar = health > 0f ? health : 30f + 25f * size;
-        Arm(scene, boat, gpm, gun, Zone(scene, boat.transform, zoneReach + 4f * size), wreck, bar, 1.6f + 0.4f * size, beam + 0.4f);
+        float bar = health > 0f ? health : HullOf(size);
+        var zone = Zone(scene, boat.transform, zoneReach + 4f * size);
+        Arm(scene, boat, gpm, gun, zone, wreck, bar, 1.6f + 0.4f * size, beam + 0.4f);
+        zone.GetComponent<Obstacles>()!.aimLag = turretLag;
         // Leaves its loop to fight where the level's threat says so.
         boat.AddComponent<GunboatHunt>().gpm = gpm;
         return boat;

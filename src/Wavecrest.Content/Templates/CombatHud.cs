@@ -30,6 +30,7 @@ public static class CombatHud
         bar.interactable = false;
         bar.handleRect!.gameObject.SetActive(false);
         board.AddComponent<BarFlash>().bar = bar;
+        board.AddComponent<BarSize>().width = width;
         board.SetActive(false);
         return bar;
     }

@@ -14,16 +14,17 @@ namespace Wavecrest.Content.Templates;
 /// </summary>
 public static class CombatThreat
 {
+    /// <param name="hull">The gunboats' health bars are their size's own times this: later battles' boats take longer to sink.</param>
     public readonly record struct Threat(bool hunting, float sightRange, float holdRange, float huntSpeed, float shellDamage,
-        float firstCall, float callPeriod, int maxHunters);
+        float firstCall, float callPeriod, int maxHunters, float hull = 1f);
 
     /// <summary>The threat of a level, 1 to 8 (odd levels race, even levels fight).</summary>
     public static Threat For(int level) => level switch
     {
-        2 => new(true, 50f, 18f, 6.5f, 10f, 25f, 30f, 2),
-        4 => new(true, 55f, 18f, 7f, 12f, 15f, 22f, 2),
-        6 => new(true, 55f, 19f, 7.5f, 12f, 12f, 20f, 3),
-        8 => new(true, 60f, 20f, 8f, 14f, 10f, 20f, 2),
+        2 => new(true, 50f, 18f, 6.5f, 10f, 25f, 30f, 2, 1f),
+        4 => new(true, 55f, 18f, 7f, 12f, 15f, 22f, 2, 1.2f),
+        6 => new(true, 55f, 19f, 7.5f, 12f, 12f, 20f, 3, 1.4f),
+        8 => new(true, 60f, 20f, 8f, 14f, 10f, 20f, 2, 1.5f),
         _ => new(false, 0f, 0f, 0f, 4f, 0f, 0f, 0),
     };
 

@@ -3,8 +3,9 @@ using Wavecrest.Engine;
 
 namespace Wavecrest.Game;
 
-// Battles: pick the nearest enemy in sight and get it in front of the bow at a fighting distance; a
-// soldier on an island is fought from the water off its beach. With nobody about, patrol the course.
+// Battles: pick the enemy to fight (see Choose) and get it in front of the bow at a fighting distance; a
+// soldier on an island is fought from the water off its beach, passing along it rather than sitting there.
+// With nobody about, patrol the course.
 public sealed partial class Autopilot
 {
     const float targetRefresh = 0.25f;
@@ -31,7 +32,8 @@ public sealed partial class Autopilot
         if (Time.time >= nextTargetScan || target == null || !target.activeInHierarchy)
         {
             nextTargetScan = Time.time + targetRefresh;
-            target = Nearest(pos);
+            ScanBoats();
+            target = Choose(pos);
         }
         hold = false;
         if (target == null) return PatrolGoal(c, pos);
@@ -48,6 +50,9 @@ public sealed partial class Autopilot
             goal = shore.centre + outward * (shore.radius + offBeach);
             keep = 4f;
         }
+        // Off the beach it keeps moving along the shore, the soldier off the bow, rather than sit there under
+        // every turret about.
+        if (island != null && FlatDistance(pos, goal) <= keep + 6f) return Strafe(pos, enemy, away);
         hold = FlatDistance(pos, goal) <= keep;
         return hold ? enemy : goal;
     }
@@ -92,20 +97,6 @@ public sealed partial class Autopilot
         return pos + dir * lookAhead;
     }
 
-    GameObject? Nearest(Vector3 pos)
-    {
-        GameObject? best = null;
-        float bestDistance = float.MaxValue;
-        runtime.FindGameObjectsWithTag("Enemy", enemies);
-        foreach (var enemy in enemies)
-        {
-            float d = FlatDistance(pos, enemy.transform.position);
-            if (d < bestDistance) { bestDistance = d; best = enemy; }
-        }
-        enemies.Clear();
-        return best;
-    }
-
     // The battle course's line, gone round for ever.
     Vector3 PatrolGoal(LevelCourse c, Vector3 pos)
     {
@@ -115,3 +106,4 @@ public sealed partial class Autopilot
         return PointAhead(line, pos, lookAhead);
     }
 }
+

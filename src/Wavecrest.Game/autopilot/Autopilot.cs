@@ -7,8 +7,8 @@ namespace Wavecrest.Game;
 /// Plays a level as a decent player would, through the player's own controls only: it adds its stick to
 /// the "Vertical" and "Horizontal" axes, which the jet ski reads like any other input. It looks at what a
 /// player sees (the course of the chosen level, the islands, where the enemies are) and never touches the
-/// game's state. In a race it follows the racing line through the gates; in a battle it hunts the nearest
-/// enemy and circles it with the enemy a little off the bow, where the jet ski's gun fires by itself and the
+/// game's state. In a race it follows the racing line through the gates; in a battle it goes for the nearest
+/// enemy that is not covered by other boats (a hurt one first) and circles it with the enemy a little off the bow, where the jet ski's gun fires by itself and the
 /// turret struggles to follow; when its hits stop landing at close range (a boat holding inside its turn) it
 /// runs straight out and comes back at the boat head on. It waits for the start
 /// countdown and lets go while the level is paused or decided.

@@ -25,7 +25,11 @@ public class EnemyAI1 : Component
 
     void look()
     {
-        var toPlayer = Euler.LookRotation(Player.position - transform.position, Vector3.UnitY);
+        // About the vertical only: pitched down at a jet ski in a trough it drove onto the hull and held it under.
+        var to = Player.position - transform.position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-6f) return;
+        var toPlayer = Euler.LookRotation(to, Vector3.UnitY);
         float k = Math.Clamp(Time.deltaTime * rotationSpeed, 0f, 1f);
         transform.rotation = Quaternion.Slerp(transform.rotation, toPlayer, k);
     }

@@ -35,6 +35,18 @@ public class Obstacles : Component
     EnemyAI? soldier;
     bool soldierLooked;
 
+    /// <summary>How old the player's position is that an enemy's gun aims at, seconds: a gunner lays the gun
+    /// where it saw the player a moment ago, so a craft crossing its line fast is missed and one sitting still
+    /// or running straight in is hit. 0 aims at the player as it is now.</summary>
+    public float aimLag;
+
+    // Where the player was at each physics step it spent in the zone lately, for the gunner's lag.
+    const int sightings = 32;
+    readonly Vector3[] seenAt = new Vector3[sightings];
+    readonly double[] seenWhen = new double[sightings];
+    int seenCount;
+    int seenNext;
+
     /// <summary>True once this zone's enemy has died.</summary>
     internal bool deathHandled => oneTimeCheck;
 
@@ -50,7 +62,7 @@ public class Obstacles : Component
                 return;
             }
             ownGun!.shouldShow = true;
-            weapon.transform.LookAt(gpm.player.transform.position, Vector3.UnitY);
+            weapon.transform.LookAt(AimPoint(gpm.player.transform.position), Vector3.UnitY);
         }
         if (CompareTag(playerZone) && other.CompareTag("Enemy"))
         {
@@ -62,11 +74,31 @@ public class Obstacles : Component
         }
     }
 
+    // The player's position aimLag ago among the sightings (the oldest one, just after it came into the zone).
+    Vector3 AimPoint(Vector3 now)
+    {
+        if (aimLag <= 0f) return now;
+        double t = Time.timeAsDouble;
+        seenAt[seenNext] = now;
+        seenWhen[seenNext] = t;
+        seenNext = (seenNext + 1) % sightings;
+        if (seenCount < sightings) seenCount++;
+        Vector3 aim = now;
+        for (int k = 1; k <= seenCount; k++)
+        {
+            int i = (seenNext - k + sightings) % sightings;
+            aim = seenAt[i];
+            if (t - seenWhen[i] >= aimLag) break;
+        }
+        return aim;
+    }
+
     protected override void OnTriggerExit(Collider other)
     {
         if (CompareTag(enemyZone) && other.CompareTag("Player"))
         {
             FindGuns();
+            seenCount = 0;
             Debug.Log("2");
             ownGun!.shouldShow = false;
             ResetAim();

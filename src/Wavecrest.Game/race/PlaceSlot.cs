@@ -8,7 +8,8 @@ namespace Wavecrest.Game;
 /// The head-up display's place slot. In a race it shows the player's place in the true order of the race
 /// (<see cref="RaceTrack.PlaceOf"/>), kept in the level controller's <c>PositionInt</c> too, so it always
 /// agrees with the finish; kills do not move it. A battle has no race: the slot shows the enemies still to
-/// sink for the win instead ("3 LEFT"), under its own icon.
+/// make for the win instead ("3 TO WIN", "WON" once made), under its own icon: it counts the kills still
+/// needed, not the enemies still about, so it says so.
 /// </summary>
 public sealed class PlaceSlot : Component
 {
@@ -24,7 +25,7 @@ public sealed class PlaceSlot : Component
 
     // Built once, so a kill makes no new text.
     static readonly string[] left = Enumerable.Range(0, GamePlayManager.killTarget + 1)
-        .Select(n => n.ToString(CultureInfo.InvariantCulture) + " LEFT").ToArray();
+        .Select(n => n == 0 ? "WON" : n.ToString(CultureInfo.InvariantCulture) + " TO WIN").ToArray();
 
     RaceTrack? track;
     bool looked;

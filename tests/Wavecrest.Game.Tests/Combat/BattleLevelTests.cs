@@ -18,6 +18,7 @@ public sealed class BattleLevelTests : LevelTest
         int seen = 0;
         var texts = new List<string>();
         float lowest = 100f;
+        var enemyGuns = runtime.FindObjectsOfType<MuzzleFire>().Where(g => !g.transform.IsChildOf(gpm.player.transform)).ToArray();
         float limit = Timer.LevelTime(level);
         while (GameConstants.enemyDeadCount < GamePlayManager.killTarget && !GameConstants.isLevelFail && runtime.time.time < limit)
         {
@@ -32,8 +33,8 @@ public sealed class BattleLevelTests : LevelTest
         Assert.False(GameConstants.isLevelFail, $"lost at {runtime.time.time:0.0} s with {seen} kills and {gpm.HealthBar.value} health" +
             (runtime.log.Texts().Any(l => l.StartsWith("chain broke")) ? ", a chain broken" : ""));
         Assert.Equal(new[] { "1/ 4", "2/ 4", "3/ 4", "4/ 4" }, texts);
-        // It was a fight: the enemies hit back.
-        Assert.True(lowest < 100f, "the autopilot won without being hit once");
+        // It was a fight: the enemies shot back (a jet ski kept crossing their lines may come through untouched).
+        Assert.True(lowest < 100f || enemyGuns.Sum(g => g.shots) > 0, "nobody shot at the autopilot");
     }
 
     [Theory]

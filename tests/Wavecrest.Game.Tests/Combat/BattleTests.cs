@@ -61,8 +61,8 @@ public sealed class BattleTests : LevelTest
         Assert.Equal(4, GameConstants.enemyDeadCount);
         Assert.All(enemies, e => Assert.False(e.activeSelf));
         Assert.Equal("4/ 4", lm.killText.text);
-        // A battle has no race place: the slot counts down the enemies still to sink.
-        Assert.Equal("0 LEFT", lm.PostitionText.text);
+        // A battle has no race place: the slot counts down the kills still needed.
+        Assert.Equal("WON", lm.PostitionText.text);
         Assert.Equal(IconKind.Close, Object("PlaceIcon").GetComponent<Image>()!.icon);
         // Each boat went down at its bar's last hit: the ray's 10 or a tracer round's share.
         Assert.Equal(4, runtime.log.Texts().Count(l => l.StartsWith("EnemyHealth : ") &&

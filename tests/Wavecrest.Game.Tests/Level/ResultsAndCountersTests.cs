@@ -166,7 +166,7 @@ public sealed class ResultsAndCountersTests : LevelTest
         Assert.Equal(IconKind.Target, Object("KillIcon").GetComponent<Image>()!.icon);
         CombatHealth.CountKill(gpm);
         run.Frame();
-        Assert.Equal("3 LEFT", TextOf("PositionText"));
+        Assert.Equal("3 TO WIN", TextOf("PositionText"));
         Assert.Equal("1/ 4", TextOf("KillText"));
     }
 }
