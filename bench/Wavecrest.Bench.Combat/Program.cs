@@ -97,7 +97,7 @@ foreach (int level in battles)
     climb.AppendLine(c);
     Console.WriteLine(c);
 }
-if (outPath != null && !seedsOnly) File.WriteAllText(outPath, Page(table.ToString(), seed, seeds.ToString(), climb.ToString(), firstSeed, lastSeed, program != null));
+if (outPath != null && !seedsOnly) File.WriteAllText(outPath, Page(table.ToString(), seed, seeds.ToString(), climb.ToString(), firstSeed, lastSeed, program));
 
 // The real program's closing line for the same run, from a fresh preference file.
 static string ProgramSays(string program, int level, int ski, int seed)
@@ -123,10 +123,10 @@ static string ProgramSays(string program, int level, int ski, int seed)
 static string Row(Result r) =>
     $"| {r.level} | {(r.level % 2 == 1 ? "race" : "battle")} | {(r.autopilot ? "autopilot" : "idle")} | {r.ski} | {r.outcome} | {r.at:0.0} | {r.clock:0} | {r.lowest:0} | {r.hits} ({r.heavy}) | {r.kills} | {(r.textRight ? "yes" : "NO")} |";
 
-static string Page(string table, int seed, string seeds, string climb, int firstSeed, int lastSeed, bool checkedProgram) =>
+static string Page(string table, int seed, string seeds, string climb, int firstSeed, int lastSeed, string? program) =>
     "# Combat balance\n\n" +
-    "Made by `dotnet run -c Release --project bench/Wavecrest.Bench.Combat -- --out docs/combat.md --seeds " + firstSeed + "-" + lastSeed +
-    (checkedProgram ? " --program src/Wavecrest.Desktop/bin/Release/net10.0/wavecrest" : "") + "` (first table: seed " + seed + "). Each level\n" +
+    "Made by `dotnet run --project bench/Wavecrest.Bench.Combat -- --out docs/combat.md --seeds " + firstSeed + "-" + lastSeed +
+    (program != null ? " --program " + Path.GetRelativePath(Directory.GetCurrentDirectory(), program) : "") + "` (first table: seed " + seed + "). Each level\n" +
     "of the level scene is played headless as the program's `--headless` plays it (a fresh runtime and preferences, Normal, 1/60 s\n" +
     "frames) until it is decided, by the autopilot on each of the three jet skis and by an idle player (nobody at the keys) on\n" +
     "the first (1 Sprint, 2 Tourer, 3 Racer). \"at\" is the game time the level is decided, the time the program's closing\n" +
