@@ -11,9 +11,11 @@ public static partial class GamePlayScene
 {
     readonly record struct Menus(MenuController options, PauseMenu back, FocusPauseOption focus);
 
-    // The options' rows, top to bottom, 58 apart under the title.
-    const float optionsHeight = 700f;
-    static float OptionRow(int row) => -optionsHeight / 2f + 118f + row * 58f;
+    // The options' rows, top to bottom, 50 apart under the title. The box sits high, its foot clear of the
+    // banner advert that the pause panel brings up beneath it.
+    const float optionsHeight = 612f;
+    static readonly Vector2 optionsAt = new(0f, -46f);
+    static float OptionRow(int row) => -optionsHeight / 2f + 104f + row * 50f;
 
     static Menus BuildMenuControllers(Scene scene)
     {
@@ -27,9 +29,9 @@ public static partial class GamePlayScene
     {
         var canvas = Ui.Canvas(scene, "OptionsCanvas", 12);
         var cover = Ui.Cover(canvas.transform, "OptionsPanel", Palette.shade);
-        var box = Ui.Panel(cover.transform, "Box", Vector2.Zero, new Vector2(620f, optionsHeight), Palette.dialog);
+        var box = Ui.Panel(cover.transform, "Box", optionsAt, new Vector2(620f, optionsHeight), Palette.dialog);
         var t = box.transform;
-        Ui.Label(t, "Title", "OPTIONS", new Vector2(0f, 24f), new Vector2(560f, 60f), 44, bold: true, anchor: Anchor.Top, outline: true);
+        Ui.Label(t, "Title", "OPTIONS", new Vector2(0f, 16f), new Vector2(560f, 56f), 42, bold: true, anchor: Anchor.Top, outline: true);
 
         var options = menus.options;
         Ui.Label(t, "VolumeLabel", "SOUND", new Vector2(40f, OptionRow(0)), new Vector2(200f, 40f), 26, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
@@ -42,6 +44,7 @@ public static partial class GamePlayScene
         var view = Ui.Slider(t, "FieldOfViewSlider", new Vector2(-40f, OptionRow(3)), new Vector2(300f, 18f), 40f, 90f, MenuController.fieldOfView, Anchor.Right);
         view.onValueChanged.AddCall(options, nameof(MenuController.ChangeFieldOfView));
         options.fieldOfViewSlider = view.gameObject;
+        cover.gameObject.AddComponent<ViewAngleOption>();
 
         Ui.Label(t, "FocusLabel", "PAUSE WHEN WINDOW LOSES FOCUS", new Vector2(40f, OptionRow(4)), new Vector2(420f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
         var toggle = Switch(t, "FocusPauseToggle", new Vector2(-40f, OptionRow(4)));
@@ -50,13 +53,13 @@ public static partial class GamePlayScene
 
         Ui.Label(t, "TutorialLabel", "FIRST-LEVEL TIPS", new Vector2(40f, OptionRow(5)), new Vector2(300f, 40f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
         // Bound to the tutorial cards once they are built.
-        Ui.Button(t, "TutorialAgainButton", "SHOW AGAIN", new Vector2(-40f, OptionRow(5)), new Vector2(200f, 52f), options, nameof(MenuController.ToggleOptionsPanel),
+        Ui.Button(t, "TutorialAgainButton", "SHOW AGAIN", new Vector2(-40f, OptionRow(5)), new Vector2(200f, 46f), options, nameof(MenuController.ToggleOptionsPanel),
             Palette.neutral, anchor: Anchor.Right, fontSize: 22);
         // Under the key bindings (row 6) and the ghost (row 7), just clear of the buttons at the foot.
-        DifficultyRow(t, OptionRow(8) - 6f);
-        Ui.Button(t, "OptionsRestartButton", "RESTART", new Vector2(-200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.RestartLevel), color: Palette.neutral, anchor: Anchor.Bottom);
-        Ui.ButtonWith(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleQuitPanel), true, color: Palette.stop, anchor: Anchor.Bottom);
-        var close = Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -30f), new Vector2(170f, 60f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);
+        DifficultyRow(t, OptionRow(8) - 2f);
+        Ui.Button(t, "OptionsRestartButton", "RESTART", new Vector2(-200f, -20f), new Vector2(170f, 56f), options, nameof(MenuController.RestartLevel), color: Palette.neutral, anchor: Anchor.Bottom);
+        Ui.ButtonWith(t, "OptionsQuitButton", "QUIT", new Vector2(0f, -20f), new Vector2(170f, 56f), options, nameof(MenuController.ToggleQuitPanel), true, color: Palette.stop, anchor: Anchor.Bottom);
+        var close = Ui.Button(t, "OptionsCloseButton", "CLOSE", new Vector2(200f, -20f), new Vector2(170f, 56f), options, nameof(MenuController.ToggleOptionsPanel), color: Palette.go, anchor: Anchor.Bottom);
 
         BuildKeys(scene, gpm, t, cover.gameObject);
         options.optionsPanel = cover.gameObject;
@@ -105,9 +108,9 @@ public static partial class GamePlayScene
     // An on/off switch with a check mark shown while on.
     static Toggle Switch(Transform parent, string name, Vector2 at)
     {
-        var back = Ui.Panel(parent, name, at, new Vector2(56f), Palette.panelLight, Anchor.Right, cornerRadius: 12f);
+        var back = Ui.Panel(parent, name, at, new Vector2(48f), Palette.panelLight, Anchor.Right, cornerRadius: 12f);
         var toggle = back.gameObject.AddComponent<Toggle>();
-        toggle.graphic = Ui.Icon(back.transform, "Check", IconKind.Check, Vector2.Zero, new Vector2(40f), Palette.go);
+        toggle.graphic = Ui.Icon(back.transform, "Check", IconKind.Check, Vector2.Zero, new Vector2(34f), Palette.go);
         toggle.SetIsOnWithoutNotify(true);
         return toggle;
     }

@@ -20,7 +20,8 @@ public static class LinkNoticePanel
             bold: true, anchor: Anchor.Top);
         Ui.Label(box.transform, "LinkHint", "Copy this address into a browser:", new Vector2(0f, 42f), new Vector2(620f, 26f), 19, Palette.text,
             anchor: Anchor.Top);
-        watch.address = Ui.Label(box.transform, "LinkAddress", "", new Vector2(0f, -10f), new Vector2(660f, 40f), 24, Palette.text, bold: true,
+        // An address has no spaces to break at: sized so the longest of the game's links fits the box.
+        watch.address = Ui.Label(box.transform, "LinkAddress", "", new Vector2(0f, -10f), new Vector2(700f, 40f), 19, Palette.text, bold: true,
             anchor: Anchor.Bottom);
         var close = Ui.IconButton(box.transform, "LinkCloseButton", IconKind.Close, new Vector2(-12f, 12f), 44f, watch, nameof(LinkNotice.Close),
             Palette.panel, Anchor.TopRight);

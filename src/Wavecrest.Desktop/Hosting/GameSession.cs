@@ -41,6 +41,7 @@ public sealed class GameSession : IDisposable
         // The jet ski taken last, unless the command line names one.
         JetSkiChoice.Restore(runtime.prefs);
         SoundVolumes.Restore(runtime.prefs, runtime.audio);
+        ViewAngleOption.Restore(runtime.prefs);
         KeyBindingPanel.Restore(runtime.prefs, runtime.input.bindings, runtime.log);
         ApplyChoice(options);
         // The ad stand-in runs its clock (loads, video countdowns) on this runtime's frames.

@@ -23,7 +23,8 @@ public partial class GamePlayManager
         AudioListener.pause = false;
         WexAdHandler.hideBanner();
         Invoke(nameof(testing1), resumeSettle);
-        miniMapCanvas.SetActive(true);
+        // During the start countdown the map waits for the release, as the rest of the head-up display does.
+        miniMapCanvas.SetActive(lm == null || !lm.countdownRunning);
         BtnSound.Play();
         updateCheck = true;
         pausePanel.SetActive(false);

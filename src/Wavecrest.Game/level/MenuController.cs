@@ -5,7 +5,7 @@ using Wavecrest.Engine.UI;
 namespace Wavecrest.Game;
 
 /// <summary>The options panel: sound volume and field-of-view sliders (the field of view is kept for
-/// the run), and buttons that restart the scene, load "level-1" or quit. Quitting from a level asks first,
+/// the run, and stored by <see cref="ViewAngleOption"/>), and buttons that restart the scene, load "level-1" or quit. Quitting from a level asks first,
 /// as the main menu does: the quit buttons open <see cref="quitPanel"/>, whose QUIT calls <see cref="ExitGame"/>.</summary>
 public class MenuController : Component
 {

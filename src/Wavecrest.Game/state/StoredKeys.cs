@@ -30,6 +30,7 @@ public static class StoredKeys
         // Best times take the smaller value; the checkpoint times go with whichever copy stored its best last.
         .. BestTimes.Declared(),
         .. SoundVolumes.Declared(),
+        ViewAngleOption.Declared(),
         .. KeyBindingPanel.Declared(),
         new StoredKey(GhostRun.optionKey, PreferenceStore.Kind.Int, 0, 1)]);
 }

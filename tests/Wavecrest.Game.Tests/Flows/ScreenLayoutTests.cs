@@ -7,7 +7,9 @@ using Wavecrest.Game.Tests.Support;
 namespace Wavecrest.Game.Tests.Flows;
 
 /// <summary>On a 1280×720 screen every control a menu shows is on screen and none covers another; so are the
-/// controls of each of its dialogs, opened one at a time; none lies where the banner advert shows.</summary>
+/// controls of each of its dialogs, opened one at a time; none lies where the banner advert shows. In a level
+/// the same holds for each panel (the pause panel, the options and the keys screen over it, the results),
+/// since the banner comes up with the pause and the results.</summary>
 public sealed class ScreenLayoutTests : GameTest
 {
     [Theory]
@@ -22,6 +24,22 @@ public sealed class ScreenLayoutTests : GameTest
         var dialogs = runtime.activeScene.allObjects.Where(IsDialog).ToList();
 
         CheckLayer(Shown(dialogs, null));
+        foreach (var dialog in dialogs.Where(d => !d.activeSelf))
+        {
+            dialog.SetActive(true);
+            CheckLayer(Shown(dialogs, dialog));
+            dialog.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void LevelPanels_KeepTheirControlsOnScreen_ApartAndClearOfTheBanner()
+    {
+        GameConstants.activeLevel = 1;
+        LoadScene("GamePlay");
+        var dialogs = runtime.activeScene.allObjects.Where(IsDialog).ToList();
+        Assert.Contains(dialogs, d => d.name == "OptionsPanel");
+        Assert.Contains(dialogs, d => d.name == "KeysPanel");
         foreach (var dialog in dialogs.Where(d => !d.activeSelf))
         {
             dialog.SetActive(true);

@@ -35,6 +35,28 @@ public sealed class PauseTests : LevelTest
         Assert.False(GameConstants.pauseCheck);
     }
 
+    [Fact]
+    public void PauseDuringTheCountdown_HoldsIt_AndResume_LeavesTheMapAndDisplayHidden_UntilTheRelease()
+    {
+        StartLevel(1);
+        GameSeconds(0.5f);
+        Assert.True(lm.countdownRunning);
+        Assert.False(gpm.miniMapCanvas.activeSelf);
+
+        gpm.pauseGame();
+        run.Seconds(5f);
+        Assert.Equal(1, lm.ticks);
+        gpm.resumeGame();
+        run.Frame();
+        Assert.False(gpm.miniMapCanvas.activeSelf);
+        Assert.False(gpm.mainCanvas.activeSelf);
+
+        GameSeconds(3.5f);
+        Assert.False(lm.countdownRunning);
+        Assert.True(gpm.miniMapCanvas.activeSelf);
+        Assert.True(gpm.mainCanvas.activeSelf);
+    }
+
     [Theory]
     [InlineData("PauseHomeButton", "MainMenu", 5)]
     [InlineData("PauseRestartButton", "GamePlay", 4)]

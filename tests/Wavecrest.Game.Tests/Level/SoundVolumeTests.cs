@@ -40,6 +40,36 @@ public sealed class SoundVolumeTests : LevelTest
     }
 
     [Fact]
+    public void ViewAngle_IsStoredOnClosing_AndComesBackAtTheNextStart_OnTheSliderAndTheCamera()
+    {
+        StartLevel(1);
+        var options = runtime.FindObjectOfType<MenuController>()!;
+        options.ToggleOptionsPanel();
+        run.Frame();
+        int saves = prefs.saveCount;
+        SliderNamed("FieldOfViewSlider").value = 78f;
+        options.ToggleOptionsPanel();
+        run.Frame();
+        Assert.Equal(saves + 1, prefs.saveCount);
+        Assert.Equal(78f, prefs.GetFloat(ViewAngleOption.key));
+
+        // Opened and closed again with nothing changed, nothing is written.
+        options.ToggleOptionsPanel();
+        run.Frame();
+        options.ToggleOptionsPanel();
+        run.Frame();
+        Assert.Equal(saves + 1, prefs.saveCount);
+
+        // The next start: the program reads it back before the first level.
+        MenuController.fieldOfView = ViewAngleOption.usual;
+        ViewAngleOption.Restore(prefs);
+        StartLevel(1);
+        GameSeconds(1f);
+        Assert.Equal(78f, SliderNamed("FieldOfViewSlider").value);
+        Assert.Equal(78f, runtime.FindWithTag("MainCamera")!.GetComponent<Wavecrest.Engine.Rendering.Camera>()!.fieldOfView, 1);
+    }
+
+    [Fact]
     public void NoStoredVolumes_MeanFullVolume()
     {
         var audio = new AudioListenerState { volume = 0.1f, musicVolume = 0.1f, effectsVolume = 0.1f };
