@@ -2,6 +2,7 @@ using System.Collections;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Audio;
 using Wavecrest.Engine.Scenes;
+using Wavecrest.Engine.UI;
 
 namespace Wavecrest.Game;
 
@@ -31,6 +32,9 @@ public sealed class LevelSelection : Component
         {
             selectionBtn.SetActive(true);
             GameConstants.activeLevel = num;
+            // The tiles look alike once chosen: the button says which level it starts.
+            var label = selectionBtn.GetComponentInChildren<Text>();
+            if (label != null) label.text = "PLAY LEVEL " + num;
         }
     }
 

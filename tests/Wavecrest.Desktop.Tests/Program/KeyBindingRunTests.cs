@@ -17,12 +17,12 @@ public sealed class KeyBindingRunTests
 
     // The keys screen's rows (canvas y) and buttons on a 1280x720 canvas.
     // A script's keys all go up the frame after its last line: each held key has its release written.
-    const double keyColumn = 650, throttleRow = 290, pauseRow = 394;
+    const double keyColumn = 650, throttleRow = 212, pauseRow = 304;
 
     static Script OpenKeys(Script s, double at) => s
         .Tap(at, "Escape")                 // the level's menu
         .Click(at + 0.5, 430, 336)         // OPTIONS
-        .Click(at + 1.0, 810, 476);        // KEYS AND BUTTONS: CHANGE
+        .Click(at + 1.0, 810, 412);        // KEYS AND BUTTONS: CHANGE
 
     [Fact]
     public void ReboundThrottle_DrivesTheJetSki_IsStored_AndDrivesItAfterARestart()
@@ -30,7 +30,7 @@ public sealed class KeyBindingRunTests
         var script = OpenKeys(new Script(), 8)
             // PAUSE onto Space, then DEFAULTS puts it back.
             .Click(9.5, keyColumn, pauseRow).Tap(9.8, "Space")
-            .Click(10.0, 520, 649)
+            .Click(10.0, 520, 578)
             // THROTTLE: S is the brake's and Down the menus', both refused; Escape gives up the wait.
             .Click(10.5, keyColumn, throttleRow).Tap(10.8, "S").Tap(10.9, "Down").Tap(11.0, "Escape")
             // THROTTLE onto I.

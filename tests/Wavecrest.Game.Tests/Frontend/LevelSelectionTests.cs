@@ -50,10 +50,22 @@ public sealed class LevelSelectionTests : GameTest
         LoadScene("LevelSelection");
 
         Press("Level6Button");
-
         Assert.Equal(6, GameConstants.activeLevel);
         Assert.True(Object("PlayButton").activeSelf);
+        Assert.Equal("PLAY LEVEL 6", PlayLabel());
+
+        // Another choice, and a locked one after it, leave the button naming the level it starts.
+        Press("Level2Button");
+        Assert.Equal("PLAY LEVEL 2", PlayLabel());
+        Press("Level7Button");
+        Assert.False(Object("PlayButton").activeSelf);
+        Press("LockedCloseButton");
+        Press("Level3Button");
+        Assert.Equal(3, GameConstants.activeLevel);
+        Assert.Equal("PLAY LEVEL 3", PlayLabel());
     }
+
+    string PlayLabel() => Object("PlayButton").GetComponentInChildren<Wavecrest.Engine.UI.Text>()!.text;
 
     [Fact]
     public void Start_PutsTimeAndAudioBackToNormal()

@@ -31,7 +31,7 @@ public static class LevelSelectionScene
         for (int n = 1; n <= levelCount; n++) select.locks[n - 1] = LevelTile(grid, select, n);
 
         select.selectionBtn = Ui.Button(canvas, "PlayButton", "PLAY", new(-32f, -32f), new(260f, 76f), select,
-            nameof(LevelSelection.LoadScreen), Palette.accent, IconKind.Play, Anchor.BottomRight, 32).gameObject;
+            nameof(LevelSelection.LoadScreen), Palette.accent, IconKind.Play, Anchor.BottomRight, 26).gameObject;
         select.selectionBtn.SetActive(false);
 
         Ui.Button(canvas, "JetSkiButton", "JET SKIS", new(32f, -32f), new(170f, 60f), select, nameof(LevelSelection.toCharacterSelection),
