@@ -18,6 +18,14 @@ public static class JetSkiChoice
         _ => false,
     };
 
+    /// <summary>Whether the progress has earned a jet ski that is not unlocked yet: the jet ski screen unlocks
+    /// it (and says so) the next time it opens, so the buttons that lead there say there is something new.</summary>
+    public static bool UnlockWaiting(PreferenceStore prefs)
+    {
+        int count = prefs.GetInt(GameConstants.unlockedLevels, 0);
+        return (count >= 4 && prefs.GetInt(GameConstants.car1, 0) != 1) || (count >= 6 && prefs.GetInt(GameConstants.car2, 0) != 1);
+    }
+
     /// <summary>Takes <paramref name="jetSki"/> if it is unlocked, and stores it; returns whether it did.</summary>
     public static bool Choose(PreferenceStore prefs, int jetSki)
     {

@@ -11,7 +11,8 @@ public partial class GamePlayManager
     {
         if (hasFocus || !FocusPause.IsOn(PlayerPrefs)) return;
         if (oneTimeCheck || GameConstants.isLevelComplete || GameConstants.isLevelFail || GameConstants.isDead) return;
-        if (pausePanel.activeSelf || Time.timeScale == 0f) return;
+        // Held by an advert the level is stopped too, but it would run again when the advert closes.
+        if (pausePanel.activeSelf || (Time.timeScale == 0f && !heldForAdvert)) return;
         pauseGame();
     }
 }

@@ -128,6 +128,7 @@ public partial class GamePlayManager : Component
 
     protected override void Update()
     {
+        HoldForAdvert();
         if (GameConstants.isLevelComplete && !oneTimeCheck)
         {
             ScheduleWin();

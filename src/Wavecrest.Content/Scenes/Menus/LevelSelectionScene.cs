@@ -34,8 +34,8 @@ public static class LevelSelectionScene
             nameof(LevelSelection.LoadScreen), Palette.accent, IconKind.Play, Anchor.BottomRight, 26).gameObject;
         select.selectionBtn.SetActive(false);
 
-        Ui.Button(canvas, "JetSkiButton", "JET SKIS", new(32f, -32f), new(170f, 60f), select, nameof(LevelSelection.toCharacterSelection),
-            icon: IconKind.Star, anchor: Anchor.BottomLeft, fontSize: 22);
+        MenuParts.NewJetSkiBadge(Ui.Button(canvas, "JetSkiButton", "JET SKIS", new(32f, -32f), new(170f, 60f), select,
+            nameof(LevelSelection.toCharacterSelection), icon: IconKind.Star, anchor: Anchor.BottomLeft, fontSize: 22));
         Ui.Button(canvas, "CarsButton", "CARS", new(32f, -104f), new(170f, 60f), select, nameof(LevelSelection.toVehicleSelection),
             icon: IconKind.ArrowRight, anchor: Anchor.BottomLeft, fontSize: 22);
         DifficultyButton(canvas);

@@ -48,8 +48,8 @@ public static class MainMenuScene
         var size = new Vector2(320f, 72f);
         Ui.Button(column, "PlayButton", "PLAY", new(0f, 0f), size, menu, nameof(MainMenu.toModeSelection), Palette.accent, IconKind.Play,
             Anchor.TopLeft, 34);
-        Ui.Button(column, "JetSkiButton", "JET SKIS", new(0f, 96f), size, menu, nameof(MainMenu.toCharacterSelection), icon: IconKind.Star,
-            anchor: Anchor.TopLeft);
+        MenuParts.NewJetSkiBadge(Ui.Button(column, "JetSkiButton", "JET SKIS", new(0f, 96f), size, menu, nameof(MainMenu.toCharacterSelection),
+            icon: IconKind.Star, anchor: Anchor.TopLeft));
         Ui.Button(column, "LevelsButton", "LEVELS", new(0f, 192f), size, menu, nameof(MainMenu.toLevelSelection), icon: IconKind.Trophy,
             anchor: Anchor.TopLeft);
         Ui.Button(column, "CarsButton", "CARS", new(0f, 288f), size, menu, nameof(MainMenu.toVehicleSelection), icon: IconKind.ArrowRight,

@@ -51,6 +51,17 @@ public static class MenuParts
         }
     }
 
+    /// <summary>A "NEW" mark over the top right corner of a button that leads to the jet skis, shown while an
+    /// earned jet ski waits there to be unlocked. It catches no presses, so the button takes them.</summary>
+    public static void NewJetSkiBadge(Button button)
+    {
+        var pill = Ui.Panel(button.transform, "NewBadge", new(10f, -12f), new(76f, 30f), Palette.go, Anchor.TopRight, cornerRadius: 15f);
+        pill.raycastTarget = false;
+        Ui.Label(pill.transform, "NewText", "NEW", Vector2.Zero, new(76f, 30f), 18, bold: true);
+        var mark = button.gameObject.AddComponent<Game.NewJetSkiBadge>();
+        mark.badge = pill.gameObject;
+    }
+
     /// <summary>The loading overlay, hidden; a scene shows it before some scene changes.</summary>
     public static GameObject Loading(Scene scene, out Transform content)
     {

@@ -45,8 +45,8 @@ public static class ModeSelectionScene
                 Palette.neutral, IconKind.ArrowRight, Anchor.Bottom), nameof(ModeSelection.freeMode));
         mode.selctBtn2.SetActive(false);
 
-        Ui.Button(canvas, "NextButton", "NEXT: JET SKI", new(-32f, -32f), new(280f, 72f), mode, nameof(ModeSelection.toVehicleSelection),
-            Palette.accent, IconKind.ArrowRight, Anchor.BottomRight, 28);
+        MenuParts.NewJetSkiBadge(Ui.Button(canvas, "NextButton", "NEXT: JET SKI", new(-32f, -32f), new(280f, 72f), mode,
+            nameof(ModeSelection.toVehicleSelection), Palette.accent, IconKind.ArrowRight, Anchor.BottomRight, 28));
         Ui.Button(canvas, "QuickPlayButton", "QUICK RIDE", new(-32f, -120f), new(280f, 72f), mode, nameof(ModeSelection.toGamePlay),
             Palette.go, IconKind.Play, Anchor.BottomRight, 26);
         MenuParts.BackButton(canvas, mode, nameof(ModeSelection.back));
