@@ -129,6 +129,8 @@ public sealed class RandomInputSoakTests : IDisposable
         if (run.scene.name != "GamePlay") return false;
         if (GameConstants.isDead || GameConstants.isLevelFail) return true;
         if (run.runtime.FindObjectOfType<LevelErrorHold>() != null) return true;
+        // A full-screen advert holds the level until it is closed.
+        if (Wavecrest.Kits.Ads.AdSdk.Instance.fullScreen != null) return true;
         return run.Find("PausePanel").activeInHierarchy || run.Find("BackMenu").activeInHierarchy;
     }
 }
