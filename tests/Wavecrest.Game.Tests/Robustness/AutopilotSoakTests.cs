@@ -1,3 +1,4 @@
+using Wavecrest.Kits.Ads;
 using Wavecrest.Engine.Hosting;
 using Wavecrest.Engine.Storage;
 using Xunit.Abstractions;
@@ -58,6 +59,9 @@ public sealed class AutopilotSoakTests : IDisposable
             if (won) wins++; else losses++;
 
             bool replay = seen[key].count % plays != 0;
+            // A player closes the result's advert before pressing what lies under it; left up, it would hold the
+            // level loaded next.
+            if (AdSdk.Instance.fullScreen != null) AdSdk.Instance.CloseFullScreen();
             if (!won) run.Press("FailRestartButton");
             else if (replay) run.Press("ReplayButton");
             else if (level < 8) run.Press("NextButton");
