@@ -1,3 +1,4 @@
+using Wavecrest.Content.Building;
 using Wavecrest.Engine.Rendering;
 
 namespace Wavecrest.Content.Models;
@@ -48,6 +49,22 @@ public static class ModelCatalog
         // Cars: half the widest body and the wheels' hubs, the roof, and half the length.
         yield return new(CarModel.SaloonMesh(), Form.Solid, new(0.96f, 1.46f, 2.41f));
         yield return new(CarModel.CoupeMesh(), Form.Solid, new(0.92f, 1.43f, 1.81f));
+        yield return new(PropModel.Mine(Palette.enemy, Palette.seat), Form.Solid, new(0.66f, 0.69f, 0.66f));
+        yield return new(PropModel.Mine(Palette.seat, Palette.enemy), Form.Solid, new(0.66f, 0.69f, 0.66f));
+        yield return new(PropModel.WarningFloat(Palette.enemy), Form.Solid, new(0.51f, 0.57f, 0.51f));
+        yield return new(HarbourModel.Shed(), Form.Solid, new(3.9f, 5.9f, 3.8f));
+        yield return new(HarbourModel.Lighthouse(), Form.Solid, new(3.31f, HarbourModel.towerTop + 3.7f, 3.31f));
+        yield return new(HarbourModel.LighthouseLamp(), Form.Solid, new(1.01f, HarbourModel.towerTop + 2.2f, 1.01f));
+        yield return new(HarbourModel.MachineBody(), Form.Solid, new(1.34f, 2.3f, 1.15f));
+        yield return new(HarbourModel.Barge(), Form.Solid, new(2.1f, 4.8f, 8.6f));
+        yield return new(HarbourModel.Ferry(), Form.Solid, new(4.05f, 2.85f, 5.6f));
+        yield return new(HarbourModel.Basket(), Form.Solid, new(0.47f, 0.43f, 0.47f));
+        // Booms along +X and down −Y, the box round each: its length (and a hinge boss's radius) past the ends, its thickness across.
+        foreach (var (along, length, thickness) in new[] { (System.Numerics.Vector3.UnitX, 3.2f, 0.35f), (-System.Numerics.Vector3.UnitY, 1.8f, 0.3f) })
+        {
+            var box = System.Numerics.Vector3.Abs(along) * (length + thickness) + new System.Numerics.Vector3(thickness, thickness, thickness * 0.6f);
+            yield return new(HarbourModel.Beam(along, length, thickness, HarbourModel.machineYellow), Form.Solid, box);
+        }
         foreach (float length in new[] { 8f, 26f }) yield return new(PropModel.PierDeck(length), Form.Solid, new(2.1f, 0.4f, length * 0.5f + 0.01f));
         var unit = new System.Numerics.Vector3(0.5f, 0.01f, 0.5f);
         foreach (var sheet in new[] { WaterMarks.Wet(), WaterMarks.Shadow(), WaterMarks.ShoreFoam(), WaterMarks.Shallows() })

@@ -153,6 +153,59 @@ public static class PropModel
         return m;
     });
 
+    /// <summary>A sea mine 1 m across round its origin: a ball with a band round its middle, nine horns
+    /// (a ring above the band, one below it between each pair, one on top) with dark caps, and a mooring lug under it.</summary>
+    public static ModelMesh Mine(Color shell, Color band) => Cached(
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Prop.Mine#{shell.r:0.##},{shell.g:0.##},{shell.b:0.##}/{band.r:0.##},{band.g:0.##},{band.b:0.##}"), name =>
+    {
+        var m = new ModelMesh(name);
+        var profile = new List<ProfilePoint>();
+        for (int k = 0; k <= 8; k++)
+        {
+            float a = float.DegreesToRadians(-90f + 22.5f * k);
+            float r = 0.5f * MathF.Cos(a), y = 0.5f * MathF.Sin(a);
+            if (k == 4)
+            {
+                // The band, a little proud of the ball.
+                profile.Add(new(0.49f, -0.07f, shell, 1f, 0f));
+                profile.Add(new(0.49f, -0.07f, band, 1f, 0f));
+                profile.Add(new(0.52f, -0.05f, band, 1f, 0f));
+                profile.Add(new(0.52f, 0.05f, band, 1f, 0f));
+                profile.Add(new(0.49f, 0.07f, band, 1f, 0f));
+                profile.Add(new(0.49f, 0.07f, shell, 1f, 0f));
+                continue;
+            }
+            profile.Add(new(r, y, shell, MathF.Cos(a), MathF.Sin(a)));
+        }
+        MeshKit.Turned(m, Vector3.Zero, Vector3.UnitY, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(profile), 12);
+        for (int i = 0; i < 8; i++)
+        {
+            bool upper = i % 2 == 0;
+            float lat = float.DegreesToRadians(upper ? 35f : -25f), lon = MathF.Tau * i / 8f;
+            var dir = new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Cos(lon));
+            MeshKit.Limb(m, dir * 0.42f, dir * 0.64f, 0.06f, 0.045f, nail, 6, Palette.seat);
+        }
+        MeshKit.Limb(m, Vector3.UnitY * 0.42f, Vector3.UnitY * 0.64f, 0.06f, 0.045f, nail, 6, Palette.seat);
+        MeshKit.Drum(m, new(0f, -0.56f, 0f), Vector3.UnitY, 0.1f, 0.12f, nail, 6);
+        return m;
+    });
+
+    /// <summary>A round warning float 1 m across, its middle on the waterline: a ball with a white band.</summary>
+    public static ModelMesh WarningFloat(Color colour) => Cached(
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Prop.WarningFloat#{colour.r:0.##},{colour.g:0.##},{colour.b:0.##}"), name =>
+    {
+        var m = new ModelMesh(name);
+        var white = Palette.hullWhite;
+        MeshKit.Turned(m, Vector3.Zero, Vector3.UnitY,
+        [
+            new(0f, -0.5f, colour, 0f, -1f), new(0.35f, -0.35f, colour, 0.7f, -0.7f), new(0.5f, -0.08f, colour, 1f, -0.1f),
+            new(0.5f, -0.08f, white, 1f, 0f), new(0.5f, 0.08f, white, 1f, 0f), new(0.5f, 0.08f, colour, 1f, 0.1f),
+            new(0.35f, 0.35f, colour, 0.7f, 0.7f), new(0.08f, 0.5f, colour, 0f, 1f), new(0.08f, 0.5f, nail, 1f, 0f),
+            new(0.08f, 0.56f, nail, 1f, 0f), new(0.08f, 0.56f, nail, 0f, 1f), new(0f, 0.56f, nail, 0f, 1f),
+        ], 10);
+        return m;
+    });
+
     /// <summary>A renderer of <paramref name="mesh"/> under <paramref name="parent"/>, sized by <paramref name="size"/>.</summary>
     public static MeshRenderer Place(Scene scene, string name, Transform parent, ModelMesh mesh, Vector3 at, Vector3 size, float smoothness = 0.3f)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
@@ -64,9 +65,7 @@ public static class CombatChain
 
         var mine = scene.CreateObject("Mine", t);
         mine.transform.localPosition = new Vector3(0f, 0.3f, 0.5f + linkLength * links + mineGap);
-        Shapes.Primitive(scene, "Shell", PrimitiveKind.Sphere, Vector3.Zero, new(1.1f), Palette.enemy, mine.transform);
-        for (int s = 0; s < 4; s++)
-            Shapes.Primitive(scene, "Spike", PrimitiveKind.Cone, Vector3.Zero, new(0.18f, 1.5f, 0.18f), Palette.metal, mine.transform, new Vector3(90f, s * 45f, 0f));
+        PropModel.Place(scene, "Shell", mine.transform, PropModel.Mine(Palette.enemy, Palette.seat), Vector3.Zero, new(1.1f), 0.5f);
         // Moored in place: the chain between it and the post hangs taut and still until something hits it.
         Body(mine, 60f, gravity: false).isKinematic = true;
         mine.AddComponent<SphereCollider>().radius = 0.55f;

@@ -20,7 +20,7 @@ namespace Wavecrest.Content.Templates;
 /// </summary>
 public static class Harbour
 {
-    static readonly Color yellow = Color.FromBytes(250, 190, 30);
+    static readonly Color yellow = HarbourModel.machineYellow;
     static readonly Color steel = Palette.metal;
     static readonly Color dark = Palette.seat;
 
@@ -85,8 +85,7 @@ public static class Harbour
     static Transform Machine(Scene scene, string name, Vector3 at, Transform parent)
     {
         var m = Shapes.Group(scene, name, at, parent).transform;
-        Shapes.Primitive(scene, "Base", PrimitiveKind.Box, new(0f, 0.6f, 0f), new(2.2f, 1.2f, 2.2f), yellow, m);
-        Shapes.Primitive(scene, "Cab", PrimitiveKind.Box, new(-0.4f, 1.6f, 0f), new(1.1f, 0.9f, 1.2f), dark, m);
+        PropModel.Place(scene, "Body", m, HarbourModel.MachineBody(), Vector3.Zero, Vector3.One, 0.35f);
         return m;
     }
 
@@ -100,8 +99,7 @@ public static class Harbour
     }
 
     static void Beam(Scene scene, Transform pivot, Vector3 along, float length, float thickness, Color color)
-        => Shapes.Primitive(scene, "Beam", PrimitiveKind.Box, along * (length * 0.5f),
-            new Vector3(along.X != 0 ? length : thickness, along.Y != 0 ? length : thickness, along.Z != 0 ? length : thickness), color, pivot);
+        => PropModel.Place(scene, "Beam", pivot, HarbourModel.Beam(along, length, thickness, color), Vector3.Zero, Vector3.One, 0.35f);
 
     static void Cutter(Scene scene, CraneAnimations crane, Transform m)
     {
@@ -140,7 +138,7 @@ public static class Harbour
         Shapes.Primitive(scene, "Bed", PrimitiveKind.Box, new(0f, 0.4f, -1.8f), new(2.2f, 0.8f, 2.6f), Palette.neutral, m);
         crane.truckBasket = Pivot(scene, "truckBasket", new(0f, 1.3f, 0f), new(0f, -90f, 60f), m);
         Beam(scene, crane.truckBasket.transform, Vector3.UnitX, 3.4f, 0.3f, steel);
-        Shapes.Primitive(scene, "Basket", PrimitiveKind.Box, new(3.5f, 0.3f, 0f), new(0.9f, 0.7f, 0.9f), Palette.buoy, crane.truckBasket.transform);
+        PropModel.Place(scene, "Basket", crane.truckBasket.transform, HarbourModel.Basket(), new(3.5f, 0.3f, 0f), Vector3.One);
     }
 
     static GameObject Drill(Scene scene, Vector3 at, Transform parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
@@ -30,26 +31,15 @@ public static class RaceHazards
         fatal.gpm = gpm;
 
         var t = point.transform;
-        var red = Shapes.Paint(Palette.enemy, 0.5f);
-        var dark = Shapes.Paint(Palette.seat, 0.4f);
-        Shapes.Primitive(scene, "Mine", PrimitiveKind.Sphere, new Vector3(0f, 0.7f, 0f), new Vector3(1.8f), dark, t);
-        Shapes.Primitive(scene, "Stripe", PrimitiveKind.Cylinder, new Vector3(0f, 0.7f, 0f), new Vector3(1.86f, 0.3f, 1.86f), red, t);
-        for (int i = 0; i < 6; i++)
-        {
-            float a = 60f * i;
-            var dir = Vector3.Transform(Vector3.UnitX, Euler.FromEuler(0f, a, 0f));
-            Shapes.Primitive(scene, "Spike", PrimitiveKind.Cone, new Vector3(0f, 0.7f, 0f) + dir * 1.05f, new Vector3(0.25f, 0.5f, 0.25f), dark, t,
-                new Vector3(0f, a, -90f));
-        }
-        Shapes.Primitive(scene, "Spike", PrimitiveKind.Cone, new Vector3(0f, 1.75f, 0f), new Vector3(0.25f, 0.5f, 0.25f), dark, t);
-        Shapes.Primitive(scene, "Lamp", PrimitiveKind.Sphere, new Vector3(0f, 2.1f, 0f), new Vector3(0.3f), Shapes.Glow(Palette.stop), t);
+        PropModel.Place(scene, "Mine", t, PropModel.Mine(Palette.seat, Palette.enemy), new Vector3(0f, 0.7f, 0f), new Vector3(1.8f), 0.4f);
+        Shapes.Primitive(scene, "Lamp", PrimitiveKind.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.3f), Shapes.Glow(Palette.stop), t);
 
         int buoys = Math.Clamp((int)(radius * 2f), 6, 16);
         for (int i = 0; i < buoys; i++)
         {
             float a = MathF.PI * 2f * i / buoys;
             var at = new Vector3(MathF.Sin(a) * radius, 0.3f, MathF.Cos(a) * radius);
-            Shapes.Primitive(scene, "WarningBuoy", PrimitiveKind.Sphere, at, new Vector3(0.7f), i % 2 == 0 ? red : Shapes.Paint(Palette.hullWhite), t);
+            PropModel.Place(scene, "WarningBuoy", t, PropModel.WarningFloat(i % 2 == 0 ? Palette.enemy : Palette.hullWhite), at, new Vector3(0.7f), 0.4f);
         }
         return fatal;
     }

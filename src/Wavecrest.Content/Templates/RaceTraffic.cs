@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
@@ -31,15 +32,7 @@ public static class RaceTraffic
     {
         var barge = Mover(scene, "Barge", lane, speed, faceAlong: true, parent, new Vector3(4f, 1.6f, 14f));
         var t = barge.transform;
-        Shapes.Primitive(scene, "Hull", PrimitiveKind.Box, new Vector3(0f, 0.2f, 0f), new Vector3(4f, 1.4f, 14f), Color.FromBytes(40, 60, 90), t);
-        Shapes.Primitive(scene, "Bow", PrimitiveKind.Wedge, new Vector3(0f, 0.2f, 7.8f), new Vector3(4f, 1.4f, 1.6f), Color.FromBytes(40, 60, 90), t,
-            new Vector3(0f, 180f, 0f));
-        Shapes.Primitive(scene, "Deck", PrimitiveKind.Box, new Vector3(0f, 0.95f, 0f), new Vector3(3.8f, 0.1f, 13.6f), Palette.wood, t);
-        Color[] boxes = { Palette.stop, Palette.go, Palette.accent, Palette.neutral };
-        for (int i = 0; i < 4; i++)
-            Shapes.Primitive(scene, "Container", PrimitiveKind.Box, new Vector3(0f, 1.8f, 4.5f - i * 2.6f), new Vector3(3.2f, 1.6f, 2.4f), boxes[i], t);
-        Shapes.Primitive(scene, "Wheelhouse", PrimitiveKind.Box, new Vector3(0f, 2.2f, -5.6f), new Vector3(3f, 2.4f, 2f), Palette.hullWhite, t);
-        Shapes.Primitive(scene, "Windows", PrimitiveKind.Box, new Vector3(0f, 2.8f, -4.58f), new Vector3(2.6f, 0.6f, 0.05f), Palette.ink, t);
+        PropModel.Place(scene, "Hull", t, HarbourModel.Barge(), Vector3.Zero, Vector3.One, 0.3f);
         return barge.AddComponent<StraightTraffic>();
     }
 
@@ -48,13 +41,7 @@ public static class RaceTraffic
     {
         var ferry = Mover(scene, "Ferry", lane, speed, faceAlong: false, parent, new Vector3(8f, 1.2f, 10f));
         var t = ferry.transform;
-        var teal = Color.FromBytes(20, 150, 160);
-        Shapes.Primitive(scene, "Pontoon", PrimitiveKind.Box, new Vector3(0f, 0.1f, 0f), new Vector3(8f, 0.8f, 10f), teal, t);
-        Shapes.Primitive(scene, "Deck", PrimitiveKind.Box, new Vector3(0f, 0.55f, 0f), new Vector3(7.6f, 0.1f, 9.6f), Palette.metal, t);
-        for (int side = -1; side <= 1; side += 2)
-            Shapes.Primitive(scene, "Rail", PrimitiveKind.Box, new Vector3(side * 3.8f, 1.1f, 0f), new Vector3(0.1f, 0.9f, 9.6f), Palette.accent, t);
-        Shapes.Primitive(scene, "Cabin", PrimitiveKind.Box, new Vector3(2.6f, 1.6f, 0f), new Vector3(2f, 2f, 3f), Palette.hullWhite, t);
-        Shapes.Primitive(scene, "Roof", PrimitiveKind.Box, new Vector3(2.6f, 2.7f, 0f), new Vector3(2.3f, 0.2f, 3.3f), teal, t);
+        PropModel.Place(scene, "Pontoon", t, HarbourModel.Ferry(), Vector3.Zero, Vector3.One, 0.3f);
         return ferry.AddComponent<StraightTram>();
     }
 

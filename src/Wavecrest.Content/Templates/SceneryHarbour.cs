@@ -36,16 +36,12 @@ public static class SceneryHarbour
         return pier;
     }
 
-    /// <summary>A boathouse on stilts: walls, a pitched roof and a dark doorway facing +Z.</summary>
+    /// <summary>A boathouse on stilts (<see cref="HarbourModel.Shed"/>), its door facing +Z.</summary>
     public static GameObject Shed(Scene scene, Vector3 position, float yaw, Transform? parent = null)
     {
         var shed = Shapes.Group(scene, "Shed", position, parent, yaw);
         var t = shed.transform;
-        Shapes.Primitive(scene, "Floor", PrimitiveKind.Box, new(0f, 0.9f, 0f), new(7f, 0.3f, 6f), SceneryPaint.plank, t);
-        Shapes.Primitive(scene, "Walls", PrimitiveKind.Box, new(0f, 2.6f, 0f), new(6.4f, 3.2f, 5.4f), SceneryPaint.wall, t);
-        Shapes.Primitive(scene, "RoofLeft", PrimitiveKind.Wedge, new(-1.7f, 4.9f, 0f), new(5.8f, 1.4f, 3.4f), SceneryPaint.roof, t, new(0f, 90f, 0f));
-        Shapes.Primitive(scene, "RoofRight", PrimitiveKind.Wedge, new(1.7f, 4.9f, 0f), new(5.8f, 1.4f, 3.4f), SceneryPaint.roof, t, new(0f, -90f, 0f));
-        Shapes.Primitive(scene, "Door", PrimitiveKind.Box, new(0f, 2.2f, 2.72f), new(2.4f, 2.4f, 0.1f), SceneryPaint.dark, t);
+        PropModel.Place(scene, "Building", t, HarbourModel.Shed(), Vector3.Zero, Vector3.One, 0.15f);
         var solid = shed.AddComponent<BoxCollider>();
         solid.center = new Vector3(0f, 2f, 0f);
         solid.size = new Vector3(7f, 5f, 6f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Engine.Rendering;
@@ -12,24 +13,14 @@ namespace Wavecrest.Content.Templates;
 /// the player.</summary>
 public static class SceneryLighthouse
 {
-    const float bandHeight = 4f;
-    const int bands = 4;
-
     public static GameObject Build(Scene scene, Vector3 ground, Transform? parent = null, Transform? watched = null)
     {
         var tower = Shapes.Group(scene, "Lighthouse", ground, parent);
         var t = tower.transform;
-        Shapes.Primitive(scene, "Footing", PrimitiveKind.Cylinder, new(0f, 0.4f, 0f), new(6.5f, 1.2f, 6.5f), SceneryPaint.rock, t);
-        for (int i = 0; i < bands; i++)
-        {
-            float width = 4.4f - i * 0.45f;
-            Shapes.Primitive(scene, "Band", PrimitiveKind.Cylinder, new(0f, 1f + bandHeight * (i + 0.5f), 0f), new(width, bandHeight, width),
-                i % 2 == 0 ? SceneryPaint.white : SceneryPaint.red, t);
-        }
-        float top = 1f + bandHeight * bands;
-        Shapes.Primitive(scene, "Gallery", PrimitiveKind.Cylinder, new(0f, top + 0.2f, 0f), new(3.8f, 0.4f, 3.8f), SceneryPaint.dark, t);
-        Shapes.Primitive(scene, "LampRoom", PrimitiveKind.Cylinder, new(0f, top + 1.3f, 0f), new(2f, 1.8f, 2f), SceneryPaint.lamp, t);
-        Shapes.Primitive(scene, "Cap", PrimitiveKind.Cone, new(0f, top + 2.9f, 0f), new(2.6f, 1.4f, 2.6f), SceneryPaint.red, t);
+        PropModel.Place(scene, "Tower", t, HarbourModel.Lighthouse(), Vector3.Zero, Vector3.One, 0.3f);
+        var lamp = PropModel.Place(scene, "LampRoom", t, HarbourModel.LighthouseLamp(), Vector3.Zero, Vector3.One);
+        lamp.material = SceneryPaint.lamp;
+        float top = HarbourModel.towerTop;
         if (watched != null) Searchlight(scene, t, top, watched);
         var solid = tower.AddComponent<CapsuleCollider>();
         solid.direction = 1;
