@@ -52,6 +52,7 @@ public static class ModelCatalog
         yield return new(PropModel.Mine(Palette.enemy, Palette.seat), Form.Solid, new(0.66f, 0.69f, 0.66f));
         yield return new(PropModel.Mine(Palette.seat, Palette.enemy), Form.Solid, new(0.66f, 0.69f, 0.66f));
         yield return new(PropModel.WarningFloat(Palette.enemy), Form.Solid, new(0.51f, 0.57f, 0.51f));
+        yield return new(PropModel.Turntable(), Form.Solid, new(2.31f, 0.28f, 2.31f));
         yield return new(HarbourModel.Shed(), Form.Solid, new(3.9f, 5.9f, 3.8f));
         yield return new(HarbourModel.Lighthouse(), Form.Solid, new(3.31f, HarbourModel.towerTop + 3.7f, 3.31f));
         yield return new(HarbourModel.LighthouseLamp(), Form.Solid, new(1.01f, HarbourModel.towerTop + 2.2f, 1.01f));

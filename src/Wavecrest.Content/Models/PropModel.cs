@@ -206,6 +206,25 @@ public static class PropModel
         return m;
     });
 
+    /// <summary>The jet ski chooser's floating turntable, 4.6 m across with its top 0.275 m over the water: a
+    /// dark rubber bumper round a yellow band, a bevelled white deck with a yellow ring painted on it.</summary>
+    public static ModelMesh Turntable() => Cached("Prop.Turntable", name =>
+    {
+        var m = new ModelMesh(name);
+        var white = Palette.hullWhite;
+        var band = Palette.accent;
+        var rubber = Palette.seat;
+        const float top = 0.275f;
+        MeshKit.Turned(m, Vector3.Zero, Vector3.UnitY,
+        [
+            new(0f, -0.12f, rubber, 0f, -1f), new(2.2f, -0.12f, rubber, 0f, -1f), new(2.2f, -0.12f, rubber, 0.7f, -0.7f),
+            new(2.3f, 0f, rubber, 1f, 0f), new(2.2f, 0.12f, rubber, 0.7f, 0.7f), new(2.2f, 0.12f, band, 1f, 0f), new(2.2f, 0.2f, band, 1f, 0f),
+            new(2.2f, 0.2f, white, 0.6f, 0.8f), new(2.1f, top, white, 0.6f, 0.8f), new(2.1f, top, white, 0f, 1f), new(1.8f, top, white, 0f, 1f),
+            new(1.8f, top, band, 0f, 1f), new(1.68f, top, band, 0f, 1f), new(1.68f, top, white, 0f, 1f), new(0f, top, white, 0f, 1f),
+        ], 24);
+        return m;
+    });
+
     /// <summary>A renderer of <paramref name="mesh"/> under <paramref name="parent"/>, sized by <paramref name="size"/>.</summary>
     public static MeshRenderer Place(Scene scene, string name, Transform parent, ModelMesh mesh, Vector3 at, Vector3 size, float smoothness = 0.3f)
     {

@@ -48,13 +48,17 @@ static class WaterShaderSource
             // Far away the waves are smaller than a pixel: fade their detail to avoid glitter.
             float detail = 1.0 - smoothstep(30.0, 220.0, distance);
             // A fine chop on top of the swell, in the shading only (it moves nothing).
-            float a = worldPosition.x * 4.3 + worldPosition.z * 1.7 + time * 1.9;
-            float b = worldPosition.z * 5.1 - worldPosition.x * 2.2 - time * 1.3;
-            float sa = sin(a), ca = cos(a), sb = sin(b), cb = cos(b);
-            float ripple = sa * sb;
+            // Three short waves across each other, the first bent by a longer one: summed, they break the
+            // grid of dots a product of two waves makes (foam and glints in squares).
+            vec2 p = worldPosition.xz;
+            float c = dot(p, vec2(-0.45, 1.05)) - time * 0.55;
+            float p1 = dot(p, vec2(4.3, 1.7)) + time * 1.9 + 0.9 * sin(c);
+            float p2 = dot(p, vec2(-2.2, 4.6)) - time * 1.3;
+            float p3 = dot(p, vec2(2.9, -3.6)) + time * 1.1;
+            float ripple = (sin(p1) + sin(p2) + sin(p3)) * 0.4;
             // The chop is a metre or so long: it turns to moiré within tens of metres, so it fades sooner.
             float near = 1.0 - smoothstep(6.0, 40.0, distance);
-            vec2 chop = 0.025 * near * vec2(4.3 * ca * sb - 2.2 * sa * cb, 1.7 * ca * sb + 5.1 * sa * cb);
+            vec2 chop = 0.01 * near * (cos(p1) * (vec2(4.3, 1.7) + 0.9 * cos(c) * vec2(-0.45, 1.05)) + cos(p2) * vec2(-2.2, 4.6) + cos(p3) * vec2(2.9, -3.6));
             vec2 tilt = (slope + chop) * detail;
             vec3 n = normalize(vec3(-tilt.x, 1.0, -tilt.y));
             vec3 toEye = normalize(viewPosition - worldPosition);

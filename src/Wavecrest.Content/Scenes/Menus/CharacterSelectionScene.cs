@@ -48,8 +48,7 @@ public static partial class CharacterSelectionScene
     static GameObject Turntable(Scene scene, int model)
     {
         var spot = new Vector3((model - 1) * spacing, Shapes.waterLevel, 0f);
-        Shapes.Primitive(scene, $"Platform{model}", PrimitiveKind.Cylinder, spot + new Vector3(0f, 0.1f, 0f), new(4.2f, 0.35f, 4.2f), Palette.hullWhite, null);
-        Shapes.Primitive(scene, $"PlatformRim{model}", PrimitiveKind.Cylinder, spot + new Vector3(0f, 0.02f, 0f), new(4.5f, 0.2f, 4.5f), Palette.accent, null);
+        PropModel.Place(scene, $"Platform{model}", null!, PropModel.Turntable(), spot, Vector3.One, 0.3f);
         var ski = JetSkiModel.Build(scene, model, $"JetSki{model}");
         ski.transform.position = spot + new Vector3(0f, 0.28f, 0f);
         ski.transform.localEulerAngles = new Vector3(0f, 150f, 0f);
