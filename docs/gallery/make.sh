@@ -36,6 +36,6 @@ shot main-menu --scene MainMenu --after 2
 shot chooser --scene CharacterSelection --after 3
 # Scripted rides (input scripts beside this file) where the autopilot would not face the view.
 shot race-start --scene GamePlay --level 1 --input "$here/race-input.txt" --after 9
-shot firefight --scene GamePlay --level 6 --autoplay --after 16
+shot firefight --scene GamePlay --level 4 --autoplay --after 24
 shot harbour --scene GamePlay --level 8 --input "$here/harbour-input.txt" --after 7
 shot rough-sea --scene GamePlay --level 7 --autoplay --after 12
