@@ -2,11 +2,12 @@
 // and at 1920×1080 over whole levels), each level whole in a fresh process (hitches, allocation), cold starts
 // and loads, physics beside bare Jitter2, headless level speed, and a battle of 10 to 1,000 fighting craft.
 // usage: Wavecrest.Bench.Suite [--frames N=600] [--out docs/performance.md]
-//                              [--only levels|battle|physics|startup|scenes|hd|levelruns|cold] [--level-seconds S]
+//                              [--only levels|battle|physics|startup|scenes|hd|levelruns|cold|sea] [--level-seconds S]
 //        (--level-seconds cuts the 1080p part's levels to their first S seconds, for a machine too busy to wait
 //         for them whole; the report says so and judges none of that part's whole-level aims on such a run)
 //        (the window parts run in child processes of their own: window OUT FRAMES W H fixed|whole [SCENE] |
-//         startup OUT | levelrun OUT LEVEL | coldload OUT LEVEL | battlewindow OUT CRAFT FRAMES; and, to look at
+//         startup OUT | levelrun OUT LEVEL | coldload OUT LEVEL | battlewindow OUT CRAFT FRAMES |
+//         seacost OUT W H LEVEL FRAMES; and, to look at
 //         one size alone, battle OUT CRAFT FRAMES, headless)
 using System.Diagnostics;
 using System.Text.Json;
@@ -35,6 +36,11 @@ if (args.Length > 0 && args[0] == "coldload")
 if (args.Length > 0 && args[0] == "battle")
 {
     File.WriteAllText(args[1], JsonSerializer.Serialize(HeadlessPart.Battle(int.Parse(args[2]), int.Parse(args[3]), Path.Combine(Path.GetTempPath(), $"wavecrest-battle-{Environment.ProcessId}.prefs"))));
+    return 0;
+}
+if (args.Length > 0 && args[0] == "seacost")
+{
+    File.WriteAllText(args[1], JsonSerializer.Serialize(SeaPart.Run(int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4]), int.Parse(args[5]))));
     return 0;
 }
 if (args.Length > 0 && args[0] == "battlewindow")
@@ -187,6 +193,13 @@ using (var display = new VirtualDisplay())
             Write();
             Progress($"  {craft} craft: {row.Median:0.00} ms median ({1000 / row.Median:0} fps), {row.Meshes} meshes in {row.Calls} calls, {row.Fight}");
         }
+        Progress("the sea's cost: waves and wakes' foam beside the bare replay");
+        foreach (var (w, h) in Part("sea") ? new[] { (1280, 720), (1920, 1080) } : [])
+            foreach (int level in SeaPart.Levels)
+            {
+                report.SeaCost.Add(Child<SeaCostRow>(display.Display, work, "seacost", w.ToString(), h.ToString(), level.ToString(), frames.ToString()));
+                Write();
+            }
         Progress("whole levels at 1280x720, a fresh process each");
         for (int level = 1; level <= 8 && Part("levelruns"); level++)
         {

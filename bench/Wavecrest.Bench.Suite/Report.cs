@@ -22,13 +22,14 @@ sealed class Report
     public readonly List<ColdRun> Cold = new();
     public readonly List<FreshLevel> Fresh = new();
     public readonly List<BattleWindowRow> BattleWindow = new();
+    public readonly List<SeaCostRow> SeaCost = new();
     public List<Dictionary<int, double>> BattleRounds = new();
 
     /// <summary>Exceptions the engine caught in game code over every measured run.</summary>
     public int ExceptionsThrown =>
         (Window?.Scenes.Sum(r => r.Exceptions) ?? 0) + (WindowHd?.Scenes.Sum(r => r.Exceptions) ?? 0)
         + LevelRuns.Sum(r => r.Exceptions) + Cold.Sum(c => c.Exceptions) + Levels.Sum(l => l.Exceptions)
-        + Battle.Sum(b => b.Exceptions) + BattleWindow.Sum(b => b.Exceptions);
+        + Battle.Sum(b => b.Exceptions) + BattleWindow.Sum(b => b.Exceptions) + SeaCost.Sum(r => r.Exceptions);
 
     public string Markdown()
     {
@@ -75,6 +76,21 @@ sealed class Report
             s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
             foreach (var r in hd.Scenes)
                 s.AppendLine($"| {r.Name} | {r.Frames} | {r.Renderers} ({r.Drawn}) | {r.Calls} | {r.Median:0.00} ms | {r.P99:0.00} ms | {r.Worst:0.0} ms | {1000 / r.Median:0} | {r.BareMedian:0.00} ms | {r.BareP99:0.00} ms | {r.Median / r.BareMedian:0.00} | {r.Outcome} |");
+            s.AppendLine();
+        }
+
+        if (SeaCost.Count > 0)
+        {
+            s.AppendLine("## The sea's cost");
+            s.AppendLine();
+            s.AppendLine($"Levels {string.Join(" and ", SeaPart.Levels)} under the autopilot from their {SeaPart.Skip:0}th second of play, {Frames} frames: each frame through the host (**ours**), then replayed by the bare loop four ways, in a turning order: " +
+                "as drawn (**bare**), without the wakes' foam, with the sea flat (its waves out of the shader, no foam), and with no sea at all. " +
+                "**foam**, **waves** and **water surface** are medians of the same frame's differences: as drawn less no foam, no foam less flat, no foam less no sea (the sea's grid, its waves and its per-pixel shading). Foam quads are a frame's median (most).");
+            s.AppendLine();
+            s.AppendLine("| level | size | sea | ours | bare | no foam | flat | no sea | foam | waves | water surface | foam quads |");
+            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+            foreach (var r in SeaCost)
+                s.AppendLine($"| {r.Level} | {r.Width}×{r.Height} | {r.Sea} | {r.Ours:0.00} ms | {r.Bare:0.00} ms | {r.NoFoam:0.00} ms | {r.Flat:0.00} ms | {r.NoSea:0.00} ms | {r.Foam:0.00} ms | {r.Waves:0.00} ms | {r.Surface:0.00} ms | {r.FoamQuads} ({r.FoamQuadsMax}) |");
             s.AppendLine();
         }
 

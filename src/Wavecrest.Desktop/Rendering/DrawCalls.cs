@@ -203,5 +203,8 @@ public static class DrawCalls
         Rlgl.Vertex3f(x, y, z);
     }
 
+    /// <summary>Marks where the wakes' foam starts or ends in a recording; draws nothing.</summary>
+    public static void FoamMark(bool begin) => Recording?.Add(begin ? DrawOp.FoamBegin : DrawOp.FoamEnd);
+
     static Vector4 Pack(in Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
 }

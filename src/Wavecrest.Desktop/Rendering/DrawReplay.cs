@@ -15,18 +15,33 @@ public sealed class DrawReplay : IDisposable
     readonly Sky _sky = new();
     Material _flat = Raylib.LoadMaterialDefault();
 
+    /// <summary>Whether the sea is drawn (a bench leaves it out to weigh it).</summary>
+    public bool Water { get; set; } = true;
+
+    /// <summary>Whether the wakes' foam is drawn.</summary>
+    public bool Foam { get; set; } = true;
+
+    /// <summary>When set, the sea is drawn with these waves in place of the recorded ones.</summary>
+    public Wavecrest.Engine.Water.SeaState? SeaInstead { get; set; }
+
     /// <summary>Draws the recorded calls in order, the sea at <paramref name="time"/> seconds.</summary>
     public unsafe void Draw(DrawRecording recording, float time)
     {
         var meshes = recording.Meshes;
         var texts = recording.Texts;
         var views = recording.Views;
-        foreach (ref readonly var c in recording.Calls)
+        var calls = recording.Calls;
+        for (int i = 0; i < calls.Length; i++)
         {
+            ref readonly var c = ref calls[i];
             var a = c.A;
             var b = c.B;
             switch (c.Op)
             {
+                case DrawOp.FoamBegin when !Foam:
+                    while (i + 1 < calls.Length && calls[i + 1].Op != DrawOp.FoamEnd) i++;
+                    break;
+                case DrawOp.Water when !Water: break;
                 case DrawOp.Clear: Raylib.ClearBackground(c.Colour); break;
                 case DrawOp.Sky: _sky.Draw(views[c.Index].View, views[c.Index].Lighting, (int)a.X, (int)a.Y, (int)a.Z, (int)a.W); break;
                 case DrawOp.Begin3D: ViewMath.Begin3D(views[c.Index].View, a.X); break;
@@ -45,7 +60,7 @@ public sealed class DrawReplay : IDisposable
                     _flat.Maps[(int)MaterialMapIndex.Albedo].Color = c.Colour;
                     Raylib.DrawMesh(meshes[c.Index].Mesh, _flat, Matrix4x4.Transpose(meshes[c.Index].World));
                     break;
-                case DrawOp.Water: _water.Draw(views[c.Index].View, time, views[c.Index].Lighting, recording.Seas[c.N]); break;
+                case DrawOp.Water: _water.Draw(views[c.Index].View, time, views[c.Index].Lighting, SeaInstead ?? recording.Seas[c.N]); break;
                 case DrawOp.Rectangle: Raylib.DrawRectangleRec(Rect(a), c.Colour); break;
                 case DrawOp.RectangleRounded: Raylib.DrawRectangleRounded(Rect(a), b.X, c.N, c.Colour); break;
                 case DrawOp.RectangleRoundedLines: Raylib.DrawRectangleRoundedLinesEx(Rect(a), b.X, c.N, b.Y, c.Colour); break;

@@ -77,6 +77,7 @@ public sealed class EffectsPass : IDisposable
         _foam.Build(sea, time, 0.05f + 0.3f * sea.state.maxAmplitude);
         var quads = _foam.quads;
         if (quads.Count == 0) return;
+        DrawCalls.FoamMark(true);
         DrawCalls.Begin(DrawMode.Quads);
         for (int i = 0; i < quads.Count; i++)
         {
@@ -85,6 +86,7 @@ public sealed class EffectsPass : IDisposable
             DrawCalls.Vertex(v.position.X, v.position.Y, v.position.Z);
         }
         DrawCalls.End();
+        DrawCalls.FoamMark(false);
         FoamQuads = quads.Count / 4;
     }
 
