@@ -87,7 +87,8 @@ public static partial class GamePlayScene
         var box = craft.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.3f - rivalKeel, 0f);
         box.size = new Vector3(1.2f, 1.8f, 3f);
-        craft.AddComponent<CarController>();
+        // Its rider banks into turns as the player's does.
+        craft.AddComponent<CarController>().leanPerPull = 1.1f;
 
         var model = JetSkiModel.Build(scene, index % JetSkiModel.count + 1, "Model", craft.transform, livery: JetSkiModel.RivalLivery(index));
         model.transform.localPosition = new Vector3(0f, -rivalKeel, 0f);

@@ -56,6 +56,19 @@ public sealed class CarController : Component
     public float hullLength = 2.8f;
     public float hullBeam = 1.1f;
 
+    /// <summary>Degrees the visible "Model" leans into a turn per m/s² of the turn's pull (speed times turning
+    /// rate); 0 keeps it upright on the deck.</summary>
+    public float leanPerPull;
+
+    /// <summary>Farthest the model leans into a turn, degrees.</summary>
+    public float maxLean = 28f;
+
+    /// <summary>How fast the lean follows the turn, per second.</summary>
+    public float leanSharpness = 8f;
+
+    /// <summary>The model's lean into the turn now, degrees: positive leaning right.</summary>
+    public float lean { get; private set; }
+
     const float liftBand = 0.25f;
     const float fullTurnSpeed = 4f;
     const float levelRate = 6f;
@@ -70,12 +83,16 @@ public sealed class CarController : Component
     public Rigidbody? body => rb;
 
     Transform? model;
+    Quaternion modelRest = Quaternion.Identity;
+    float lastHeading, headingRate;
+    bool hasHeading;
 
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
         ownWake = GetComponent<WakeMaker>();
         model = transform.Find("Model");
+        if (model != null) modelRest = model.localRotation;
     }
 
     protected override void FixedUpdate()
@@ -104,6 +121,7 @@ public sealed class CarController : Component
     // turned to the water's slope under it.
     protected override void LateUpdate()
     {
+        if (rb != null && !rb.isKinematic) Lean();
         if (rb == null || !rb.isKinematic || !keepAfloat) return;
         var p = transform.position;
         float y = Sea.HeightAt(p.X, p.Z, ownWake) - Sea.level + WaterHeight + rideHeight;
@@ -114,6 +132,38 @@ public sealed class CarController : Component
         Vector3 up = WaterUp();
         var tilted = Euler.LookRotation(Vector3.Normalize(ahead - up * Vector3.Dot(ahead, up)), up);
         model.localRotation = Quaternion.Normalize(Quaternion.Inverse(level) * tilted);
+    }
+
+    // The body already lies on the water; the rider banks the craft into the turn on top of that, by the
+    // turn's pull measured from the heading, so a driver and a script lean alike.
+    void Lean()
+    {
+        float dt = Time.deltaTime;
+        if (leanPerPull <= 0f || dt <= 0f) return;
+        if (model == null)
+        {
+            // The template may dress the craft after adding the controller.
+            model = transform.Find("Model");
+            if (model == null) return;
+            modelRest = model.localRotation;
+        }
+        Vector3 ahead = FlatForward();
+        float heading = MathF.Atan2(ahead.X, ahead.Z);
+        float follow = 1f - MathF.Exp(-leanSharpness * dt);
+        if (hasHeading)
+        {
+            float turned = heading - lastHeading;
+            if (turned > MathF.PI) turned -= MathF.Tau;
+            if (turned < -MathF.PI) turned += MathF.Tau;
+            headingRate += (turned / dt - headingRate) * follow;
+        }
+        lastHeading = heading;
+        hasHeading = true;
+        float speed = Vector3.Dot(rb!.velocity, ahead);
+        float want = Math.Clamp(leanPerPull * speed * headingRate, -maxLean, maxLean);
+        lean += (want - lean) * follow;
+        // Leaning right is a negative turn about the craft's forward in this left-handed world.
+        model.localRotation = modelRest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -lean * Mathf.Deg2Rad);
     }
 
     float Drive(float speed, float thr, float dt)
