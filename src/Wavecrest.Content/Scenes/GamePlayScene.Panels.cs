@@ -19,10 +19,11 @@ public static partial class GamePlayScene
     static readonly Vector2 halfButton = new(220f, 60f);
     // The result panels are taller: a reason, the run's figures and the stars above their buttons.
     static readonly Vector2 resultSize = new(560f, 620f);
-    static readonly Vector2 advertSize = new(300f, 400f);
+    static readonly Vector2 advertSize = new(300f, 284f);
     // The result panels and the native advert beside them are centred as a pair, 40 apart, so the
-    // advert stays clear of the race standings and the buttons down the right-hand edge.
-    const float advertGap = 40f;
+    // advert stays clear of the buttons down the right-hand edge; it sits low, under the race standings
+    // at the top right and above the banner.
+    const float advertGap = 40f, advertDown = 118f;
     static readonly float advertRight = (1280f - (panelSize.X + advertGap + advertSize.X)) / 2f;
     static readonly float resultX = -(advertGap + advertSize.X) / 2f;
 
@@ -77,7 +78,7 @@ public static partial class GamePlayScene
         BackKeyPresses(rate, later);
 
         // Shown beside the result panels once the SDK has filled it.
-        var advert = Ui.Area(t, "NativeAd", new Vector2(-advertRight, 0f), advertSize, Anchor.Right);
+        var advert = Ui.Area(t, "NativeAd", new Vector2(-advertRight, advertDown), advertSize, Anchor.Right);
         advert.gameObject.AddComponent<NativeAdView>();
         gpm.nativeAd = advert.gameObject;
     }

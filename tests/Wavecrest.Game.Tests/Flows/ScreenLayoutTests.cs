@@ -48,6 +48,21 @@ public sealed class ScreenLayoutTests : GameTest
         }
     }
 
+    [Fact]
+    public void TheNativeAdvertBesideARaceResult_LeavesTheStandingsAndTheBannerInSight()
+    {
+        GameConstants.activeLevel = 1;
+        LoadScene("GamePlay");
+        GameConstants.isLevelComplete = true;
+        run.Seconds(6.5f);
+        var advert = Object("NativeAd");
+        Assert.True(advert.activeInHierarchy);
+        var r = RectOf(advert);
+        Assert.False(Overlap(r, RectOf(Object("Standings"))), $"the advert at {r} covers the standings at {RectOf(Object("Standings"))}");
+        Assert.False(Overlap(r, MenuParts.bannerStrip), $"the advert at {r} lies under the banner");
+        Assert.False(Overlap(r, RectOf(Object("LevelCompletePanel").transform.GetChild(0).gameObject)), $"the advert at {r} covers the result");
+    }
+
     // The shown controls outside every dialog (layer null), or inside one dialog.
     List<GameObject> Shown(List<GameObject> dialogs, GameObject? layer) => runtime.activeScene.allObjects
         .Where(o => o.activeInHierarchy && o.GetComponent<Selectable>() != null)
