@@ -42,7 +42,8 @@ public static class PropModel
             new(0.5f, 0.62f, orange, 0.9f, 0.45f), new(0.12f, 1.55f, orange, 0.9f, 0.45f), new(0.12f, 1.55f, nail, 0f, 1f),
             new(0f, 1.58f, nail, 0f, 1f),
         ], 10);
-        MeshKit.Limb(m, new(0f, 1.62f, 0f), new(0f, 1.68f, 0f), 0.07f, 0.07f, lamp, 6);
+        // The lamp sits on the collar (the turned body starts 0.35 m under the water line).
+        MeshKit.Limb(m, new(0f, 1.28f, 0f), new(0f, 1.34f, 0f), 0.07f, 0.07f, lamp, 6);
         return m;
     });
 

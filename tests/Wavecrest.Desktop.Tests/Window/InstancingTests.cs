@@ -31,21 +31,34 @@ public sealed class InstancingTests(DisplayFixture display)
                 runtime.Frame(1 / 60f);
             }
 
-            uint[] Draw(bool instancing)
+            uint[] Draw(bool instancing, DrawRecording recording)
             {
                 drawer.Scene.Meshes.Instancing = instancing;
                 Raylib.BeginDrawing();
-                drawer.Draw(runtime, view, Width, Height);
+                DrawCalls.Recording = recording;
+                try { drawer.Draw(runtime, view, Width, Height); }
+                finally { DrawCalls.Recording = null; }
                 var pixels = TestWindow.Pixels();
                 Raylib.EndDrawing();
                 return pixels;
             }
 
-            var alone = Draw(instancing: false);
+            var oneByOne = new DrawRecording();
+            var alone = Draw(instancing: false, oneByOne);
             int drawn = drawer.Scene.Meshes.Drawn, separateCalls = drawer.Scene.Meshes.Calls;
-            var instanced = Draw(instancing: true);
+            var gathered = new DrawRecording();
+            var instanced = Draw(instancing: true, gathered);
             int calls = drawer.Scene.Meshes.Calls;
-            Assert.True(calls * 2 < separateCalls, $"{scene}: {calls} instanced calls for {separateCalls} meshes drawn one by one");
+
+            // Each mesh is drawn in one call with every copy of it the one-by-one frame drew, solid before the
+            // sea and see-through after it apart: the fewest calls, whatever the scene holds.
+            var copies = CopiesByMesh(oneByOne);
+            var batches = new Dictionary<(uint, bool, int), int>();
+            foreach (var batch in gathered.Batches)
+                Assert.True(batches.TryAdd((batch.Mesh.VaoId, batch.Flat, batch.Pass), batch.Count), $"{scene}: mesh {batch.Mesh.VaoId} drawn in more than one call");
+            Assert.Equal(copies, batches);
+            Assert.Equal(copies.Count, calls);
+            Assert.True(copies.Values.Any(n => n > 2), $"{scene}: no mesh drawn more than twice, nothing to gather");
 
             // Coplanar faces may settle their depth ties the other way in a few pixels; nothing else may change.
             int differ = 0;
@@ -56,7 +69,24 @@ public sealed class InstancingTests(DisplayFixture display)
                     d = Math.Max(d, Math.Abs((int)(alone[i] >> shift & 255) - (int)(instanced[i] >> shift & 255)));
                 if (d > 3) differ++;
             }
-            Assert.True(differ <= alone.Length / 2000, $"{scene}: {differ} of {alone.Length} pixels differ ({drawn} meshes)");
+            Assert.True(differ <= alone.Length / 2000, $"{scene}: {differ} of {alone.Length} pixels differ ({drawn} meshes, {separateCalls} calls one by one, {calls} gathered)");
         }
+    }
+
+    /// <summary>The copies of each (mesh, flat, pass) a one-by-one frame drew; the pass turns see-through at the sea.</summary>
+    static Dictionary<(uint, bool, int), int> CopiesByMesh(DrawRecording recording)
+    {
+        var copies = new Dictionary<(uint, bool, int), int>();
+        int pass = 0;
+        foreach (ref readonly var call in recording.Calls)
+        {
+            if (call.Op == DrawOp.Water) pass = 1;
+            else if (call.Op is DrawOp.LitMesh or DrawOp.FlatMesh)
+            {
+                var key = (recording.Meshes[call.Index].Mesh.VaoId, call.Op == DrawOp.FlatMesh, pass);
+                copies[key] = copies.GetValueOrDefault(key) + 1;
+            }
+        }
+        return copies;
     }
 }

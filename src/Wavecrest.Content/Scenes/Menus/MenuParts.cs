@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Models;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Rendering;
 using Wavecrest.Engine.UI;
@@ -34,20 +35,20 @@ public static class MenuParts
         for (int i = 0; i < 6; i++)
         {
             var at = new Vector3(-14f + i * 5.5f, Shapes.waterLevel, 22f + (i % 2) * 3f);
-            Shapes.Primitive(scene, $"Buoy{i + 1}", PrimitiveKind.Cone, at + new Vector3(0f, 0.45f, 0f), new(0.7f, 1.1f, 0.7f), Palette.buoy, null);
-            Shapes.Primitive(scene, $"BuoyBand{i + 1}", PrimitiveKind.Cylinder, at + new Vector3(0f, 0.2f, 0f), new(0.75f, 0.12f, 0.75f), Palette.hullWhite, null);
+            PropModel.Place(scene, $"Buoy{i + 1}", null!, PropModel.Buoy(), at, new Vector3(0.95f), 0.4f);
         }
     }
 
+    // A hill on a beach that slopes into the water, palms standing on it: the islands of the levels, seen far off.
     static void Island(Scene scene, Vector3 at, Vector3 size)
     {
         Shapes.Primitive(scene, "Island", PrimitiveKind.HeightField, at, size, Palette.palmLeaf, null);
-        Shapes.Primitive(scene, "Beach", PrimitiveKind.Cylinder, new(at.X, Shapes.waterLevel + 0.2f, at.Z), new(size.X * 1.05f, 0.6f, size.Z * 1.1f), Palette.sand, null);
+        PropModel.Place(scene, "Beach", null!, IslandModel.Beach(), new(at.X, Shapes.waterLevel, at.Z), new(size.X * 0.55f, 3f, size.Z * 0.58f), 0.05f);
         for (int i = 0; i < 3; i++)
         {
-            var palm = new Vector3(at.X - size.X * 0.25f + i * size.X * 0.22f, Shapes.waterLevel + 1f, at.Z - size.Z * 0.42f);
-            Shapes.Primitive(scene, "PalmTrunk", PrimitiveKind.Cylinder, palm + new Vector3(0f, 3f, 0f), new(0.6f, 6f, 0.6f), Palette.palmTrunk, null);
-            Shapes.Primitive(scene, "PalmLeaves", PrimitiveKind.Cone, palm + new Vector3(0f, 6.4f, 0f), new(5f, 1.4f, 5f), Palette.palmLeaf, null);
+            var palm = new Vector3(at.X - size.X * 0.25f + i * size.X * 0.22f, Shapes.waterLevel + 0.1f, at.Z - size.Z * 0.42f);
+            var tree = PropModel.Place(scene, "Palm", null!, IslandModel.Palm(), palm, new Vector3(7f + i), 0.15f);
+            tree.transform.localEulerAngles = new Vector3(3f, 140f + 70f * i, 0f);
         }
     }
 
