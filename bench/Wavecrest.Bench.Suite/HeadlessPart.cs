@@ -4,6 +4,7 @@ using Wavecrest.Desktop.Hosting;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Physics;
 using Wavecrest.Game;
+using Wavecrest.Kits.Ads;
 
 /// <summary>The game with no window, as --headless runs it: each level's simulation speed under the
 /// autopilot, and a battle of many armed craft to show how the cost grows with them.</summary>
@@ -18,6 +19,9 @@ static class HeadlessPart
         // A file of its own for each session: the last one's store may still hold its claim on the old one.
         prefs = $"{prefs}.{++_sessions}";
         File.Delete(prefs);
+        // As a fresh program would: the advert service is one per process, and its clock would otherwise carry
+        // on from the last session and serve an interstitial that holds the next level at its start.
+        AdSdk.ResetForTests();
         var (session, error) = GameSession.Start(new Options { Scene = "GamePlay", Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs, Headless = true, Autoplay = true }, null);
         return session ?? throw new InvalidOperationException(error);
     }

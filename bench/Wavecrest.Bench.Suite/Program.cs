@@ -51,8 +51,9 @@ if (args.Length > 0 && args[0] == "battlewindow")
 
 int frames = 600;
 string? only = null;
-// Whole levels unless cut short: a level the autopilot cannot finish still ends after 150 s.
-double levelSeconds = 150;
+// Whole levels unless cut short: the longest race is won at about 192 s; a level the autopilot cannot
+// finish still ends at the cap.
+double levelSeconds = Report.WholeLevel;
 string root = RepoRoot();
 string output = Path.Combine(root, "docs", "performance.md");
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -84,7 +85,7 @@ void Progress(string line) => Console.Error.WriteLine($"{line}   [load {Machine.
 Progress("headless level speed");
 for (int level = 1; level <= 8 && Part("levels"); level++)
 {
-    var speed = HeadlessPart.Speed(level, 120, prefs);
+    var speed = HeadlessPart.Speed(level, Report.WholeLevel, prefs);
     report.Levels.Add(speed);
     Progress($"  level {level}: {speed.Speed:0}x real time, {speed.Outcome}");
 }
@@ -182,7 +183,7 @@ using (var display = new VirtualDisplay())
         Progress("scenes at 1280x720");
         if (Part("scenes")) report.Window = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1280", "720", "fixed", cap);
         Write();
-        Progress(levelSeconds < 150 ? $"scenes at 1920x1080, the first {cap} s of each level" : "scenes at 1920x1080, whole levels");
+        Progress(levelSeconds < Report.WholeLevel ? $"scenes at 1920x1080, the first {cap} s of each level" : "scenes at 1920x1080, whole levels");
         if (Part("hd")) report.WindowHd = Child<WindowResults>(display.Display, work, "window", frames.ToString(), "1920", "1080", "whole", cap);
         Write();
         Progress("battle in a window");
@@ -203,7 +204,7 @@ using (var display = new VirtualDisplay())
         Progress("whole levels at 1280x720, a fresh process each");
         for (int level = 1; level <= 8 && Part("levelruns"); level++)
         {
-            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString(), "150");
+            var run = Child<LevelRun>(display.Display, work, "levelrun", level.ToString(), Report.WholeLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
             report.LevelRuns.Add(run);
             Write();
             Progress($"  level {level}: {run.Frames} frames, worst after 1 s {run.Worst:0.0} ms at {run.WorstAt:0.0} s ({run.WorstJitMs:0.0} ms compiling), {run.HitchCount} over 25 ms, {run.BytesAfterFirstSecond} bytes in {run.FramesAllocating} frames, {run.Outcome}");

@@ -6,10 +6,13 @@ using System.Text;
 sealed class Report
 {
     public int Frames;
-    public double LevelSeconds = 150;
+    /// <summary>Game seconds a whole level may run before it is cut: well past the longest race's win.</summary>
+    public const double WholeLevel = 260;
+
+    public double LevelSeconds = WholeLevel;
 
     /// <summary>True when the 1080p part's levels were cut to their first seconds.</summary>
-    bool Cut => LevelSeconds < 150;
+    bool Cut => LevelSeconds < WholeLevel;
 
     string LevelSpan => Cut ? $"the first {LevelSeconds:0} s of each level only (this run was cut short with --level-seconds: NOT whole levels)" : "each level whole";
     public string LoadBefore = "", LoadAfter = "";
@@ -157,7 +160,7 @@ sealed class Report
 
         s.AppendLine("## Headless level simulation");
         s.AppendLine();
-        s.AppendLine("Each level with no window, 1/60 s frames as fast as they go, the autopilot riding (`--headless --autoplay`), until the level is decided and seen out (8 s after a win, 1 s after a loss) or 120 s of game time.");
+        s.AppendLine($"Each level with no window, 1/60 s frames as fast as they go, the autopilot riding (`--headless --autoplay`), until the level is decided and seen out (8 s after a win, 1 s after a loss) or {WholeLevel:0} s of game time.");
         s.AppendLine();
         s.AppendLine("| level | game s | wall s | × real time | bytes/frame median | gen-0 GCs | outcome |");
         s.AppendLine("| --- | --- | --- | --- | --- | --- | --- |");

@@ -6,6 +6,7 @@ using Wavecrest.Desktop.Hosting;
 using Wavecrest.Desktop.Rendering;
 using Wavecrest.Engine;
 using Wavecrest.Game;
+using Wavecrest.Kits.Ads;
 
 /// <summary>Every scene in one window of the given size with no frame cap: each frame through the host, then
 /// the bare loop issuing that frame's raylib calls again; how long loading the scene takes, warm. Menus run a
@@ -42,6 +43,9 @@ static partial class WindowPart
             string prefs = Path.Combine(folder, label.Replace(' ', '-') + ".prefs");
             bool play = scene == "GamePlay";
             var row = new SceneRow { Name = label };
+            // Each scene as a fresh program starts it: the advert clock of the last one would serve an
+            // interstitial that holds the next level.
+            AdSdk.ResetForTests();
             var (session, error) = GameSession.Start(new Options { Scene = scene, Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs, Autoplay = play }, null);
             if (session is null) throw new InvalidOperationException(error);
             var runtime = session.Runtime;
