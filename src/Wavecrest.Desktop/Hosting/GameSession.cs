@@ -28,6 +28,9 @@ public sealed class GameSession : IDisposable
         if (logPath is null && noLogReason is not null) early.LogWarning($"no log file: {noLogReason}");
         var prefs = OpenPreferences(options, early);
         var runtime = new Runtime(prefs, options.Seed ?? Environment.TickCount);
+        // Saves leave the frame: a win's save waited on the disk (two fsyncs) in the middle of play.
+        runtime.files.background = true;
+        prefs.writer = runtime.files;
         runtime.log.Reserve();
         sink.Attach(runtime.log);
 

@@ -83,6 +83,10 @@ public sealed partial class Runtime
     /// <summary>Shows the player what the preference store has to tell (a save that failed, a second copy).</summary>
     public StorageNotice storageNotice { get; }
     public PreferenceStore prefs { get; }
+
+    /// <summary>Writes files off the frame once the host sets it to the background (the program does); its
+    /// jobs are reported at the start of a frame, and the quit waits for them.</summary>
+    public FileWriter files { get; } = new();
     public SceneLoader scenes { get; }
     internal Scheduler scheduler { get; }
     internal RoutineRunner routines { get; }
@@ -121,6 +125,7 @@ public sealed partial class Runtime
     {
         if (hasQuit) return;
         time.frameCount++;
+        files.Collect(time.frameCount);
         time.BeginFrame(unscaledDelta);
         input.BeginFrame(time.unscaledDeltaTime);
 
@@ -169,7 +174,8 @@ public sealed partial class Runtime
         if (steps == time.maxStepsPerFrame && time.accumulator > step) time.accumulator = 0;
     }
 
-    /// <summary>Runs the quit sequence once: OnApplicationQuit on every live component, then saves the preferences.</summary>
+    /// <summary>Runs the quit sequence once: OnApplicationQuit on every live component, then saves the
+    /// preferences and waits for every file queued to be written.</summary>
     public void Quit()
     {
         if (hasQuit) return;
@@ -182,6 +188,7 @@ public sealed partial class Runtime
                         Guard(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
         }
         prefs.Save();
+        files.Drain();
     }
 
     internal void ReportException(Exception ex, string where)

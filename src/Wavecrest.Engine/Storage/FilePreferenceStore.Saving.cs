@@ -14,7 +14,16 @@ public sealed partial class FilePreferenceStore
     /// <summary>Writes the values, merged with what other copies saved meanwhile (see <see cref="MergeRule"/>).
     /// Returns false when they could not be written: the old file stays whole, the reason is logged once
     /// and told to the player, no temporary file is left, and the next save tries again.</summary>
-    public override bool Save()
+    public override bool Save() => writer is { background: true } ? SaveLater(writer) : SaveNow();
+
+    /// <summary>Where saves are written off the frame (the program's); null, or not in the background, and
+    /// <see cref="Save"/> writes the file before it returns.</summary>
+    public FileWriter? writer { get; set; }
+
+    /// <summary>Saves that failed so far, counted when their failure is told (at once, or at the writer's report).</summary>
+    public int failures { get; private set; }
+
+    bool SaveNow()
     {
         if (noPathReason is not null) return Failed($"Preferences: not saved: {noPathReason}", noPathReason);
         if (protectUnreadable)
@@ -60,6 +69,7 @@ public sealed partial class FilePreferenceStore
 
     bool Failed(string logLine, string reason)
     {
+        failures++;
         log.LogError(logLine);
         Notify($"Progress could not be saved: {reason}. The game goes on and saves again later.");
         return false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Wavecrest.Engine;
+using Wavecrest.Engine.Services;
 using Wavecrest.Engine.Storage;
 
 namespace Wavecrest.Game;
@@ -176,8 +177,22 @@ public sealed class GhostRun : Component
         float time = run!.time;
         string? path = GhostFile.PathFor((PlayerPrefs as FilePreferenceStore)?.path, run.level, run.jetSki);
         if (path == null) return;
-        // The file's name only: the folder differs from run to run, and two replays of one run leave the same log.
-        if (run.Save(path, out string? problem)) Debug.Log("ghost of " + BestTimes.Format(time) + " kept in " + Path.GetFileName(path) + " beside the preferences");
-        else Debug.LogWarning("ghost not kept: " + path + ": " + problem);
+        // Written off the frame; the run is no longer recorded into, so the writer may read it.
+        runtime.files.Queue(new Saving(run, path, time, runtime.log));
+    }
+
+    sealed class Saving(GhostFile run, string path, float time, EngineLog log) : FileWriter.Job
+    {
+        bool kept;
+        string? problem;
+
+        protected override void Write() => kept = run.Save(path, out problem);
+
+        protected override void Report()
+        {
+            // The file's name only: the folder differs from run to run, and two replays of one run leave the same log.
+            if (kept && thrown == null) log.Log("ghost of " + BestTimes.Format(time) + " kept in " + Path.GetFileName(path) + " beside the preferences");
+            else log.LogWarning("ghost not kept: " + path + ": " + (thrown?.Message ?? problem));
+        }
     }
 }

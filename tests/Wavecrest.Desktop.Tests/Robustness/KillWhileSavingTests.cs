@@ -69,6 +69,34 @@ public sealed class KillWhileSavingTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "prefs.json.tmp*"));
     }
 
+    [Fact]
+    public void KilledWithASaveQueued_TheFileIsThePreviousWholeVersion()
+    {
+        // Saves are written by the writer's thread: a kill after the game queued one and before it was
+        // written loses that one only; the file is the version before, whole, with nothing half-made beside it.
+        string file = Path.Combine(folder, "prefs.json");
+        using var saver = new Saver(file, Path.Combine(folder, "state"));
+        while (saver.lastSaved < saver.ready + 2) Thread.Sleep(1);
+        saver.Hold();
+        int before = saver.lastSaved;
+        Assert.Equal(before + 1, saver.queued);
+        saver.Kill();
+
+        var log = new EngineLog();
+        var prefs = new FilePreferenceStore(file, log);
+        Assert.True(log.lines.Count == 0, $"the file reads with warnings: {string.Join(" | ", log.Texts())}");
+        Assert.Equal(before, prefs.GetInt(ProgressVersion.versionKey, 0));
+        Assert.Null(ProgressVersion.Mismatch(prefs, before));
+        Assert.Empty(Directory.GetFiles(folder, "prefs.json.tmp*"));
+
+        // The next copy starts from it and saves on.
+        using var next = new Saver(file, Path.Combine(folder, "state"));
+        Assert.Equal(before, next.ready);
+        while (next.lastSaved < before + 1) Thread.Sleep(1);
+        Assert.Equal(0, next.CloseInput());
+        Assert.Equal(next.lastSaved, new FilePreferenceStore(file, new EngineLog()).GetInt(ProgressVersion.versionKey, 0));
+    }
+
     // Starts the saver, lets it save for a few milliseconds after it is ready, kills it; returns the last
     // version it reported saved and the one it started from.
     (int acknowledged, int ready) RunAndKill(string file, int millis)

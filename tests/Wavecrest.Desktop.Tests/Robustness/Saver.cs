@@ -9,7 +9,7 @@ sealed class Saver : IDisposable
 {
     readonly Process process;
     readonly Task reader;
-    volatile int saved, failed;
+    volatile int saved, failed, queuedVersion;
 
     public Saver(string file, string stateFolder)
     {
@@ -37,6 +37,7 @@ sealed class Saver : IDisposable
             for (string? line; (line = process.StandardOutput.ReadLine()) != null;)
                 if (line.StartsWith("saved ")) saved = int.Parse(line["saved ".Length..]);
                 else if (line.StartsWith("failed ")) failed++;
+                else if (line.StartsWith("queued ")) queuedVersion = int.Parse(line["queued ".Length..]);
         });
     }
 
@@ -44,6 +45,17 @@ sealed class Saver : IDisposable
     public int processId => process.Id;
     public int lastSaved => saved;
     public int failures => failed;
+
+    /// <summary>The version queued with the writer held (see <see cref="Hold"/>), or 0.</summary>
+    public int queued => queuedVersion;
+
+    /// <summary>Asks the loop to hold its writer and queue one more save; waits until it says it has.</summary>
+    public void Hold()
+    {
+        process.StandardInput.Write('h');
+        process.StandardInput.Flush();
+        while (queuedVersion == 0 && !process.HasExited) Thread.Sleep(1);
+    }
 
     /// <summary>Closes the program's standard input, which ends its loop; returns its exit status once it
     /// has ended and its last line has been read.</summary>
