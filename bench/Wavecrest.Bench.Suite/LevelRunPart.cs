@@ -18,6 +18,8 @@ static class LevelRunPart
 
     public static LevelRun Run(int level, double levelCap, int width = 1280, int height = 720)
     {
+        // With WAVECREST_JIT_NAMES set, the methods the main thread compiles after the first second are listed.
+        using var jitNames = Environment.GetEnvironmentVariable("WAVECREST_JIT_NAMES") is { Length: > 0 } ? new JitWatch() : null;
         string prefs = Path.Combine(Path.GetTempPath(), $"wavecrest-levelrun-{Environment.ProcessId}.prefs");
         File.Delete(prefs);
         var (session, error) = GameSession.Start(new Options { Scene = "GamePlay", Level = level, JetSki = 1, Mode = 1, Seed = 1, PrefsPath = prefs, Autoplay = true }, null);
@@ -63,6 +65,7 @@ static class LevelRunPart
             if (played <= FirstSecond)
             {
                 run.FirstSecondWorst = Math.Max(run.FirstSecondWorst, ms);
+                if (jitNames != null && played + Step > FirstSecond) jitNames.on = true;
                 continue;
             }
             run.FramesAfterFirstSecond++;
@@ -76,6 +79,11 @@ static class LevelRunPart
                 run.BytesAfterFirstSecond += used;
                 if (used > run.LargestFrameBytes) (run.LargestFrameBytes, run.LargestFrameAt) = (used, played);
             }
+        }
+        if (jitNames != null)
+        {
+            Thread.Sleep(500);
+            run.CompiledAfterFirstSecond = jitNames.compiled.ToList();
         }
         run.Frames = times.Count;
         run.Median = Stats.Median(times);
