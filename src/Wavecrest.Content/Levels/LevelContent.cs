@@ -40,13 +40,24 @@ public static partial class LevelContent
         // The scene's open-water marks stand in for a level until its layout is built.
         root.Find("OpenWater")?.gameObject.SetActive(false);
 
-        // The level brings its own sea when it is switched on.
-        levelRoot.AddComponent<SeaConditions>().state = data.sea;
+        // The level brings its own sea when it is switched on, its waves dying down over the islands' shallows.
+        levelRoot.AddComponent<SeaConditions>().state = SeaOf(data);
         Course(levelRoot, data);
         Scenery(scene, root, data, gpm);
         Enemies(scene, root, data, gpm);
         Traffic(scene, root, data);
         FreeRideExit(scene, root, data);
+    }
+
+    /// <summary>The level's sea with a shoal round each island, on the beach's own underwater slope.</summary>
+    public static SeaState SeaOf(LevelData data)
+    {
+        float slope = Models.IslandModel.UnderwaterSlope;
+        return data.sea.WithShoals(data.islands.Select(i =>
+        {
+            var at = LevelData.World(i.position);
+            return (at.X, at.Z, i.radius, slope / i.radius);
+        }));
     }
 
     // The jet ski's origin rides 0.3 above the water; it is placed a little above and settles.

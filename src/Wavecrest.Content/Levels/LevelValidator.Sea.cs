@@ -30,6 +30,9 @@ public static partial class LevelValidator
                 Problem("sea.direction", $"{Show(s.direction)}; expected 0 to 360 degrees, the way the swell travels");
             if (!float.IsFinite(s.chop) || s.chop < 0f || s.chop > maxChop)
                 Problem("sea.chop", $"{Show(s.chop)}; expected 0 to {Show(maxChop)} metres from crest to trough");
+            // Each island's shallows calm the waves round it, and the water shader has room for so many.
+            if (d.islands.Count > Wavecrest.Engine.Water.SeaState.MaxShoals)
+                Problem("islands", $"{d.islands.Count} islands; expected at most {Wavecrest.Engine.Water.SeaState.MaxShoals}");
         }
     }
 }

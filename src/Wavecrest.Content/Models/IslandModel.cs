@@ -39,6 +39,19 @@ public static class IslandModel
         return beach[^1].y;
     }
 
+    /// <summary>The gentlest fall of the beach under the water, metres of depth per metre out on a unit radius
+    /// (divide by the island's radius): the sea's waves die down over it, so no trough bares the sand.</summary>
+    public static float UnderwaterSlope
+    {
+        get
+        {
+            float slope = float.MaxValue;
+            for (int i = 1; i < beach.Length; i++)
+                if (beach[i - 1].y <= 0f) slope = MathF.Min(slope, (beach[i - 1].y - beach[i].y) / (beach[i].r - beach[i - 1].r));
+            return slope;
+        }
+    }
+
     static readonly Dictionary<string, ModelMesh> meshes = new();
 
     static ModelMesh Cached(string name, Func<string, ModelMesh> make)

@@ -12,12 +12,16 @@ static class WaterShaderSource
         uniform mat4 matProjection;
         uniform float time;
         out vec3 worldPosition;
+        out vec3 shoal;
         {{Waves.GlslFunction()}}
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec2 slope;
-            world.y += waveHeight(world.xz, time, slope);
+            vec2 slope, gradient;
+            float f = shoaling(world.xz, gradient);
+            world.y += f * waveHeight(world.xz, time, slope);
+            // How much of the waves stands here and its rate across, for the pixels' own waves.
+            shoal = vec3(f, gradient);
             worldPosition = world.xyz;
             gl_Position = matProjection * matView * world;
         }
@@ -26,6 +30,7 @@ static class WaterShaderSource
     public static string Fragment => $$"""
         #version 330
         in vec3 worldPosition;
+        in vec3 shoal;
         uniform float time;
         uniform float maxAmplitude;
         uniform vec3 sunDirection;
@@ -44,6 +49,8 @@ static class WaterShaderSource
             vec2 slope;
             // Per pixel, so the shading stays put however coarse the grid is out there.
             float h = waveHeight(worldPosition.xz, time, slope);
+            slope = shoal.x * slope + h * shoal.yz;
+            h *= shoal.x;
             float distance = length(worldPosition - viewPosition);
             // Far away the waves are smaller than a pixel: fade their detail to avoid glitter.
             float detail = 1.0 - smoothstep(30.0, 220.0, distance);

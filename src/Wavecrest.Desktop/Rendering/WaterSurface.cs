@@ -14,10 +14,7 @@ public sealed class WaterSurface : IDisposable
     readonly Mesh _grid;
     Material _material;
     readonly float _snap;
-    readonly int _termsA, _termsB, _termCount;
-    SeaState? _uploaded;
-    float[] _a = [], _b = [];
-    int _count;
+    readonly WaveUniforms? _waves;
     readonly int _time, _sunDirection, _sunColour, _ambient, _deep, _shallow, _zenith, _horizon, _fogRange, _viewPosition, _amplitude;
 
     public float Level { get; }
@@ -38,7 +35,6 @@ public sealed class WaterSurface : IDisposable
         if (!IsShaded)
         {
             _time = _sunDirection = _sunColour = _ambient = _deep = _shallow = _zenith = _horizon = _fogRange = _viewPosition = _amplitude = -1;
-            _termsA = _termsB = _termCount = -1;
             return;
         }
         _material.Shader = shader;
@@ -53,9 +49,7 @@ public sealed class WaterSurface : IDisposable
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _amplitude = Raylib.GetShaderLocation(shader, "maxAmplitude");
-        _termsA = Raylib.GetShaderLocation(shader, Waves.TermsA);
-        _termsB = Raylib.GetShaderLocation(shader, Waves.TermsB);
-        _termCount = Raylib.GetShaderLocation(shader, Waves.Count);
+        _waves = new WaveUniforms(shader);
     }
 
     /// <summary>World height of a sea state's surface at (x, z) and time, as drawn (wakes aside).</summary>
@@ -63,20 +57,6 @@ public sealed class WaterSurface : IDisposable
 
     /// <summary>The shader these waves are drawn with (for tests that read the waves back).</summary>
     internal Shader Shader => _material.Shader;
-
-    /// <summary>Hands a sea state's waves to a shader that holds <see cref="Waves.GlslFunction"/>.</summary>
-    public static unsafe void SetWaves(Shader shader, SeaState state, ref SeaState? uploaded, ref float[] a, ref float[] b, ref int count,
-        int locationA, int locationB, int locationCount)
-    {
-        if (!ReferenceEquals(state, uploaded))
-        {
-            (a, b, count) = Waves.Uniforms(state);
-            uploaded = state;
-        }
-        fixed (float* pa = a) if (locationA >= 0) Raylib.SetShaderValueV(shader, locationA, pa, ShaderUniformDataType.Vec4, SeaState.MaxSwells);
-        fixed (float* pb = b) if (locationB >= 0) Raylib.SetShaderValueV(shader, locationB, pb, ShaderUniformDataType.Vec2, SeaState.MaxSwells);
-        if (locationCount >= 0) Raylib.SetShaderValue(shader, locationCount, count, ShaderUniformDataType.Int);
-    }
 
     /// <summary>Draws the sea of <paramref name="state"/> around the camera at <paramref name="time"/> seconds of
     /// the sea's clock; call between ViewMath.Begin3D and End3D.</summary>
@@ -86,7 +66,7 @@ public sealed class WaterSurface : IDisposable
         var shader = _material.Shader;
         if (IsShaded)
         {
-            SetWaves(shader, state, ref _uploaded, ref _a, ref _b, ref _count, _termsA, _termsB, _termCount);
+            _waves!.Set(state);
             ShaderLoader.Set(shader, _time, time);
             ShaderLoader.Set(shader, _sunDirection, lighting.SunDirectionNormalised);
             ShaderLoader.Set(shader, _sunColour, Lighting.Rgb(lighting.SunColour));
@@ -111,5 +91,32 @@ public sealed class WaterSurface : IDisposable
     {
         Raylib.UnloadMesh(_grid);
         Raylib.UnloadMaterial(_material);
+    }
+}
+
+/// <summary>Hands a sea state's waves and shoals to a shader that holds <see cref="Waves.GlslFunction"/>,
+/// working the values out again only when the state changes.</summary>
+public sealed class WaveUniforms(Shader shader)
+{
+    readonly int _a = Raylib.GetShaderLocation(shader, Waves.TermsA), _b = Raylib.GetShaderLocation(shader, Waves.TermsB),
+        _count = Raylib.GetShaderLocation(shader, Waves.Count), _shoals = Raylib.GetShaderLocation(shader, Waves.Shoals),
+        _shoalCount = Raylib.GetShaderLocation(shader, Waves.ShoalCount);
+    SeaState? _uploaded;
+    float[] a = [], b = [], shoals = [];
+    int count, shoalCount;
+
+    public unsafe void Set(SeaState state)
+    {
+        if (!ReferenceEquals(state, _uploaded))
+        {
+            (a, b, count) = Waves.Uniforms(state);
+            (shoals, shoalCount) = Waves.ShoalUniforms(state);
+            _uploaded = state;
+        }
+        fixed (float* pa = a) if (_a >= 0) Raylib.SetShaderValueV(shader, _a, pa, ShaderUniformDataType.Vec4, SeaState.MaxSwells);
+        fixed (float* pb = b) if (_b >= 0) Raylib.SetShaderValueV(shader, _b, pb, ShaderUniformDataType.Vec2, SeaState.MaxSwells);
+        if (_count >= 0) Raylib.SetShaderValue(shader, _count, count, ShaderUniformDataType.Int);
+        fixed (float* ps = shoals) if (_shoals >= 0) Raylib.SetShaderValueV(shader, _shoals, ps, ShaderUniformDataType.Vec4, SeaState.MaxShoals);
+        if (_shoalCount >= 0) Raylib.SetShaderValue(shader, _shoalCount, shoalCount, ShaderUniformDataType.Int);
     }
 }

@@ -55,8 +55,15 @@ public sealed class Sea
     /// <summary>Height of the waves alone above the rest line (no wakes): what the water shader draws.</summary>
     public float SwellAt(float x, float z, float t) => SwellAt(_state, x, z, t);
 
-    /// <summary>Height of a sea state's waves above the rest line at (x, z) and a time.</summary>
+    /// <summary>Height of a sea state's waves above the rest line at (x, z) and a time, damped over its shoals.</summary>
     public static float SwellAt(SeaState state, float x, float z, float t)
+    {
+        float f = state.ShoalFactor(x, z, out _);
+        return f == 0f ? 0f : f * OpenSwellAt(state, x, z, t);
+    }
+
+    // The waves as they run in open water.
+    static float OpenSwellAt(SeaState state, float x, float z, float t)
     {
         float h = 0f;
         foreach (ref readonly var w in state.swellTerms)
@@ -73,6 +80,8 @@ public sealed class Sea
 
     public Vector2 SlopeAt(float x, float z, float t)
     {
+        float f = _state.ShoalFactor(x, z, out var shoaling);
+        if (f == 0f) return wakes.SlopeAt(x, z, t);
         Vector2 slope = Vector2.Zero;
         foreach (ref readonly var w in _state.swellTerms)
         {
@@ -81,6 +90,8 @@ public sealed class Sea
             float g = 2f * w.amplitude * w.number * s * MathF.Cos(theta);
             slope += new Vector2(g * w.directionX, g * w.directionZ);
         }
+        // The damping's own rise and fall across the shallows, as the product's rule has it.
+        if (f < 1f) slope = f * slope + OpenSwellAt(_state, x, z, t) * shoaling;
         return slope + wakes.SlopeAt(x, z, t);
     }
 
@@ -98,6 +109,8 @@ public sealed class Sea
 
     public Vector3 SurfaceVelocityAt(float x, float z, float t)
     {
+        float f = _state.ShoalFactor(x, z, out _);
+        if (f == 0f) return Vector3.Zero;
         Vector3 v = Vector3.Zero;
         foreach (ref readonly var w in _state.swellTerms)
         {
@@ -110,7 +123,7 @@ public sealed class Sea
             float orbit = w.amplitude * omega * sin;
             v += new Vector3(w.directionX * orbit, 2f * w.amplitude * s * MathF.Cos(theta) * omega, w.directionZ * orbit);
         }
-        return v;
+        return f * v;
     }
 
     /// <summary>Back to still water with no wakes: what a scene load does before the new scene is built.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Wavecrest.Engine.Water;
 
 /// <summary>
@@ -28,8 +30,12 @@ public sealed class SeaState
     /// <summary>The most a wave table may hold; the water shader has room for this many.</summary>
     public const int MaxSwells = 7;
 
+    /// <summary>The most shoals a sea holds; the water shader has room for this many.</summary>
+    public const int MaxShoals = 32;
+
     readonly Swell[] swells;
     readonly SwellTerm[] terms;
+    readonly Shoal[] shallows = [];
 
     public SeaState(float swell, float length, float direction, float chop)
         : this(Waves(swell, length, direction, chop))
@@ -53,6 +59,24 @@ public sealed class SeaState
             sum += swells[i].Amplitude;
         }
         maxAmplitude = sum;
+    }
+
+    SeaState(SeaState waves, Shoal[] shoals)
+    {
+        swells = waves.swells;
+        terms = waves.terms;
+        maxAmplitude = waves.maxAmplitude;
+        (swell, length, direction, chop) = (waves.swell, waves.length, waves.direction, waves.chop);
+        shallows = shoals;
+    }
+
+    /// <summary>The same waves, damped over the shallows round these islands, each (x, z, shore radius, seabed
+    /// slope in metres of depth per metre out); at most <see cref="MaxShoals"/>.</summary>
+    public SeaState WithShoals(IEnumerable<(float x, float z, float radius, float slope)> islands)
+    {
+        var list = islands.Select(i => new Shoal(i.x, i.z, i.radius, i.slope, maxAmplitude)).ToArray();
+        if (list.Length > MaxShoals) throw new ArgumentException($"a sea holds at most {MaxShoals} shoals", nameof(islands));
+        return new SeaState(this, list);
     }
 
     static Swell[] Waves(float swell, float length, float direction, float chop)
@@ -85,8 +109,28 @@ public sealed class SeaState
     /// <summary>The same waves with their figures worked out, as the sea and the water shader use them.</summary>
     public ReadOnlySpan<SwellTerm> swellTerms => terms;
 
+    /// <summary>The shallows the waves die down over.</summary>
+    public ReadOnlySpan<Shoal> shoals => shallows;
+
+    /// <summary>How much of the waves' height stands over (x, z), 1 in open water, and its rate of change.</summary>
+    public float ShoalFactor(float x, float z, out Vector2 gradient)
+    {
+        float f = 1f;
+        gradient = Vector2.Zero;
+        foreach (ref readonly var s in shallows.AsSpan())
+        {
+            float g = s.Factor(x, z, out float gx, out float gz);
+            if (g >= 1f) continue;
+            // A product, so two shoals that overlap still join smoothly.
+            gradient = gradient * g + new Vector2(gx, gz) * f;
+            f *= g;
+        }
+        return f;
+    }
+
     /// <summary>The most the surface can rise above (or sink below) the rest line, metres.</summary>
     public float maxAmplitude { get; }
 
-    public override string ToString() => FormattableString.Invariant($"swell {swell:0.##} m, length {length:0.#} m, towards {direction:0.#}°, chop {chop:0.##} m");
+    public override string ToString() => FormattableString.Invariant($"swell {swell:0.##} m, length {length:0.#} m, towards {direction:0.#}°, chop {chop:0.##} m")
+        + (shallows.Length > 0 ? $", {shallows.Length} shoals" : "");
 }

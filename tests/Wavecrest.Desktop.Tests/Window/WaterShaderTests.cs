@@ -28,8 +28,7 @@ public sealed class WaterShaderTests(DisplayFixture display)
         void main()
         {
             vec3 s = samples[int(gl_FragCoord.x)];
-            vec2 slope;
-            float h = waveHeight(s.xy, s.z, slope);
+            float h = seaHeight(s.xy, s.z);
             float q = floor(clamp((h + {{Range / 2}}.0) / {{Range}}.0, 0.0, 1.0) * 16777215.0 + 0.5);
             float r = floor(q / 65536.0);
             float g = floor((q - r * 65536.0) / 256.0);
@@ -46,11 +45,7 @@ public sealed class WaterShaderTests(DisplayFixture display)
         {
             var samples = new float[MaxSamples * 3];
             for (int i = 0; i < at.Length; i++) (samples[3 * i], samples[3 * i + 1], samples[3 * i + 2]) = at[i];
-            SeaState? uploaded = null;
-            float[] a = [], b = [];
-            int count = 0;
-            WaterSurface.SetWaves(shader, state, ref uploaded, ref a, ref b, ref count,
-                Raylib.GetShaderLocation(shader, Waves.TermsA), Raylib.GetShaderLocation(shader, Waves.TermsB), Raylib.GetShaderLocation(shader, Waves.Count));
+            new WaveUniforms(shader).Set(state);
             fixed (float* p = samples) Raylib.SetShaderValueV(shader, Raylib.GetShaderLocation(shader, "samples"), p, ShaderUniformDataType.Vec3, MaxSamples);
 
             Raylib.BeginDrawing();
@@ -89,11 +84,17 @@ public sealed class WaterShaderTests(DisplayFixture display)
         using var window = new TestWindow(display.Display, 64, 16);
         var runtime = new Runtime();
         var random = new Random(7);
-        foreach (var state in new[] { SeaState.Harbour, new SeaState(0.3f, 30f, 30f, 0.25f), new SeaState(1.5f, 45f, 20f, 0.35f), new SeaState(1f, 48f, 300f, 0.35f) })
+        // Two islands whose shallows overlap, as the roughest level's would.
+        (float, float, float, float)[] islands = [(40f, -60f, 30f, 0.08f), (95f, -40f, 16f, 0.16f)];
+        foreach (var state in new[] { SeaState.Harbour, new SeaState(0.3f, 30f, 30f, 0.25f), new SeaState(1.5f, 45f, 20f, 0.35f), new SeaState(1f, 48f, 300f, 0.35f),
+            new SeaState(1.5f, 45f, 20f, 0.35f).WithShoals(islands) })
         {
             runtime.sea.state = state;
+            // Half the samples over the shallows (from the shore out to past where the waves are whole) when there are any.
             var at = Enumerable.Range(0, MaxSamples)
-                .Select(_ => ((float)random.NextDouble() * 1000f - 500f, (float)random.NextDouble() * 1000f - 500f, (float)random.NextDouble() * 300f))
+                .Select(i => state.shoals.Length > 0 && i % 2 == 0
+                    ? Near(state.shoals[i / 2 % state.shoals.Length], random)
+                    : ((float)random.NextDouble() * 1000f - 500f, (float)random.NextDouble() * 1000f - 500f, (float)random.NextDouble() * 300f))
                 .ToArray();
             var heights = ShaderHeights(state, at);
             for (int i = 0; i < at.Length; i++)
@@ -102,5 +103,12 @@ public sealed class WaterShaderTests(DisplayFixture display)
                 Assert.True(MathF.Abs(heights[i] - engine) < 2e-3f, $"{state} at {at[i]}: shader {heights[i]}, engine {engine}");
             }
         }
+    }
+
+    static (float, float, float) Near(Shoal o, Random random)
+    {
+        float a = (float)random.NextDouble() * MathF.Tau;
+        float d = o.radius + (float)random.NextDouble() * o.reach * 1.2f;
+        return (o.x + MathF.Sin(a) * d, o.z + MathF.Cos(a) * d, (float)random.NextDouble() * 300f);
     }
 }
