@@ -65,7 +65,8 @@ public sealed partial class Autopilot
         {
             backingFor -= Time.fixedDeltaTime;
             vertical = -1f;
-            horizontal = -horizontal;
+            // The jet ski turns by its heading whichever way it moves: keep turning the way out, or each back
+            // off undoes the turn it made against the shore and it noses in again where it was.
             return;
         }
         slowFor = vertical > 0.3f && speed < stuckSpeed ? slowFor + Time.fixedDeltaTime : 0f;
