@@ -18,6 +18,7 @@ public sealed partial class Autopilot
     Vector3 RaceGoal(LevelCourse c, Vector3 pos, CourseProgress? progress)
     {
         var line = c.racingLine;
+        bend = 0f;
         if (progress != null && progress.missedGate && progress.nextGate is TrackGate gate)
         {
             float ahead = gate.Ahead(pos);
@@ -36,7 +37,11 @@ public sealed partial class Autopilot
         }
         if (line.Count < 2) return pos + Vector3.UnitZ * lookAhead;
         while (segment < line.Count - 2 && Along(line[segment], line[segment + 1], pos) >= 1f) segment++;
-        return PointAhead(line, pos, lookAhead);
+        var aim = PointAhead(line, pos, lookAhead);
+        // How far the line turns over the next second and a bit of the way, at the speed it is taken.
+        var on = PointAhead(line, pos, lookAhead + MathF.Max(speed, 10f) * bendTime);
+        bend = MathF.Abs(SignedAngle(Flat(aim - pos), Flat(on - aim)));
+        return aim;
     }
 
     Vector3 PointAhead(List<Vector3> line, Vector3 pos, float ahead)

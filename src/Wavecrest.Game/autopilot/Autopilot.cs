@@ -85,6 +85,7 @@ public sealed partial class Autopilot : Component
         bool hold = false;
         Vector3 goal = course.race ? RaceGoal(course, pos, ski.GetComponent<CourseProgress>()) : BattleGoal(course, pos, out hold);
         Steer(course, pos, forward, goal, hold);
+        if (course.race) RideTheSea(ski, pos);
         Unstick(pos);
     }
 }
