@@ -96,11 +96,12 @@ public static class JetSkiModel
     public static Vector3 GunPlace(float keelDepth) => new(0f, 0.95f - keelDepth, 1.1f);
 
     /// <summary>The short post a bow gun stands on, under <paramref name="mount"/> down to the deck.</summary>
-    public static void GunPost(Scene scene, Transform mount)
+    public static Transform GunPost(Scene scene, Transform mount)
     {
         var r = scene.CreateObject("GunPost", mount).AddComponent<MeshRenderer>();
         r.model = PostMesh();
         r.material = new Material(Color.white) { smoothness = 0.4f };
+        return r.transform;
     }
 
     static ModelMesh? post;

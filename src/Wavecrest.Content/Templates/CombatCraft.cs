@@ -127,7 +127,9 @@ public static class CombatCraft
     {
         rival.tag = "Enemy";
         var mount = Shapes.Group(scene, "GunMount", JetSkiModel.GunPlace(Scenes.GamePlayScene.rivalKeel), rival.transform);
-        JetSkiModel.GunPost(scene, mount.transform);
+        var post = JetSkiModel.GunPost(scene, mount.transform);
+        // The post leans with the rider's craft; the gun on it keeps its aim.
+        rival.GetComponent<CarController>()?.Carry(mount.transform, post);
         var gun = CombatGuns.Gun(scene, "Gun", mount.transform, Vector3.Zero, 0.8f, enemyLaser);
         gun.amount = rivalShot;
         var zone = scene.CreateObject("ShootingZone", rival.transform);

@@ -84,8 +84,14 @@ public sealed class CarController : Component
 
     Transform? model;
     Quaternion modelRest = Quaternion.Identity;
+    readonly List<(Transform t, Vector3 rest, Transform? tilted)> carried = new();
     float lastHeading, headingRate;
     bool hasHeading;
+
+    /// <summary>Carries <paramref name="t"/>, a child of the craft, round with the model's lean, its own
+    /// rotation left alone (a gun keeps its aim); <paramref name="tilted"/>, a child of it, leans with the model
+    /// (the post the gun stands on).</summary>
+    public void Carry(Transform t, Transform? tilted = null) => carried.Add((t, t.localPosition, tilted));
 
     protected override void Awake()
     {
@@ -163,7 +169,18 @@ public sealed class CarController : Component
         float want = Math.Clamp(leanPerPull * speed * headingRate, -maxLean, maxLean);
         lean += (want - lean) * follow;
         // Leaning right is a negative turn about the craft's forward in this left-handed world.
-        model.localRotation = modelRest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -lean * Mathf.Deg2Rad);
+        var leaning = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -lean * Mathf.Deg2Rad);
+        model.localRotation = modelRest * leaning;
+        if (carried.Count == 0) return;
+        // The same lean seen from the craft: about the model's own forward, round the model's place.
+        var tilt = modelRest * leaning * Quaternion.Inverse(modelRest);
+        var pivot = model.localPosition;
+        foreach (var (t, rest, tilted) in carried)
+        {
+            if (t == null) continue;
+            t.localPosition = pivot + Vector3.Transform(rest - pivot, tilt);
+            if (tilted != null) tilted.localRotation = Quaternion.Inverse(t.localRotation) * tilt * t.localRotation;
+        }
     }
 
     float Drive(float speed, float thr, float dt)

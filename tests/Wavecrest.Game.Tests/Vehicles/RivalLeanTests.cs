@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Scenes;
+using Wavecrest.Content.Templates;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Water;
 using Wavecrest.Game.Tests.Support;
@@ -89,5 +90,37 @@ public sealed class RivalLeanTests : GameTest
         car.steer = 1f;
         run.Seconds(1f);
         Assert.True(car.lean > 5f, $"leaned {car.lean:0.0}° turning right on the swell");
+    }
+
+    [Fact]
+    public void AnArmedRivalsGunPost_LeansWithTheCraft_AndItsGunKeepsItsAim()
+    {
+        Transform mount = null!, post = null!;
+        run.LoadNew(scene =>
+        {
+            scene.runtime.sea.state = SeaState.Flat;
+            rival = GamePlayScene.Craft(scene, "Rival1", 0, new Vector3(0f, 232.2f, 0f));
+            var gpm = scene.CreateObject("GameManager").AddComponent<GamePlayManager>();
+            gpm.enabled = false;
+            CombatCraft.ArmRival(scene, rival, gpm, Color.white);
+        });
+        model = rival.transform.Find("Model")!;
+        car = rival.GetComponent<CarController>()!;
+        mount = rival.transform.Find("GunMount")!;
+        post = mount.Find("GunPost")!;
+        // Where the mount sits on the upright model, in the model's own axes.
+        var onModel = Vector3.Transform(mount.localPosition - model.localPosition, Quaternion.Inverse(model.localRotation));
+
+        car.throttle = 1f;
+        run.Seconds(4f);
+        car.steer = 1f;
+        run.Seconds(1f);
+        Assert.True(car.lean > 10f, $"leaned {car.lean:0.0}°");
+        var onHull = model.localPosition + Vector3.Transform(onModel, model.localRotation);
+        Assert.True(Vector3.Distance(onHull, mount.localPosition) < 1e-3f, $"mount at {mount.localPosition}, its place on the leaning hull {onHull}");
+        float postLean = MathF.Acos(Math.Clamp(Vector3.Dot(post.up, model.up), -1f, 1f)) * Mathf.Rad2Deg;
+        Assert.True(postLean < 0.5f, $"the post stands {postLean:0.0}° off the hull's up");
+        // The gun fires along the body's own heading, level, however the craft banks.
+        Assert.True(Vector3.Dot(mount.forward, rival.transform.forward) > 0.9999f && Vector3.Dot(mount.up, rival.transform.up) > 0.9999f, "the gun turned with the lean");
     }
 }
