@@ -43,6 +43,12 @@ if (args.Length > 0 && args[0] == "seacost")
     File.WriteAllText(args[1], JsonSerializer.Serialize(SeaPart.Run(int.Parse(args[2]), int.Parse(args[3]), int.Parse(args[4]), int.Parse(args[5]))));
     return 0;
 }
+if (args.Length > 0 && args[0] == "drawsplit")
+{
+    float? scale = args.Length > 7 ? float.Parse(args[7], System.Globalization.CultureInfo.InvariantCulture) : null;
+    File.WriteAllText(args[1], JsonSerializer.Serialize(DrawSplitPart.Run(int.Parse(args[2]), int.Parse(args[3]), args[4], double.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[6]), scale)));
+    return 0;
+}
 if (args.Length > 0 && args[0] == "battlewindow")
 {
     File.WriteAllText(args[1], JsonSerializer.Serialize(BattleWindowPart.Run(int.Parse(args[2]), int.Parse(args[3]))));

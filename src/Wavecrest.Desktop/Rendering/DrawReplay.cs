@@ -24,6 +24,10 @@ public sealed class DrawReplay : IDisposable
     /// <summary>When set, the sea is drawn with these waves in place of the recorded ones.</summary>
     public Wavecrest.Engine.Water.SeaState? SeaInstead { get; set; }
 
+    /// <summary>When set, asked before each call with its index: false leaves the call out (a bench times or
+    /// weighs parts of a frame with it).</summary>
+    public Func<int, bool>? Before { get; set; }
+
     /// <summary>Draws the recorded calls in order, the sea at <paramref name="time"/> seconds.</summary>
     public unsafe void Draw(DrawRecording recording, float time)
     {
@@ -36,6 +40,7 @@ public sealed class DrawReplay : IDisposable
             ref readonly var c = ref calls[i];
             var a = c.A;
             var b = c.B;
+            if (Before is { } before && !before(i)) continue;
             switch (c.Op)
             {
                 case DrawOp.FoamBegin when !Foam:

@@ -6,39 +6,42 @@ namespace Wavecrest.Desktop.Rendering;
 /// <summary>The background: a zenith-to-horizon gradient with the sun and a few clouds lit from its side, worked
 /// out from the camera's view direction, so it stays right as the camera turns and pitches. Draw it first,
 /// outside 3D mode.</summary>
-/// <remarks>Most of the sky changes slowly across the screen, so it is a backdrop: a grid whose corners take
-/// the sky's colour in the vertex shader and blend it between them, which costs a software rasteriser hardly
-/// more than a clear. Per pixel, with the same function, are only the rows from the clouds' top down to the
-/// horizon (clouds and the gradient's bend at the horizon are sharp) and a box round the sun.</remarks>
+/// <remarks>A software rasteriser pays for every instruction of every pixel, and the clouds' loop is most of the
+/// sky's: the sky's rows get the gradient and wide glow alone, and only a box round each cloud in view and one
+/// round the sun's tight glow get the whole function (the same one, so the picture is the same).</remarks>
 public sealed class Sky : IDisposable
 {
-    // Columns and rows of the backdrop grid: 128 rows put the horizon's steep gradient within a couple of
-    // levels of the per-pixel colour.
-    const int Columns = 32, Rows = 128;
-
     // The narrow glow is 0.5·t^200 of the sun's colour for t the cosine of the angle to the sun: below half a
-    // level past this angle, so outside it the backdrop leaves it out.
+    // level past this angle, so outside it the plain gradient leaves it out.
     const float NarrowGlowDegrees = 14f;
 
-    // The clouds reach no higher than this (the sine of the elevation): the top of the highest heap in the
-    // table below, its height plus its size over 2.2.
-    const float CloudTop = 0.25f;
+    // A few fair-weather clouds low over the horizon: x, z the direction of the heap's middle across the sea,
+    // its height above the horizon (the sine of the elevation), its size. Some lie towards the sun, so they read
+    // against it.
+    static readonly Vector4[] Clouds =
+    [
+        new(-0.55f, -0.83f, 0.10f, 0.16f), new(-0.05f, -1.00f, 0.16f, 0.11f), new(-0.94f, -0.34f, 0.07f, 0.14f),
+        new(0.62f, 0.78f, 0.09f, 0.17f), new(0.98f, -0.20f, 0.13f, 0.10f), new(-0.72f, 0.69f, 0.19f, 0.12f),
+        new(0.35f, -0.94f, 0.05f, 0.13f),
+    ];
+
+    // Where a heap can cover the sky, in its own units (see the shader): sideways ±1.1, up from −0.45 to 1.0
+    // over 2.2 (three puffs on a flat base).
+    const float CloudSide = 1.1f, CloudBelow = 0.45f / 2.2f, CloudAbove = 1.0f / 2.2f;
+
+    static string CloudTable =>
+        $"const int CLOUDS = {Clouds.Length};\n        const vec4 clouds[CLOUDS] = vec4[](" +
+        string.Join(", ", Clouds.Select(c => FormattableString.Invariant($"vec4({c.X:0.00}, {c.Y:0.00}, {c.Z:0.00}, {c.W:0.00})"))) + ");";
 
     /// <summary>The sky's colour for a view ray; <c>detail</c> adds what changes too sharply to blend between
     /// grid corners: the sun's tight glow, its disc and the clouds.</summary>
-    const string ColourFunction = """
+    static readonly string ColourFunction = $$"""
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
         uniform vec3 skyZenith;
         uniform vec3 skyHorizon;
 
-        // A few fair-weather clouds low over the horizon: x, y the direction of the heap's middle across the
-        // sea, z its height above the horizon, w its size. Some lie towards the sun, so they read against it.
-        const int CLOUDS = 7;
-        const vec4 clouds[CLOUDS] = vec4[](
-            vec4(-0.55, -0.83, 0.10, 0.16), vec4(-0.05, -1.00, 0.16, 0.11), vec4(-0.94, -0.34, 0.07, 0.14),
-            vec4(0.62, 0.78, 0.09, 0.17), vec4(0.98, -0.20, 0.13, 0.10), vec4(-0.72, 0.69, 0.19, 0.12),
-            vec4(0.35, -0.94, 0.05, 0.13));
+        {{CloudTable}}
 
         vec3 skyColour(vec3 ray, bool detail)
         {
@@ -77,34 +80,6 @@ public sealed class Sky : IDisposable
         }
         """;
 
-    // The backdrop: a grid over [0, 1]² (x across, y down from the top) stretched over the sky's part of the
-    // target; each corner's ray from its place on the screen.
-    const string BackdropVertex = $$"""
-        #version 330
-        in vec3 vertexPosition;
-        uniform float skyBottom;
-        uniform vec3 cameraRight;
-        uniform vec3 cameraUp;
-        uniform vec3 cameraForward;
-        uniform vec2 tanHalfFov;
-        out vec3 colour;
-        {{ColourFunction}}
-        void main()
-        {
-            vec2 ndc = vec2(vertexPosition.x * 2.0 - 1.0, 1.0 - vertexPosition.y * skyBottom * 2.0);
-            vec3 ray = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
-            colour = skyColour(ray, false);
-            gl_Position = vec4(ndc, 0.0, 1.0);
-        }
-        """;
-
-    const string BackdropFragment = """
-        #version 330
-        in vec3 colour;
-        out vec4 finalColor;
-        void main() { finalColor = vec4(colour, 1.0); }
-        """;
-
     const string PixelVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -112,7 +87,9 @@ public sealed class Sky : IDisposable
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    const string PixelFragment = $$"""
+    // With detail false it is the gradient and wide glow alone: what the sky needs per pixel away from the
+    // clouds and the sun.
+    static string PixelFragment(bool detail) => $$"""
         #version 330
         uniform vec2 resolution;
         uniform vec3 cameraRight;
@@ -125,7 +102,7 @@ public sealed class Sky : IDisposable
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
             vec3 ray = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
-            finalColor = vec4(skyColour(ray, true), 1.0);
+            finalColor = vec4(skyColour(ray, {{(detail ? "true" : "false")}}), 1.0);
         }
         """;
 
@@ -161,26 +138,18 @@ public sealed class Sky : IDisposable
         }
     }
 
-    readonly Program? _pixel, _backdrop;
-    readonly Mesh _grid;
-    Material _gridMaterial;
+    readonly Program? _pixel, _plain;
 
     public bool IsShaded => _pixel != null;
 
-    /// <summary>When set, every sky pixel is worked out on its own (the reference the backdrop is held to).</summary>
+    /// <summary>When set, every sky pixel gets the whole function (the reference the cheap sky is held to).</summary>
     public bool PerPixel { get; set; }
 
     public Sky(Action<string>? log = null)
     {
         log ??= Console.Error.WriteLine;
-        if (ShaderLoader.TryLoad("Sky", PixelVertex, PixelFragment, log, out var pixel)) _pixel = new Program(pixel, "resolution");
-        if (_pixel != null && ShaderLoader.TryLoad("Sky backdrop", BackdropVertex, BackdropFragment, log, out var backdrop))
-        {
-            _backdrop = new Program(backdrop, "skyBottom");
-            _grid = MeshLibrary.Upload(Grid());
-            _gridMaterial = Raylib.LoadMaterialDefault();
-            _gridMaterial.Shader = backdrop;
-        }
+        if (ShaderLoader.TryLoad("Sky", PixelVertex, PixelFragment(detail: true), log, out var pixel)) _pixel = new Program(pixel, "resolution");
+        if (_pixel != null && ShaderLoader.TryLoad("Sky gradient", PixelVertex, PixelFragment(detail: false), log, out var plain)) _plain = new Program(plain, "resolution");
     }
 
     /// <summary>Clears the screen to the horizon colour and paints the sky over it.</summary>
@@ -200,33 +169,110 @@ public sealed class Sky : IDisposable
         }
         float tanY = MathF.Tan(float.DegreesToRadians(camera.FieldOfViewY) / 2);
         var tanHalfFov = new Vector2(tanY * width / Math.Max(1, height), tanY);
-        var (highest, lowest) = Horizon(camera, tanHalfFov.X, tanY);
+        float lowest = Horizon(camera, tanHalfFov.X, tanY);
         int skyHeight = Math.Clamp((int)MathF.Ceiling(lowest * screenHeight) + 2, 0, screenHeight);
         if (skyHeight == 0) return;
 
         pixel.Set(camera, lighting, tanHalfFov);
         ShaderLoader.Set(pixel.Shader, pixel.Extra, new Vector2(width, height));
-        if (_backdrop is not { } backdrop || PerPixel)
+        if (_plain is not { } plain || PerPixel)
         {
             DrawPerPixel(pixel, new Rectangle(0, 0, screenWidth, skyHeight));
             return;
         }
-        // Clouds, and the gradient's sharp bend at the horizon, would be smoothed over by a grid cell across them:
-        // the rows from the clouds' top (at its highest on the screen, a grid row's height above it) down to the
-        // horizon are worked out per pixel.
-        float cloudTop = MathF.Min(highest, RowOf(camera, tanHalfFov, CloudTop));
-        int band = Math.Clamp((int)MathF.Floor(cloudTop * screenHeight) - (int)MathF.Ceiling((float)screenHeight / Rows) - 2, 0, skyHeight);
-        if (band > 0)
-        {
-            backdrop.Set(camera, lighting, tanHalfFov);
-            ShaderLoader.Set(backdrop.Shader, backdrop.Extra, (float)band / screenHeight);
-            Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(_grid, _gridMaterial, Matrix4x4.Identity);
-            Rlgl.EnableBackfaceCulling();
-        }
-        DrawPerPixel(pixel, new Rectangle(0, band, screenWidth, skyHeight - band));
-        if (SunPatch(camera, tanHalfFov, lighting.SunDirectionNormalised, screenWidth, screenHeight, band, out var patch))
+        plain.Set(camera, lighting, tanHalfFov);
+        ShaderLoader.Set(plain.Shader, plain.Extra, new Vector2(width, height));
+        DrawPerPixel(plain, new Rectangle(0, 0, screenWidth, skyHeight));
+        foreach (var cloud in Clouds)
+            if (CloudBox(camera, tanHalfFov, cloud, screenWidth, screenHeight, skyHeight, out var box))
+                DrawPerPixel(pixel, box);
+        if (SunPatch(camera, tanHalfFov, lighting.SunDirectionNormalised, screenWidth, screenHeight, skyHeight, out var patch))
             DrawPerPixel(pixel, patch);
+    }
+
+    /// <summary>The part of the screen (in screen units, within the sky's rows) where a cloud may cover the
+    /// sky: its outline in azimuth and elevation, projected; false when none of it is in view.</summary>
+    static bool CloudBox(in CameraView camera, Vector2 tanHalfFov, Vector4 cloud, int screenWidth, int screenHeight, int skyHeight, out Rectangle box)
+    {
+        var middle = new Vector2(cloud.X, cloud.Y);
+        // Sideways the shader measures the cross product with the heap's direction, which is not quite unit long.
+        float side = MathF.Asin(MathF.Min(1, CloudSide * cloud.W / middle.Length())) + 0.01f;
+        float lowest = MathF.Max(0, cloud.Z - CloudBelow * cloud.W) - 0.005f, highest = cloud.Z + CloudAbove * cloud.W + 0.005f;
+        const int Steps = 12;
+        Span<Vector3> loop = stackalloc Vector3[4 * Steps];
+        // Round the outline: up one edge of equal azimuth, along the top, down the other, back along the bottom.
+        for (int k = 0; k < Steps; k++)
+        {
+            float t = (float)k / Steps;
+            loop[k] = Ray(middle, -side, lowest + (highest - lowest) * t);
+            loop[Steps + k] = Ray(middle, -side + 2 * side * t, highest);
+            loop[2 * Steps + k] = Ray(middle, side, highest - (highest - lowest) * t);
+            loop[3 * Steps + k] = Ray(middle, side - 2 * side * t, lowest);
+        }
+        // Its edges of equal elevation are not great circles, so a part cut off by the camera's plane may reach
+        // higher or lower on the screen than the cut's ends: then the whole of the sky's rows.
+        return Outline(camera, tanHalfFov, loop, convex: false, screenWidth, screenHeight, skyHeight, out box);
+    }
+
+    static Vector3 Ray(Vector2 middle, float azimuth, float sine)
+    {
+        var across = Vector2.Normalize(new Vector2(
+            middle.X * MathF.Cos(azimuth) - middle.Y * MathF.Sin(azimuth),
+            middle.X * MathF.Sin(azimuth) + middle.Y * MathF.Cos(azimuth)));
+        float flat = MathF.Sqrt(MathF.Max(0, 1 - sine * sine));
+        return new Vector3(across.X * flat, sine, across.Y * flat);
+    }
+
+    /// <summary>The screen box round a closed outline of view rays. What lies behind the plane a little in
+    /// front of the camera projects far off the screen (the view is narrower than 120°), so the outline is cut
+    /// there: the box holds the front points and the cut's ends, which for a convex outline is the whole of
+    /// what shows.</summary>
+    static bool Outline(in CameraView camera, Vector2 tanHalfFov, ReadOnlySpan<Vector3> loop, bool convex, int screenWidth, int screenHeight, int skyHeight, out Rectangle box)
+    {
+        const float Near = 0.05f;
+        var (forward, right, up) = (camera.Forward, camera.Right, camera.Up);
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        bool cut = false, any = false;
+        for (int i = 0; i < loop.Length; i++)
+        {
+            var a = loop[i];
+            var b = loop[(i + 1) % loop.Length];
+            float da = Vector3.Dot(a, forward), db = Vector3.Dot(b, forward);
+            if (da >= Near) Add(a, da);
+            if ((da >= Near) != (db >= Near))
+            {
+                cut = true;
+                Add(Vector3.Lerp(a, b, (Near - da) / (db - da)), Near);
+            }
+        }
+        box = default;
+        if (!any) return false;
+        if (cut && !convex) (minY, maxY) = (-1, 1);
+        return ScreenBox(minX, maxX, minY, maxY, screenWidth, screenHeight, skyHeight, out box);
+
+        void Add(Vector3 ray, float depth)
+        {
+            any = true;
+            float x = Vector3.Dot(ray, right) / depth / tanHalfFov.X, y = Vector3.Dot(ray, up) / depth / tanHalfFov.Y;
+            minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+        }
+    }
+
+    /// <summary>An NDC box (y up) with a little margin, in screen units (y down from the top), within the sky's
+    /// rows; false when nothing of it is on the screen.</summary>
+    static bool ScreenBox(float minX, float maxX, float minY, float maxY, int screenWidth, int screenHeight, int skyHeight, out Rectangle box)
+    {
+        // Far off the screen is as good as at its edge (and keeps the margin below the screen's size).
+        (minX, maxX, minY, maxY) = (Math.Clamp(minX, -2, 2), Math.Clamp(maxX, -2, 2), Math.Clamp(minY, -2, 2), Math.Clamp(maxY, -2, 2));
+        // The sampled outline's curved edges bulge a little past their points.
+        float marginX = (maxX - minX) * 0.02f, marginY = (maxY - minY) * 0.02f;
+        float left = MathF.Max(0, MathF.Floor((minX - marginX + 1) * 0.5f * screenWidth) - 1);
+        float rightEdge = MathF.Min(screenWidth, MathF.Ceiling((maxX + marginX + 1) * 0.5f * screenWidth) + 1);
+        float top = MathF.Max(0, MathF.Floor((1 - maxY - marginY) * 0.5f * screenHeight) - 1);
+        float bottom = MathF.Min(skyHeight, MathF.Ceiling((1 - minY + marginY) * 0.5f * screenHeight) + 1);
+        box = new Rectangle(left, top, rightEdge - left, bottom - top);
+        return rightEdge > left && bottom > top;
     }
 
     static void DrawPerPixel(Program pixel, Rectangle area)
@@ -241,110 +287,36 @@ public sealed class Sky : IDisposable
     /// shows; false when none of it is in view.</summary>
     static bool SunPatch(in CameraView camera, Vector2 tanHalfFov, Vector3 sun, int screenWidth, int screenHeight, int skyHeight, out Rectangle patch)
     {
-        patch = new Rectangle(0, 0, screenWidth, skyHeight);
-        var (forward, right, up) = (camera.Forward, camera.Right, camera.Up);
-        // Points round the edge of the glow's cone, on the screen: their box holds the cone (it is convex and
-        // narrower than the view), unless part of the cone lies behind the camera.
+        // Points round the edge of the glow's cone: it is convex and narrower than the view.
         var a = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
         var b = Vector3.Cross(sun, a);
         float cos = MathF.Cos(float.DegreesToRadians(NarrowGlowDegrees)), sin = MathF.Sin(float.DegreesToRadians(NarrowGlowDegrees));
-        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        int behind = 0;
         const int Points = 24;
+        Span<Vector3> loop = stackalloc Vector3[Points];
         for (int i = 0; i < Points; i++)
         {
             float angle = MathF.Tau * i / Points;
-            var ray = sun * cos + (a * MathF.Cos(angle) + b * MathF.Sin(angle)) * sin;
-            float depth = Vector3.Dot(ray, forward);
-            if (depth < 0.05f) { behind++; continue; }
-            float x = Vector3.Dot(ray, right) / depth / tanHalfFov.X, y = Vector3.Dot(ray, up) / depth / tanHalfFov.Y;
-            minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
-            minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+            loop[i] = sun * cos + (a * MathF.Cos(angle) + b * MathF.Sin(angle)) * sin;
         }
-        if (behind == Points) return false;
-        // Part of the cone reaches round behind the camera: its outline on the screen is open, so work the
-        // whole sky per pixel.
-        if (behind > 0) return true;
-        // The edge points are spaced round the cone, so its true outline bulges a little past their box.
-        float marginX = (maxX - minX) * 0.02f, marginY = (maxY - minY) * 0.02f;
-        // From NDC (y up, the target's full height over [-1, 1]) to screen units (y down from the top).
-        float left = MathF.Max(0, MathF.Floor((minX - marginX + 1) * 0.5f * screenWidth));
-        float rightEdge = MathF.Min(screenWidth, MathF.Ceiling((maxX + marginX + 1) * 0.5f * screenWidth));
-        float top = MathF.Max(0, MathF.Floor((1 - maxY - marginY) * 0.5f * screenHeight));
-        float bottom = MathF.Min(skyHeight, MathF.Ceiling((1 - minY + marginY) * 0.5f * screenHeight));
-        if (rightEdge <= left || bottom <= top) return false;
-        patch = new Rectangle(left, top, rightEdge - left, bottom - top);
-        return true;
+        return Outline(camera, tanHalfFov, loop, convex: true, screenWidth, screenHeight, skyHeight, out patch);
     }
 
-    /// <summary>How far down the screen (0 top, 1 bottom) the horizon stands at its highest and reaches at its
-    /// lowest, across the width; below it the sea covers the sky, so the sky need not be drawn there.</summary>
-    static (float Highest, float Lowest) Horizon(in CameraView camera, float tanX, float tanY)
+    /// <summary>How far down the screen (0 top, 1 bottom) the horizon reaches at its lowest, across the width;
+    /// below it the sea covers the sky, so the sky need not be drawn there.</summary>
+    static float Horizon(in CameraView camera, float tanX, float tanY)
     {
         var (forward, right, up) = (camera.Forward, camera.Right, camera.Up);
         // Upside down or looking straight up or down: the horizon may cross anywhere.
-        if (up.Y < 0.05f) return (0, 1);
-        float lowest = 1, highest = -1;
+        if (up.Y < 0.05f) return 1;
+        float lowest = 1;
         foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            float y = -(forward.Y + x * tanX * right.Y) / (tanY * up.Y);
-            lowest = MathF.Min(lowest, y);
-            highest = MathF.Max(highest, y);
-        }
-        return (Math.Clamp((1 - highest) / 2, 0, 1), Math.Clamp((1 - lowest) / 2, 0, 1));
-    }
-
-    /// <summary>How far down the screen (0 top, 1 bottom) the rays at elevation sine <paramref name="sine"/> stand
-    /// at their highest, across the width: below it every ray is lower.</summary>
-    static float RowOf(in CameraView camera, Vector2 tanHalfFov, float sine)
-    {
-        var (forward, right, up) = (camera.Forward, camera.Right, camera.Up);
-        if (up.Y < 0.05f) return 0;
-        float best = 1;
-        foreach (float x in (ReadOnlySpan<float>)[-1f, -0.5f, 0f, 0.5f, 1f])
-        {
-            // With the camera upright a ray's elevation grows up the screen: halve the interval round the row.
-            float low = -1, high = 1;
-            if (Elevation(forward, right, up, tanHalfFov, x, high) < sine) return 0;
-            if (Elevation(forward, right, up, tanHalfFov, x, low) >= sine) continue;
-            for (int i = 0; i < 20; i++)
-            {
-                float mid = (low + high) / 2;
-                if (Elevation(forward, right, up, tanHalfFov, x, mid) >= sine) high = mid; else low = mid;
-            }
-            best = MathF.Min(best, (1 - high) / 2);
-        }
-        return best;
-    }
-
-    static float Elevation(Vector3 forward, Vector3 right, Vector3 up, Vector2 tanHalfFov, float x, float y) =>
-        Vector3.Normalize(forward + x * tanHalfFov.X * right + y * tanHalfFov.Y * up).Y;
-
-    static MeshData Grid()
-    {
-        var mesh = new MeshData();
-        for (int row = 0; row <= Rows; row++)
-            for (int column = 0; column <= Columns; column++)
-                mesh.AddVertex(new Vector3((float)column / Columns, (float)row / Rows, 0), Vector3.UnitZ, Vector2.Zero);
-        for (int row = 0; row < Rows; row++)
-        {
-            for (int column = 0; column < Columns; column++)
-            {
-                int a = row * (Columns + 1) + column;
-                mesh.AddQuad(a, a + 1, a + Columns + 2, a + Columns + 1);
-            }
-        }
-        return mesh;
+            lowest = MathF.Min(lowest, -(forward.Y + x * tanX * right.Y) / (tanY * up.Y));
+        return Math.Clamp((1 - lowest) / 2, 0, 1);
     }
 
     public void Dispose()
     {
-        if (_backdrop is { } backdrop)
-        {
-            Raylib.UnloadMesh(_grid);
-            // The material owns the backdrop shader.
-            Raylib.UnloadMaterial(_gridMaterial);
-        }
         if (_pixel is { } pixel) Raylib.UnloadShader(pixel.Shader);
+        if (_plain is { } plain) Raylib.UnloadShader(plain.Shader);
     }
 }

@@ -5,8 +5,9 @@ using Wavecrest.Desktop.Tests.Support;
 
 namespace Wavecrest.Desktop.Tests.Window;
 
-/// <summary>The sky is a cheap backdrop blended between grid corners, worked out per pixel only round the sun;
-/// it must look like the sky worked out per pixel everywhere, wherever the sun and the horizon fall.</summary>
+/// <summary>The sky is drawn cheaply: its gradient alone, with the whole colour function only in boxes round the
+/// clouds in view and the sun; it must look like the whole function worked out everywhere, wherever the sun,
+/// the clouds and the horizon fall.</summary>
 [Collection(DisplayCollection.Name)]
 public sealed class SkyBackdropTests(DisplayFixture display)
 {
@@ -29,7 +30,15 @@ public sealed class SkyBackdropTests(DisplayFixture display)
         ("sun beside the camera", SunYaw + 80, 0, 0),
         ("rolled, low horizon", SunYaw - 20, -10, 25),
         ("straight up", 0, -89, 0),
+        // The heap on the far side from the sun (the fourth of the sky's table) in the middle, at either edge,
+        // and half out of the view to the side.
+        ("at a cloud", Cloud.Yaw, Cloud.Pitch, 0),
+        ("a cloud at the left edge", Cloud.Yaw + 34, Cloud.Pitch, 0),
+        ("a cloud at the right edge, rolled", Cloud.Yaw - 30, Cloud.Pitch + 3, -15),
+        ("a cloud beside the camera", Cloud.Yaw + 80, 0, 0),
     ];
+
+    static readonly (float Yaw, float Pitch) Cloud = (float.RadiansToDegrees(MathF.Atan2(0.62f, 0.78f)), -float.RadiansToDegrees(MathF.Asin(0.12f)));
 
     [WindowFact]
     public void Backdrop_MatchesThePerPixelSky()
@@ -45,6 +54,9 @@ public sealed class SkyBackdropTests(DisplayFixture display)
         }
         Assert.True(failures.Count == 0, string.Join("; ", failures));
     }
+
+    // Away from the sun the sky's red stays at or below the horizon's (196); a lit cloud is whiter.
+    static int Cloudy(uint[] pixels) => pixels.Count(p => (p >> 24) > 205);
 
     static string? Compare(Sky sky, string label, CameraView camera)
     {
@@ -73,6 +85,7 @@ public sealed class SkyBackdropTests(DisplayFixture display)
         }
         if (worst > 3) return $"{label}: a pixel differs by {worst} levels at ({at % Width}, {at / Width})";
         if (label == "at the sun" && sunny < 20) return $"the sun's disc should be in view ({sunny} white pixels)";
+        if (label.StartsWith("at a cloud") && Cloudy(reference) < 200) return $"{label}: the cloud should be in view ({Cloudy(reference)} cloud pixels)";
         return null;
     }
 }
