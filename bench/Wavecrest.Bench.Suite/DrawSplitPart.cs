@@ -79,6 +79,8 @@ static partial class DrawSplitPart
             {
                 if (phases[i] != current)
                 {
+                    // The interface's shapes wait in raylib's own batch until it is flushed.
+                    Rlgl.DrawRenderBatchActive();
                     glFinish();
                     long now = Stopwatch.GetTimestamp();
                     if (current >= 0) spent[current] += Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
@@ -89,6 +91,7 @@ static partial class DrawSplitPart
             };
             Raylib.BeginDrawing();
             replay.Draw(recording, runtime.sea.time);
+            Rlgl.DrawRenderBatchActive();
             glFinish();
             long end = Stopwatch.GetTimestamp();
             if (current >= 0) spent[current] += Stopwatch.GetElapsedTime(mark, end).TotalMilliseconds;

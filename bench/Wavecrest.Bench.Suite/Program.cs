@@ -49,6 +49,25 @@ if (args.Length > 0 && args[0] == "drawsplit")
     File.WriteAllText(args[1], JsonSerializer.Serialize(DrawSplitPart.Run(int.Parse(args[2]), int.Parse(args[3]), args[4], double.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[6]), scale)));
     return 0;
 }
+if (args.Length > 0 && args[0] == "waterbench")
+{
+    // waterbench W H LEVEL SKIP FRAMES: the sea's own draw, as it is and in variants of its pixel shader
+    // (files named in WAVECREST_WATER_VARIANTS, name=path, comma-separated) and of its grid.
+    int w = int.Parse(args[1]), h = int.Parse(args[2]);
+    Wavecrest.Desktop.Rendering.NativeHeapTuning.Apply();
+    Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+    if (!Wavecrest.Desktop.Rendering.DisplayCheck.OpenWindow(w, h, "Wavecrest water bench")) return 2;
+    Raylib_cs.Raylib.SetTargetFPS(0);
+    var variants = new List<(string, Wavecrest.Desktop.Rendering.WaterSurface)> { ("as drawn", new()), ("32 cells", new(cells: 32)), ("128 cells", new(cells: 128)) };
+    foreach (var spec in (Environment.GetEnvironmentVariable("WAVECREST_WATER_VARIANTS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+    {
+        var parts = spec.Split('=');
+        variants.Add((parts[0], new(fragment: File.ReadAllText(parts[1]))));
+    }
+    foreach (var (name, ms) in WaterBench.Run(w, h, int.Parse(args[3]), double.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[5]), variants.ToArray()))
+        Console.WriteLine($"{name,-20} {ms,7:0.00} ms");
+    return 0;
+}
 if (args.Length > 0 && args[0] == "battlewindow")
 {
     File.WriteAllText(args[1], JsonSerializer.Serialize(BattleWindowPart.Run(int.Parse(args[2]), int.Parse(args[3]))));

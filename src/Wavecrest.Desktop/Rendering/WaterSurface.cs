@@ -24,14 +24,15 @@ public sealed class WaterSurface : IDisposable
 
     /// <param name="cells">Grid cells along each side.</param>
     /// <param name="radius">How far from the camera the grid reaches, in metres.</param>
-    public WaterSurface(float level = DefaultLevel, int cells = 64, float radius = 500, Action<string>? log = null)
+    /// <param name="fragment">The pixel shader's source in place of the sea's own (a bench weighs its parts).</param>
+    public WaterSurface(float level = DefaultLevel, int cells = 64, float radius = 500, Action<string>? log = null, string? fragment = null)
     {
         Level = level;
         _grid = MeshLibrary.Upload(WaterGrid.Build(cells, radius));
         float innermost = radius * MathF.Pow(2f / cells, 2);
         _snap = MathF.Max(1, MathF.Ceiling(innermost));
         _material = Raylib.LoadMaterialDefault();
-        IsShaded = ShaderLoader.TryLoad("Water", WaterShaderSource.Vertex(), WaterShaderSource.Fragment, log ?? Console.Error.WriteLine, out var shader);
+        IsShaded = ShaderLoader.TryLoad("Water", WaterShaderSource.Vertex(), fragment ?? WaterShaderSource.Fragment, log ?? Console.Error.WriteLine, out var shader);
         if (!IsShaded)
         {
             _time = _sunDirection = _sunColour = _ambient = _deep = _shallow = _zenith = _horizon = _fogRange = _viewPosition = _amplitude = -1;
