@@ -111,13 +111,17 @@ public static partial class GamePlayScene
         result.gpm = gpm;
         result.reason = Ui.Label(box, "ResultReason", "", new Vector2(0f, -186f), new Vector2(520f, 44f), 32, colour, bold: true);
         result.detail = Ui.Label(box, "ResultDetail", "", new Vector2(0f, -146f), new Vector2(520f, 36f), 22, Palette.textMuted);
+        result.detailColour = Palette.textMuted;
+        result.unlockColour = Palette.accent;
         string[] names = { "PLACE", "TIME", "COINS", "KILLS" };
         var values = new Text[4];
         for (int i = 0; i < 4; i++)
         {
             var cell = Ui.Panel(box, "Figure" + names[i], new Vector2((i - 1.5f) * 126f, -76f), new Vector2(116f, 76f), Palette.panel, cornerRadius: 12f);
             Ui.Label(cell.transform, "Name", names[i], new Vector2(0f, 8f), new Vector2(110f, 22f), 16, Palette.textMuted, anchor: Anchor.Top);
-            values[i] = Ui.Label(cell.transform, "Value", "", new Vector2(0f, -8f), new Vector2(110f, 40f), 30, Palette.text, bold: true, anchor: Anchor.Bottom);
+            // The time has hundredths ("1:26.78", as the standings and the best times write it): a size smaller.
+            values[i] = Ui.Label(cell.transform, "Value", "", new Vector2(0f, -8f), new Vector2(110f, 40f), names[i] == "TIME" ? 24 : 30, Palette.text,
+                bold: true, anchor: Anchor.Bottom);
         }
         result.place = values[0];
         result.time = values[1];

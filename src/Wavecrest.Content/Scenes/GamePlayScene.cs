@@ -29,6 +29,7 @@ public static partial class GamePlayScene
     {
         var gpm = scene.Create<GamePlayManager>("GameManager");
         gpm.gameObject.AddComponent<LevelDifficulty>();
+        gpm.jetSkiNames = JetSkis.tunings.Select(t => t.name).ToArray();
         var lm = scene.Create<LevelManager>("LevelManager");
         gpm.lm = lm;
         lm.gpm = gpm;

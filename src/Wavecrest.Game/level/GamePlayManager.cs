@@ -63,6 +63,8 @@ public partial class GamePlayManager : Component
     public const int killTarget = 4;
     /// <summary>The last level there is; the choice never moves past it.</summary>
     public const int lastLevel = 8;
+    /// <summary>The jet skis' names in their order (1 to 3), for the results to say which one a win earned.</summary>
+    public string[] jetSkiNames = [];
     /// <summary>The scene that holds every level.</summary>
     public const string levelScene = "GamePlay";
     const float celebrationDelay = 2f;

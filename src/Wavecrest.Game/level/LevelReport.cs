@@ -17,11 +17,20 @@ public sealed class LevelReport
     /// <summary>What it means, a line under the reason.</summary>
     public string detail { get; init; } = "";
 
+    /// <summary>What a first win opened ("Level 4 and the Tourer jet ski are yours."), or null: shown in place of
+    /// the detail, since the buttons after a win (NEXT LEVEL, QUICK RIDE) never pass the jet ski screen.</summary>
+    public string? unlocks { get; init; }
+
     /// <summary>The place in a race (1 = first), 0 in a battle.</summary>
     public int place { get; init; }
 
-    /// <summary>Seconds played on the level's clock.</summary>
-    public float time { get; init; }
+    /// <summary>The run's time, the one the standings and the best times give it: a race's finish or a
+    /// battle's last kill, from the start signal. Null for a run that ended otherwise (a race not finished, a
+    /// battle lost), which has no time to show.</summary>
+    public float? time { get; init; }
+
+    /// <summary>The run's time as the panel writes it: "1:07.84", or "-" for none.</summary>
+    public string timeText => time is { } t ? BestTimes.Format(t) : "-";
 
     public int coins { get; init; }
     public int kills { get; init; }
@@ -49,6 +58,23 @@ public sealed class LevelReport
         return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Progress a win of <paramref name="level"/> opens, with <paramref name="unlockedBefore"/> levels open
+    /// before it (the stored count, taken before the win is stored): the next level, and the jet ski the jet ski
+    /// screen hands over from then on (the second once four levels are open, the third at six). Null when the
+    /// level was won before.</summary>
+    public static string? Unlocks(int level, int unlockedBefore, IReadOnlyList<string> jetSkiNames)
+    {
+        if (level < 1 || level > GamePlayManager.lastLevel || unlockedBefore > level) return null;
+        if (level == GamePlayManager.lastLevel) return "Every level won: the career is complete.";
+        int open = level + 1;
+        int jetSki = open == 4 ? 2 : open == 6 ? 3 : 0;
+        string levelText = "Level " + open.ToString(CultureInfo.InvariantCulture);
+        if (jetSki == 0 || jetSki > jetSkiNames.Count) return levelText + " is open.";
+        return levelText + " and the " + Title(jetSkiNames[jetSki - 1]) + " jet ski are yours.";
+    }
+
+    static string Title(string name) => name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..].ToLowerInvariant();
+
     /// <summary>The report of the level as it stands now, the frame its outcome is handled.</summary>
     public static LevelReport Take(GamePlayManager gpm)
     {
@@ -61,6 +87,7 @@ public sealed class LevelReport
         float total = clock != null ? clock.startedFrom + clock.given : Timer.LevelTime(level);
         float left = clock == null ? total : clock.ranOut ? 0f : Math.Max(clock.timeLeft, 0f);
         float played = clock != null ? Math.Clamp(total - left, 0f, total) : 0f;
+        float? runTime = gpm.FindObjectOfType<RunTimes>()?.TimeAtDecision();
         int coins = gpm.player != null ? gpm.player.GetComponent<PlayerStats>()?.GetScore() ?? 0 : 0;
         int kills = Math.Min(GameConstants.enemyDeadCount, GamePlayManager.killTarget);
         float health = gpm.HealthBar != null ? gpm.HealthBar.value : 0f;
@@ -81,6 +108,8 @@ public sealed class LevelReport
         else if (gpm.player != null && !gpm.player.activeInHierarchy) { reason = "CAUGHT BY THE WHIRLPOOL"; detail = "Steer clear of the swirling water."; }
         else { reason = "A HAZARD ENDED THE RUN"; detail = "Mines, chains and drones: give them room."; }
 
+        string? unlocks = won ? Unlocks(level, gpm.PlayerPrefs.GetInt(GameConstants.unlockedLevels, 0), gpm.jetSkiNames) : null;
+
         var stars = new bool[3];
         var labels = new string[3];
         stars[0] = won;
@@ -98,6 +127,7 @@ public sealed class LevelReport
         // The clocks leave a margin over the par time of about half of it: a minute to spare is out of reach
         // on a short level and easy on a long one, the par is the same test everywhere.
         float par = Timer.ParTime(level);
+        // Against the level's clock (time played, a coin rush's seconds left out): the run's time to a frame.
         stars[2] = won && played <= par;
         labels[2] = "UNDER PAR " + Clock(par);
 
@@ -106,8 +136,9 @@ public sealed class LevelReport
             won = won,
             reason = reason,
             detail = detail,
+            unlocks = unlocks,
             place = place,
-            time = played,
+            time = runTime,
             coins = coins,
             kills = kills,
             health = health,

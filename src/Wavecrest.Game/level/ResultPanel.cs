@@ -14,14 +14,18 @@ public sealed class ResultPanel : Component
     public Color lit = new(1f, 0.78f, 0.15f);
     public Color unlit = new(1f, 1f, 1f, 0.18f);
 
+    /// <summary>The detail line's colour, and its colour when it says what the win opened.</summary>
+    public Color detailColour = new(1f, 1f, 1f, 0.7f), unlockColour = new(1f, 0.78f, 0.15f);
+
     protected override void OnEnable()
     {
         if (gpm == null) return;
         var r = gpm.report ?? LevelReport.Take(gpm);
         Set(reason, r.reason);
-        Set(detail, r.detail);
+        Set(detail, r.unlocks ?? r.detail);
+        if (detail != null) detail.color = r.unlocks != null ? unlockColour : detailColour;
         Set(place, r.place > 0 ? LevelReport.Place(r.place) : "-");
-        Set(time, LevelReport.Clock(r.time));
+        Set(time, r.timeText);
         Set(coins, r.coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Set(kills, CombatHealth.KillText(r.kills));
         for (int i = 0; i < stars.Length && i < r.stars.Length; i++)

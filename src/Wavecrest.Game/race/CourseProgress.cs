@@ -39,6 +39,10 @@ public sealed class CourseProgress : Component
     /// <summary>1 for the first racer through the finish, 2 for the next, …; 0 before finishing.</summary>
     public int finishOrder { get; internal set; }
 
+    /// <summary>The run's clock (seconds from the start signal) at the step it went through the finish; null
+    /// before, or where the level keeps no run clock. The player's is the run's finish time itself.</summary>
+    public float? finishTime { get; internal set; }
+
     /// <summary>True while the next gate has been passed by (over its line beside the posts, or through a
     /// later gate) and not yet gone through.</summary>
     public bool missedGate { get; private set; }
@@ -62,6 +66,7 @@ public sealed class CourseProgress : Component
         track = course;
         gatesPassed = 0;
         finishOrder = 0;
+        finishTime = null;
         missedGate = false;
         timesMissed = 0;
         hasLast = false;

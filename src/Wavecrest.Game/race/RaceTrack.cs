@@ -56,6 +56,7 @@ public sealed partial class RaceTrack : Component
     readonly List<CourseProgress> racers = new(8);
     readonly List<(CourseProgress racer, float fraction)> arrivals = new(8);
     int finishers;
+    RunTimes? clock;
     int shown = -1;
 
     /// <summary>Every racer of this race, the player's three jet skis (only the ridden one is active) and the rivals.</summary>
@@ -104,6 +105,9 @@ public sealed partial class RaceTrack : Component
         {
             var racer = arrivals[i].racer;
             racer.finishOrder = ++finishers;
+            // Every racer home on the one clock the run's own time is read from.
+            clock ??= FindObjectOfType<RunTimes>();
+            if (clock != null) racer.finishTime = clock.raceClock;
             if (finish != null) finish.Arrive(racer.gameObject);
         }
         WatchRivals();

@@ -5,14 +5,15 @@ namespace Wavecrest.Game;
 
 /// <summary>The panel behind the finish's standings rows: hidden until the first racer is home, then as tall
 /// as the rows shown, so the rows read as one board rather than loose words over the sea. Each row reads in
-/// columns: the place, the racer's name and the racer's time from the start signal, in the row's colour.</summary>
+/// columns: the place, the racer's name and the racer's time from the start signal (the run's clock at its
+/// finish, the same figure the result panel gives the player), in the row's colour.</summary>
 public sealed class StandingsBoard : Component
 {
     public Image panel = null!;
     public RectTransform? rect;
     public Text[] rows = Array.Empty<Text>();
 
-    /// <summary>The level set-up, whose countdown gives the start signal the times count from.</summary>
+    /// <summary>The level set-up.</summary>
     public LevelManager? lm;
 
     /// <summary>Each row's columns (children of its row): place, name, time.</summary>
@@ -22,14 +23,11 @@ public sealed class StandingsBoard : Component
     public float headHeight = 40f, rowHeight = 38f;
 
     int shown = -1;
-    float startedAt = -1f;
     string?[] seen = Array.Empty<string?>();
-    RunTimes? clock;
-    bool lookedForClock;
+    PlayerCheckPoints? finish;
 
     protected override void LateUpdate()
     {
-        if (startedAt < 0f && lm != null && lm.ticks >= 4) startedAt = Time.time;
         if (seen.Length != rows.Length) seen = new string?[rows.Length];
         int n = 0;
         for (int i = 0; i < rows.Length; i++)
@@ -58,20 +56,15 @@ public sealed class StandingsBoard : Component
         string name = tab >= 0 ? text[tab..].TrimStart('\t') : text;
         Set(places, i, place.ToUpperInvariant());
         Set(names, i, name);
-        Set(times, i, startedAt >= 0f ? BestTimes.Format(TimeOf(name)) : "");
+        Set(times, i, TimeOf(i) is { } t ? BestTimes.Format(t) : "");
     }
 
-    // The player's own time is the run's clock, as the result panel shows it; a rival's is when its row came.
-    float TimeOf(string name)
+    // Row i is the finish's slot i: the racer who came in there, timed at the step it crossed the line.
+    float? TimeOf(int i)
     {
-        if (!lookedForClock)
-        {
-            lookedForClock = true;
-            clock = FindObjectOfType<RunTimes>();
-        }
-        float now = Time.time - startedAt;
-        if (clock != null && clock.finishTime is { } mine && MathF.Abs(mine - now) < 0.1f) return mine;
-        return now;
+        if (finish == null || finish.isDestroyed) finish = FindObjectOfType<RaceTrack>()?.finish;
+        var racer = finish != null && i < finish.EnteredPlayers.Count ? finish.EnteredPlayers[i] : null;
+        return racer != null ? racer.GetComponent<CourseProgress>()?.finishTime : null;
     }
 
     static void Set(Text?[] column, int i, string text)

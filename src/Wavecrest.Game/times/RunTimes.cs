@@ -19,6 +19,12 @@ public sealed class RunTimes : Component
     /// <summary>Physics steps counted since the start signal.</summary>
     public int steps { get; private set; }
 
+    /// <summary>Seconds since the start signal, still counting once the level is decided: the clock the rivals
+    /// who come home after it are timed on. Until the decision it reads the same as <see cref="elapsed"/>.</summary>
+    public float raceClock { get; private set; }
+
+    int raceSteps;
+
     /// <summary>True from the start signal until the level is decided.</summary>
     public bool running => started && !stopped;
 
@@ -76,11 +82,19 @@ public sealed class RunTimes : Component
     protected override void FixedUpdate()
     {
         if (!started && lm != null && lm.ticks >= 4) started = true;
-        if (!running) return;
-        CheckLastKill();
-        if (Decided()) { stopped = true; return; }
-        steps++;
-        elapsed = steps * Time.fixedDeltaTime;
+        if (!started) return;
+        if (running)
+        {
+            CheckLastKill();
+            if (Decided()) stopped = true;
+            else
+            {
+                steps++;
+                elapsed = steps * Time.fixedDeltaTime;
+            }
+        }
+        raceSteps++;
+        raceClock = raceSteps * Time.fixedDeltaTime;
     }
 
     protected override void Update() => CheckLastKill();
@@ -132,6 +146,14 @@ public sealed class RunTimes : Component
         Debug.Log("run time " + BestTimes.Format(at) + " (" + at.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " s)"
             + (newBest ? ", new best" : previousBest is { } b ? ", best " + BestTimes.Format(b) : ""));
         finished?.Invoke(at, newBest);
+    }
+
+    /// <summary>The run's time as it stands at the decision: <see cref="finishTime"/>, taken now if the last
+    /// kill came this very frame (before this clock's own look at it).</summary>
+    public float? TimeAtDecision()
+    {
+        CheckLastKill();
+        return finishTime;
     }
 
     static bool Decided() => GameConstants.isLevelComplete || GameConstants.isLevelFail || GameConstants.isDead;

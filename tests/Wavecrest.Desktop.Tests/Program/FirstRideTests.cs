@@ -18,7 +18,8 @@ public sealed class InProcessGameCollection
 
 /// <summary>
 /// A first-time player through the real program: from no preference file, the consent panel, the name
-/// dialog, PLAY and QUICK RIDE, then level 1 ridden only by the route marker, and finished in the top two.
+/// dialog, PLAY and the three screens (mode, jet ski, level), then level 1 on the difficulty a new player
+/// has ridden only by the route marker, and finished in the top two.
 /// </summary>
 [Collection(InProcessGameCollection.Name)]
 public sealed class FirstRideTests
@@ -30,14 +31,20 @@ public sealed class FirstRideTests
     public void AFirstTimePlayer_WhoOnlyFollowsTheRouteMarker_FinishesLevelOneInTheTopTwo()
     {
         string folder = Directory.CreateTempSubdirectory("wavecrest-first-ride-").FullName;
-        var script = FirstRide.Derive(Path.Combine(folder, "prefs.json"), seed, giveUpAt, out string how);
+        var ride = FirstRide.Derive(Path.Combine(folder, "prefs.json"), seed, giveUpAt, out string how);
+        // Nobody has chosen a difficulty: the level was played on the one a new player gets.
+        Assert.Equal(DifficultyLevel.Normal, ride.difficulty);
 
         // The same script through the real program, from no preference file, as a player's run.
-        var run = ScriptRun.Headless(script, "--seed", seed.ToString(), "--seconds", giveUpAt.ToString());
+        var run = ScriptRun.Headless(ride.script, "--seed", seed.ToString(), "--seconds", giveUpAt.ToString());
 
         Assert.True(run.Run.Status == 0, run.ToString());
+        Assert.Equal(ride.trace, run.Trace);
         Assert.True(run.Outcome?.StartsWith("outcome: won level 1 ", StringComparison.Ordinal) == true, $"{run.Outcome}; {how}\n{run}");
         Assert.Matches(@"info: (1st|2nd): ", run.Log);
+        // Every screen a new player passes, in order.
+        var scenes = System.Text.RegularExpressions.Regex.Matches(run.Log, @"scene (\w+)").Select(m => m.Groups[1].Value).Distinct();
+        Assert.Equal(["MainMenu", "ModeSelection", "CharacterSelection", "LevelSelection", "GamePlay"], scenes);
         Assert.Contains("\"privacy\"", run.Prefs);
         Assert.Contains("\"playerName\"", run.Prefs);
         Assert.Matches("\"unlockedLevels\": \\{\\s*\"type\": \"int\",\\s*\"value\": 2", run.Prefs);
@@ -54,7 +61,9 @@ static class FirstRide
 {
     const string playerName = "Rookie";
 
-    public static Script Derive(string prefsPath, int seed, double giveUpAt, out string how)
+    public sealed record Ride(Script script, string trace, DifficultyLevel? difficulty);
+
+    public static Ride Derive(string prefsPath, int seed, double giveUpAt, out string how)
     {
         GameConstants.Reset();
         WexAdHandler.Reset();
@@ -73,18 +82,26 @@ static class FirstRide
             var trace = new TraceWatch();
             var scenes = new SceneChangeLog();
             double elapsed = 0;
-            while (!runtime.hasQuit && elapsed < giveUpAt && !(GameConstants.isLevelComplete || GameConstants.isLevelFail))
+            DifficultyLevel? difficulty = null;
+            // Frame by frame as the headless host runs the program, to the same end: a while after the outcome.
+            var watch = new OutcomeWatch();
+            while (!runtime.hasQuit && elapsed < giveUpAt - 1e-6)
             {
+                int level = GameConstants.activeLevel;
                 runtime.input.scripted = true;
                 rider.Act(elapsed);
                 runtime.Frame(HeadlessHost.FrameTime);
                 elapsed += HeadlessHost.FrameTime;
                 trace.Observe(runtime);
                 scenes.Observe(runtime);
+                watch.Observe(GameConstants.isLevelComplete, GameConstants.isLevelFail, level, runtime.time.timeAsDouble, HeadlessHost.FrameTime);
+                difficulty ??= runtime.FindObjectOfType<GamePlayManager>()?.GetComponent<LevelDifficulty>()?.chosen;
+                if (watch.SeenEnough) break;
             }
-            how = $"derived: stage {rider.stage}, {(GameConstants.isLevelComplete ? "won" : GameConstants.isLevelFail ? "lost" : "undecided")} at {elapsed:0.0} s";
-            Assert.True(GameConstants.isLevelComplete, how);
-            return rider.script;
+            runtime.Quit();
+            how = $"derived: stage {rider.stage}, {watch.ClosingLine(runtime.time.timeAsDouble)}";
+            Assert.True(watch.Outcome == OutcomeWatch.Result.Won, how);
+            return new Ride(rider.script, trace.Line(), difficulty);
         }
     }
 
@@ -98,7 +115,7 @@ static class FirstRide
         public Rider(Runtime runtime)
         {
             this.runtime = runtime;
-            script.Comment("a first ride: consent, name, PLAY, QUICK RIDE, then level 1 by the route marker");
+            script.Comment("a first ride: consent, name, PLAY, the mode, the jet ski, level 1, then level 1 by the route marker");
         }
 
         // One action a frame at most, as a hand on a mouse would; what it does is written at this frame's time.
@@ -117,8 +134,12 @@ static class FirstRide
                     break;
                 case 3 when Click(at, "ConfirmNameButton"): stage++; break;
                 case 4 when Click(at, "PlayButton"): stage++; break;
-                case 5 when Click(at, "QuickPlayButton"): stage++; break;
-                case 6:
+                // The mode screen (career is picked already), the jet ski on show, then the first tile and PLAY.
+                case 5 when Click(at, "NextButton"): stage++; break;
+                case 6 when Click(at, "SelectButton"): stage++; break;
+                case 7 when Click(at, "Level1Button"): stage++; break;
+                case 8 when runtime.activeScene.name == "LevelSelection" && Click(at, "PlayButton"): stage++; break;
+                case 9:
                     Ride(at);
                     break;
             }
@@ -128,7 +149,7 @@ static class FirstRide
         {
             var target = runtime.activeScene.Find(name);
             var button = target?.GetComponent<Selectable>();
-            if (target == null || button == null || !button.IsInteractable()) return false;
+            if (target == null || !target.activeInHierarchy || button == null || !button.IsInteractable()) return false;
             var rect = target.GetComponent<RectTransform>()!.screenRect;
             float scale = runtime.input.canvasScale;
             var point = new Vector2(MathF.Round(rect.center.X / scale), MathF.Round(rect.center.Y / scale));

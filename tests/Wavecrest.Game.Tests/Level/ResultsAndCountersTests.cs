@@ -48,28 +48,45 @@ public sealed class ResultsAndCountersTests : LevelTest
         Assert.Equal(reason, report.reason);
         Assert.Equal(reason, Shown("ResultReason"));
         Assert.Equal(CombatHealth.KillText(report.kills), Figure("KILLS"));
-        Assert.Equal(LevelReport.Clock(report.time), Figure("TIME"));
+        Assert.Equal(report.timeText, Figure("TIME"));
         switch (how)
         {
             case End.FourKillsInABattle:
+                // A battle's time is to the kill that won it, as its best time is.
+                Assert.Equal(BestTimes.Format(gpm.GetComponent<RunTimes>()!.finishTime!.Value), Figure("TIME"));
                 Assert.Equal("4/ 4", Figure("KILLS"));
                 Assert.Equal("-", Figure("PLACE"));
+                // A first win of level 2 says what it opened, in place of the detail line.
+                Assert.Equal("Level 3 is open.", Shown("ResultDetail"));
                 // Won, with 80 health left and most of the clock: all three stars.
                 Assert.Equal(new[] { true, true, true }, report.stars);
                 Assert.Equal(3, report.starCount);
                 Assert.Equal("HEALTH OVER HALF", Shown("StarLabel2"));
                 break;
             case End.SunkInABattle:
+                // A lost run has no time of its own: it shows none rather than the time it lasted.
+                Assert.Equal("-", Figure("TIME"));
                 Assert.Equal("1/ 4", Figure("KILLS"));
                 Assert.Equal(0, report.starCount);
                 break;
             case End.TimeUpInARace:
-                // The whole clock was played; the place is the race's at the end.
-                Assert.Equal(LevelReport.Clock(gpm.time!.startedFrom), Figure("TIME"));
+                // Not finished: no time; the place is the race's at the end.
+                Assert.Equal("-", Figure("TIME"));
                 Assert.NotEqual("-", Figure("PLACE"));
                 break;
         }
     }
+
+    [Theory]
+    // level won, levels open before the win, what the panel says it opened
+    [InlineData(1, 1, "Level 2 is open.")]
+    [InlineData(3, 3, "Level 4 and the Tourer jet ski are yours.")]
+    [InlineData(5, 5, "Level 6 and the Racer jet ski are yours.")]
+    [InlineData(8, 8, "Every level won: the career is complete.")]
+    [InlineData(3, 5, null)]
+    [InlineData(1, 9, null)]
+    public void AFirstWin_SaysWhatItOpened(int level, int openBefore, string? shown)
+        => Assert.Equal(shown, LevelReport.Unlocks(level, openBefore, ["Sprint", "Tourer", "Racer"]));
 
     [Fact]
     public void ARaceLeftToTheRivals_IsLostWhenTwoAreHome_AndSaysSo()

@@ -276,29 +276,33 @@ public sealed class RaceCourseTests : LevelTest
     }
 
     [Fact]
-    public void StandingsBoard_ShowsWithTheFirstRacerHome_AsTallAsItsRows()
+    public void StandingsBoard_ShowsWithTheFirstRacerHome_AsTallAsItsRows_WithOneTimeForEachFinish()
     {
         Start(1);
         var board = Object("StandingsPanel");
         GameSeconds(4f);
         Assert.False(board.activeInHierarchy);
         float empty = board.GetComponent<RectTransform>()!.sizeDelta.Y;
+        GameSeconds(2f);
 
-        // Two rivals carried round the course and home.
-        foreach (var rival in lm.enemies.Take(2))
+        // A rival, the player (2nd: won) and then another rival carried round the course and home.
+        void Home(GameObject racer)
         {
-            float y = rival.transform.position.Y;
+            float y = racer.transform.position.Y;
             foreach (var g in track.gates)
             {
                 var c = new Vector3(g.centre.X, y, g.centre.Z);
-                run.MoveTo(rival, c - g.forward * 6f);
-                run.MoveTo(rival, c + g.forward * 6f);
+                run.MoveTo(racer, c - g.forward * 6f);
+                run.MoveTo(racer, c + g.forward * 6f);
             }
             run.Frame();
         }
+        Home(lm.enemies[0]);
+        Home(gpm.player);
+        Home(lm.enemies[1]);
 
         Assert.True(board.activeInHierarchy);
-        Assert.True(lm.posCheck[1].gameObject.activeSelf);
+        Assert.True(lm.posCheck[2].gameObject.activeSelf);
         float tall = board.GetComponent<RectTransform>()!.sizeDelta.Y;
         Assert.True(tall > empty, $"the board is {tall} high for two rows");
         // Every row shown lies on the board.
@@ -307,9 +311,9 @@ public sealed class RaceCourseTests : LevelTest
             Assert.True(rect.Contains(row.rectTransform.screenRect.center), $"{row.text} lies off the board");
 
         // Each row reads as place, name and time, in columns side by side; the row's own text is not drawn over them.
-        string[] expected = { "1ST", "2ND" };
+        string[] expected = { "1ST", "2ND", "3RD" };
         float before = 0f;
-        for (int i = 0; i < 2; i++)
+        for (int i = 0; i < 3; i++)
         {
             var row = lm.posCheck[i];
             Text Column(string name) => row.transform.Find(name)!.gameObject.GetComponent<Text>()!;
@@ -326,5 +330,15 @@ public sealed class RaceCourseTests : LevelTest
                 && name.rectTransform.screenRect.xMax <= time.rectTransform.screenRect.x + 0.5f, $"row {i + 1}'s columns overlap");
             Assert.True(rect.Contains(time.rectTransform.screenRect.center) && rect.Contains(place.rectTransform.screenRect.center));
         }
+
+        // One finish, one time: the player's row, the report, the result panel's figure and its times line all
+        // give the run's own finish time (the rival home after the decision is timed on, later).
+        string mine = BestTimes.Format(gpm.GetComponent<RunTimes>()!.finishTime!.Value);
+        Assert.Equal(mine, lm.posCheck[1].transform.Find("Time")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(mine, gpm.report!.timeText);
+        for (int i = 0; i < 8 * 60 && !gpm.levelCompletePanel.activeSelf; i++) run.Frame();
+        var panel = gpm.levelCompletePanel.transform;
+        Assert.Equal(mine, panel.FindDeep("FigureTIME")!.Find("Value")!.gameObject.GetComponent<Text>()!.text);
+        Assert.StartsWith("YOUR TIME " + mine, panel.FindDeep("ResultTimes")!.gameObject.GetComponent<Text>()!.text);
     }
 }

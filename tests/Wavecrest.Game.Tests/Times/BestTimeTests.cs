@@ -136,8 +136,8 @@ public sealed class BestTimeTests : LevelTest
         for (int i = 0; i < kept.Length; i++) Assert.Equal(times.checkpoints[i], kept[i], 3);
         Assert.True(NewBestShown);
         Assert.Equal($"YOUR TIME {BestTimes.Format(finish)}   ·   BEST {BestTimes.Format(finish)}", ResultLine);
-        // The time runs from the start signal, as the level clock does (its count goes by frames, this one by steps).
-        Assert.InRange(finish, gpm.report!.time - 0.05f, gpm.report.time + 0.05f);
+        // The result panel's figure is this same time.
+        Assert.Equal(finish, gpm.report!.time);
     }
 
     [Fact]
