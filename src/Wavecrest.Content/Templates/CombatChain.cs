@@ -66,6 +66,7 @@ public static class CombatChain
         var mine = scene.CreateObject("Mine", t);
         mine.transform.localPosition = new Vector3(0f, 0.3f, 0.5f + linkLength * links + mineGap);
         PropModel.Place(scene, "Shell", mine.transform, PropModel.Mine(Palette.enemy, Palette.seat), Vector3.Zero, new(1.1f), 0.5f);
+        WaterMarks.StillShadow(scene, mine.transform, new Vector3(0f, -0.26f, 0f), 1.6f);
         // Moored in place: the chain between it and the post hangs taut and still until something hits it.
         Body(mine, 60f, gravity: false).isKinematic = true;
         mine.AddComponent<SphereCollider>().radius = 0.55f;

@@ -32,6 +32,7 @@ public static class RaceHazards
 
         var t = point.transform;
         PropModel.Place(scene, "Mine", t, PropModel.Mine(Palette.seat, Palette.enemy), new Vector3(0f, 0.7f, 0f), new Vector3(1.8f), 0.4f);
+        WaterMarks.StillShadow(scene, t, new Vector3(0f, 0.04f, 0f), 2.6f);
         Shapes.Primitive(scene, "Lamp", PrimitiveKind.Sphere, new Vector3(0f, 1.95f, 0f), new Vector3(0.3f), Shapes.Glow(Palette.stop), t);
 
         int buoys = Math.Clamp((int)(radius * 2f), 6, 16);
@@ -40,6 +41,7 @@ public static class RaceHazards
             float a = MathF.PI * 2f * i / buoys;
             var at = new Vector3(MathF.Sin(a) * radius, 0.3f, MathF.Cos(a) * radius);
             PropModel.Place(scene, "WarningBuoy", t, PropModel.WarningFloat(i % 2 == 0 ? Palette.enemy : Palette.hullWhite), at, new Vector3(0.7f), 0.4f);
+            WaterMarks.StillShadow(scene, t, at with { Y = 0.04f }, 1.1f);
         }
         return fatal;
     }

@@ -33,6 +33,8 @@ public static class RaceTraffic
         var barge = Mover(scene, "Barge", lane, speed, faceAlong: true, parent, new Vector3(4f, 1.6f, 14f));
         var t = barge.transform;
         PropModel.Place(scene, "Hull", t, HarbourModel.Barge(), Vector3.Zero, Vector3.One, 0.3f);
+        // Its shadow and the foam round its hull, trailing as it goes.
+        WaterMarks.Attach(scene, barge, 14f, 4f, 1f, 0.6f, MathF.Max(speed, 1f));
         return barge.AddComponent<StraightTraffic>();
     }
 
@@ -42,6 +44,8 @@ public static class RaceTraffic
         var ferry = Mover(scene, "Ferry", lane, speed, faceAlong: false, parent, new Vector3(8f, 1.2f, 10f));
         var t = ferry.transform;
         PropModel.Place(scene, "Pontoon", t, HarbourModel.Ferry(), Vector3.Zero, Vector3.One, 0.3f);
+        // Its shadow and the foam round the pontoon.
+        WaterMarks.Attach(scene, ferry, 10f, 8f, 0.6f, 0.4f, MathF.Max(speed, 1f));
         return ferry.AddComponent<StraightTram>();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
 using Wavecrest.Content.Models;
+using Wavecrest.Content.Templates;
 using Wavecrest.Engine;
 using Wavecrest.Engine.Rendering;
 using Wavecrest.Engine.UI;
@@ -35,7 +36,7 @@ public static class MenuParts
         for (int i = 0; i < 6; i++)
         {
             var at = new Vector3(-14f + i * 5.5f, Shapes.waterLevel, 22f + (i % 2) * 3f);
-            PropModel.Place(scene, $"Buoy{i + 1}", null!, PropModel.Buoy(), at, new Vector3(0.95f), 0.4f);
+            SceneryBuoys.Buoy(scene, at).name = $"Buoy{i + 1}";
         }
     }
 
