@@ -68,7 +68,7 @@ public static class ModelCatalog
         }
         foreach (float length in new[] { 8f, 26f }) yield return new(PropModel.PierDeck(length), Form.Solid, new(2.1f, 0.4f, length * 0.5f + 0.01f));
         var unit = new System.Numerics.Vector3(0.5f, 0.01f, 0.5f);
-        foreach (var sheet in new[] { WaterMarks.Wet(), WaterMarks.Shadow(), WaterMarks.ShoreFoam(), WaterMarks.Shallows() })
+        foreach (var sheet in new[] { WaterMarks.Wet(), WaterMarks.Shadow(), WaterMarks.ShoreFoam() })
             yield return new(sheet, Form.UpSheet, unit);
         yield return new(WaterMarks.Spray(), Form.TwoSided, new(1.01f, 1.01f, 1.01f));
         foreach (var look in new[] { JetSkiModel.playerRider, JetSkiModel.rivalRider, SoldierModel.look })

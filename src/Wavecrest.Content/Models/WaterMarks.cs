@@ -68,10 +68,6 @@ public static class WaterMarks
     public static ModelMesh ShoreFoam() => Cached("Water.ShoreFoam", name =>
         MeshKit.Disc(name, [0.86f, 0.9f, 0.95f, 1f], f => f < 0.88f ? foam.WithAlpha(0f) : f < 0.92f ? foam.WithAlpha(0.8f) : f < 0.97f ? foam.WithAlpha(0.35f) : foam.WithAlpha(0f), 32));
 
-    /// <summary>The shallows round an island: pale turquoise over the sand, deepening to the open sea's blue.</summary>
-    public static ModelMesh Shallows() => Cached("Water.Shallows", name =>
-        MeshKit.Disc(name, [0.55f, 0.66f, 0.76f, 0.86f, 1f], f => Color.FromBytes(80, 220, 210).WithAlpha(0.3f * Math.Clamp((1f - f) / 0.45f, 0f, 1f)), 32));
-
     /// <summary>An unlit, see-through white: the meshes' colours and their alpha show as they are.</summary>
     public static Material Paint() => new(Color.white.WithAlpha(0.99f)) { unlit = true };
 

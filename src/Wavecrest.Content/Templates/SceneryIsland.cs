@@ -30,9 +30,9 @@ public static class SceneryIsland
         float span = radius * 2f * hillShare;
         float lift = height + sink;
         Shapes.Primitive(scene, "Hill", PrimitiveKind.HeightField, new(0f, -sink + lift * 0.5f, 0f), new(span, lift, span), SceneryPaint.grass, t).heights = heights;
-        // The beach slopes into the water; pale shallows and a band of foam ring it where sand meets sea.
+        // The beach slopes into the water and a band of foam rings it where sand meets sea (the water shader
+        // tints the shallows, where the waves die down).
         Model(scene, "Beach", t, Vector3.Zero, new(radius, 1f, radius), 0f, IslandModel.Beach());
-        Mark(scene, "Shallows", t, 0.02f, radius * 2f * 1.5f, WaterMarks.Shallows());
         Mark(scene, "ShoreFoam", t, 0.06f, radius * 2f / 0.9f, WaterMarks.ShoreFoam());
 
         // The shore stops craft but not shots: soldiers stand on the beach inside it.

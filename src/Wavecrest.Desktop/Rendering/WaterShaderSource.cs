@@ -72,6 +72,10 @@ static class WaterShaderSource
             float crest = clamp(h / maxAmplitude, -1.0, 1.0);
 
             vec3 body = mix(deepColour, shallowColour, smoothstep(-0.6, 0.9, crest));
+            // Over an island's shallows the sand shows through: turquoise where the waves die down, paler at the shore.
+            float shelf = 1.0 - shoal.x;
+            body = mix(body, vec3(0.16, 0.60, 0.62), 0.6 * smoothstep(0.0, 0.7, shelf));
+            body = mix(body, vec3(0.55, 0.74, 0.62), 0.5 * smoothstep(0.75, 1.0, shelf));
             body *= ambientColour * 1.4 + sunColour * 0.45 * max(dot(n, sunDirection), 0.0);
             vec3 reflected = reflect(-toEye, n);
             vec3 sky = mix(skyHorizon, skyZenith, sqrt(clamp(reflected.y, 0.0, 1.0)));
