@@ -16,6 +16,10 @@ public static partial class GamePlayScene
         var t = canvas.transform;
         // The band straddles the horizon, so its label needs full white and an outline over the pale sky.
         var backdrop = Ui.Panel(t, "CountBackdrop", new Vector2(0f, -10f), new Vector2(1280f, 260f), Palette.shade, shape: ImageShape.Rectangle);
+        // Across the whole width, however wide the window.
+        backdrop.rectTransform.anchorMin = new Vector2(0f, 0.5f);
+        backdrop.rectTransform.anchorMax = new Vector2(1f, 0.5f);
+        backdrop.rectTransform.sizeDelta = new Vector2(0f, 260f);
         Ui.Label(backdrop.transform, "GetReady", "GET READY", new Vector2(0f, 12f), new Vector2(600f, 40f), 30, Palette.text, bold: true,
             anchor: Anchor.Top, outline: true);
 

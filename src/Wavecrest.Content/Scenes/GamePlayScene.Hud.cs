@@ -130,18 +130,19 @@ public static partial class GamePlayScene
     // The two on-screen control sets; the vehicle kit shows the one of its current scheme.
     static void BuildControls(Scene scene, Transform hud, GamePlayManager gpm)
     {
-        var controls = Ui.Area(hud, "Controls", Vector2.Zero, new Vector2(1280f, 720f));
+        // Stretched over the canvas, so the buttons keep to the screen's corners at any shape of window.
+        var controls = Ui.Area(hud, "Controls", Vector2.Zero, Vector2.Zero).Stretch();
         var sets = controls.gameObject.AddComponent<MobileControlSets>();
         gpm.vehicleControls = controls.gameObject;
 
-        var buttons = Ui.Area(controls.transform, "TouchButtons", Vector2.Zero, new Vector2(1280f, 720f));
+        var buttons = Ui.Area(controls.transform, "TouchButtons", Vector2.Zero, Vector2.Zero).Stretch();
         var mobile = buttons.gameObject.AddComponent<MobileButtons>();
         Hold(buttons.transform, "LeftButton", IconKind.ArrowLeft, new Vector2(40f, -40f), Anchor.BottomLeft, mobile, nameof(MobileButtons.PressLeft), nameof(MobileButtons.ReleaseLeft));
         Hold(buttons.transform, "RightButton", IconKind.ArrowRight, new Vector2(170f, -40f), Anchor.BottomLeft, mobile, nameof(MobileButtons.PressRight), nameof(MobileButtons.ReleaseRight));
         Pedals(buttons.transform, mobile);
         sets.touchButtons = buttons.gameObject;
 
-        var wheelSet = Ui.Area(controls.transform, "SteeringWheel", Vector2.Zero, new Vector2(1280f, 720f));
+        var wheelSet = Ui.Area(controls.transform, "SteeringWheel", Vector2.Zero, Vector2.Zero).Stretch();
         var ring = Ui.Panel(wheelSet.transform, "Wheel", new Vector2(90f, -50f), new Vector2(220f), Palette.panel, Anchor.BottomLeft, ImageShape.Ring);
         ring.ringThickness = 26f;
         ring.gameObject.AddComponent<SteeringWheel>();

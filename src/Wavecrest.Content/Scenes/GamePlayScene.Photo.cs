@@ -55,7 +55,7 @@ public static partial class GamePlayScene
         rig.SetActive(false);
 
         var canvas = Ui.Canvas(scene, "PhotoCanvas", viewCanvasOrder);
-        var screen = Ui.Area(canvas.transform, "PhotoScreen", Vector2.Zero, new Vector2(1280f, 720f));
+        var screen = Ui.Area(canvas.transform, "PhotoScreen", Vector2.Zero, Vector2.Zero).Stretch();
         // Its showing and hiding go to the log.
         screen.gameObject.AddComponent<MyTest>();
         var hint = Ui.Panel(screen.transform, "PhotoHint", new Vector2(0f, -24f), new Vector2(1180f, 64f), Palette.panel, Anchor.Bottom);
@@ -77,7 +77,7 @@ public static partial class GamePlayScene
         view.viewCamera.gameObject.SetActive(false);
 
         var canvas = Ui.Canvas(scene, "HarbourCanvas", viewCanvasOrder);
-        var screen = Ui.Area(canvas.transform, "HarbourScreen", Vector2.Zero, new Vector2(1280f, 720f));
+        var screen = Ui.Area(canvas.transform, "HarbourScreen", Vector2.Zero, Vector2.Zero).Stretch();
         view.screen = screen.gameObject;
         screen.gameObject.SetActive(false);
 

@@ -32,8 +32,8 @@ public sealed partial class InputState
         this.log = log;
     }
 
-    /// <summary>Screen pixels per reference-canvas pixel (1280×720 matched by height).</summary>
-    public float canvasScale => CanvasScale.For(app.width, app.height);
+    /// <summary>Screen pixels per reference-canvas pixel (1280×720 fitted whole, as screen canvases are).</summary>
+    public float canvasScale => CanvasScale.Expand(app.width, app.height);
 
     // Keys.
     /// <summary>True while the key is held.</summary>

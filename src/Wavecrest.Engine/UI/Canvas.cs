@@ -4,8 +4,9 @@ using System.Numerics;
 namespace Wavecrest.Engine.UI;
 
 /// <summary>
-/// The root of a widget tree. A screen canvas covers the screen in reference units (1280×720 matched by
-/// height by default) and is drawn by <see cref="sortingOrder"/>, then by the order canvases were enabled.
+/// The root of a widget tree. A screen canvas covers the screen in reference units (by default 1280×720 fitted
+/// whole: matched by height at 16:9 and wider, by width on a narrower screen) and is drawn by
+/// <see cref="sortingOrder"/>, then by the order canvases were enabled.
 /// A world canvas is a board of <see cref="worldSize"/> units centred on its object (one unit is one metre
 /// times the object's scale); it takes no pointer input and may turn to face the main camera.
 /// </summary>
@@ -17,10 +18,10 @@ public sealed class Canvas : Component
 
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
     public int sortingOrder;
-    public CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode scaleMode = CanvasScaleMode.Expand;
     public Vector2 referenceResolution = new(CanvasScale.ReferenceWidth, CanvasScale.ReferenceHeight);
 
-    /// <summary>1 follows the screen height, 0 the width.</summary>
+    /// <summary>With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>: 1 follows the screen height, 0 the width.</summary>
     public float matchWidthOrHeight = 1f;
     public float constantScale = 1f;
 
@@ -36,9 +37,12 @@ public sealed class Canvas : Component
         {
             if (renderMode == RenderMode.WorldSpace) return 1f;
             var app = runtime.app;
-            return scaleMode == CanvasScaleMode.ConstantPixelSize
-                ? MathF.Max(constantScale, 1e-3f)
-                : CanvasScale.For(app.width, app.height, referenceResolution.X, referenceResolution.Y, matchWidthOrHeight);
+            return scaleMode switch
+            {
+                CanvasScaleMode.ConstantPixelSize => MathF.Max(constantScale, 1e-3f),
+                CanvasScaleMode.ScaleWithScreenSize => CanvasScale.For(app.width, app.height, referenceResolution.X, referenceResolution.Y, matchWidthOrHeight),
+                _ => CanvasScale.Expand(app.width, app.height, referenceResolution.X, referenceResolution.Y),
+            };
         }
     }
 

@@ -182,13 +182,17 @@ public class InputStateTests
         Assert.Single(run.runtime.log.Texts(Wavecrest.Engine.Services.LogLevel.Error), "GetAxis: no axis named 'Throttle'");
     }
 
-    [Fact]
-    public void PointerCanvasPosition_DividesByHeightScale()
+    // The pointer lands in the same canvas units the widgets are laid out in, at any window shape.
+    [Theory]
+    [InlineData(1920, 1080, 960, 540, 640, 360)]
+    [InlineData(960, 720, 480, 720, 640, 960)]   // 4:3: the canvas is 1280x960
+    [InlineData(1680, 720, 1680, 360, 1680, 360)] // 21:9: 1680x720
+    public void PointerCanvasPosition_DividesByTheCanvasScale(int w, int h, float x, float y, float cx, float cy)
     {
         var (run, _) = Setup();
-        run.runtime.app.width = 1920;
-        run.runtime.app.height = 1080;
-        run.runtime.input.SetMousePosition(new Vector2(960, 540));
-        Assert.Equal(new Vector2(640, 360), run.runtime.input.mouseCanvasPosition);
+        run.runtime.app.width = w;
+        run.runtime.app.height = h;
+        run.runtime.input.SetMousePosition(new Vector2(x, y));
+        Assert.Equal(new Vector2(cx, cy), run.runtime.input.mouseCanvasPosition);
     }
 }

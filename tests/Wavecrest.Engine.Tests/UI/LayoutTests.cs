@@ -29,12 +29,15 @@ public class LayoutTests
         Assert.Equal(new Rect(ex, ey, ew, eh), rt.rect);
     }
 
+    // The whole 1280x720 reference always fits: matched by height at 16:9 and wider, by width when narrower.
     [Theory]
-    [InlineData(1280, 720, 1f, 1280f)]
-    [InlineData(1920, 1080, 1.5f, 1280f)]
-    [InlineData(960, 720, 1f, 960f)]   // narrower screen: matched by height, the canvas is narrower
-    [InlineData(2560, 720, 1f, 2560f)]
-    public void ScreenCanvas_IsMatchedByHeight(int w, int h, float scale, float canvasWidth)
+    [InlineData(1280, 720, 1f, 1280f, 720f)]
+    [InlineData(1920, 1080, 1.5f, 1280f, 720f)]
+    [InlineData(2560, 720, 1f, 2560f, 720f)]     // 32:9: wider, as tall
+    [InlineData(960, 720, 0.75f, 1280f, 960f)]   // 4:3: as wide, taller
+    [InlineData(900, 720, 0.703125f, 1280f, 1024f)] // 5:4
+    [InlineData(1152, 720, 0.9f, 1280f, 800f)]   // 16:10
+    public void ScreenCanvas_FitsTheReferenceWhole(int w, int h, float scale, float canvasWidth, float canvasHeight)
     {
         var run = Build.Runner(out var scene);
         run.runtime.app.width = w;
@@ -44,8 +47,13 @@ public class LayoutTests
         corner.Place(Vector2.One, Vector2.Zero, new Vector2(100, 50));
 
         Assert.Equal(scale, canvas.scaleFactor, 4);
-        Assert.Equal(new Rect(0, 0, canvasWidth, 720), canvas.rootRect);
-        Assert.Equal(new Rect((canvasWidth - 100) * scale, 670 * scale, 100 * scale, 50 * scale), corner.screenRect);
+        Assert.Equal(canvasWidth, canvas.rootRect.width, 3);
+        Assert.Equal(canvasHeight, canvas.rootRect.height, 3);
+        // The bottom-right corner widget ends at the screen's corner.
+        var r = corner.screenRect;
+        Assert.Equal(w, r.xMax, 2);
+        Assert.Equal(h, r.yMax, 2);
+        Assert.Equal(100 * scale, r.width, 3);
     }
 
     [Fact]

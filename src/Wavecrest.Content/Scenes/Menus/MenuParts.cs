@@ -15,9 +15,9 @@ public static class MenuParts
     /// <summary>Canvas orders: screens, then dialogs, the exit prompt, the consent panel, the loading overlay.</summary>
     public const int screenOrder = 0, dialogOrder = 10, exitOrder = 20, consentOrder = 30, loadingOrder = 50;
 
-    /// <summary>Where the ad kit's banner strip lies once shown (bottom centre, over every screen): menus keep
-    /// their controls out of it.</summary>
-    public static readonly Rect bannerStrip = new(320f, 628f, 640f, 92f);
+    /// <summary>Where the ad kit's banner strip lies once shown on a canvas of that size (bottom centre, over
+    /// every screen): menus keep their controls out of it.</summary>
+    public static Rect BannerStrip(Vector2 canvas) => new((canvas.X - 640f) / 2f, canvas.Y - 92f, 640f, 92f);
 
     /// <summary>A camera over the open sea with the sun, a palm island on the horizon and a line of buoys.</summary>
     public static Camera Sea(Scene scene, Vector3 camera, Vector3 lookAt, float fieldOfView = 55f)
