@@ -67,6 +67,7 @@ public static partial class GamePlayScene
         gpm.levelCompletePanel = complete;
         // The level is won and stored: back leaves for the levels, as the panel's own way out.
         BackKeyPresses(complete, levels);
+        BuildCareerEnd(t, w, complete, gpm);
 
         var rate = Screen(t, "RateUsPanel", "ENJOYING WAVECREST?", out var r, x: resultX);
         Ui.Label(r, "RateText", "A rating helps us make more levels.", new Vector2(0f, -60f), new Vector2(480f, 60f), 26, Palette.textMuted);
@@ -81,6 +82,33 @@ public static partial class GamePlayScene
         var advert = Ui.Area(t, "NativeAd", new Vector2(-advertRight, advertDown), advertSize, Anchor.Right);
         advert.gameObject.AddComponent<NativeAdView>();
         gpm.nativeAd = advert.gameObject;
+    }
+
+    // After the last level, with every level won: the results' title says the career is done and WHAT NEXT?
+    // takes NEXT LEVEL's place; it opens the career panel over them.
+    static void BuildCareerEnd(Transform panels, Transform results, GameObject complete, GamePlayManager gpm)
+    {
+        var end = complete.AddComponent<CareerEnd>();
+        end.gpm = gpm;
+        end.title = results.Find("Title")!.gameObject.GetComponent<Text>()!;
+        end.levelColour = Palette.go;
+        end.careerColour = Palette.accent;
+        end.whatNext = Ui.Button(results, "WhatNextButton", "WHAT NEXT?", new Vector2(0f, 152f), wideButton, end, nameof(CareerEnd.open),
+            Palette.accent, IconKind.Trophy).gameObject;
+        end.whatNext.SetActive(false);
+
+        var career = Screen(panels, "CareerPanel", "CAREER COMPLETE", out var c, Palette.accent, resultX, new Vector2(560f, 560f));
+        Ui.Icon(c, "CareerTrophy", IconKind.Trophy, new Vector2(0f, -150f), new Vector2(72f), Palette.accent);
+        end.body = Ui.Label(c, "CareerText", "", new Vector2(0f, -60f), new Vector2(500f, 110f), 22, Palette.text);
+        var harder = Ui.Button(c, "CareerHarderButton", "CAREER ON HARD", new Vector2(0f, 40f), wideButton, end, nameof(CareerEnd.rideHarder),
+            Palette.stop, IconKind.Play);
+        end.harder = harder.gameObject;
+        end.harderCaption = harder.GetComponentInChildren<Text>(true)!;
+        Ui.Button(c, "CareerFreeButton", "FREE MODE", new Vector2(0f, 116f), wideButton, end, nameof(CareerEnd.freeMode), Palette.go, IconKind.Flag);
+        Ui.Button(c, "CareerLevelsButton", "LEVELS", new Vector2(-120f, 196f), halfButton, end, nameof(CareerEnd.levels), Palette.neutral, IconKind.Levels);
+        var back = Ui.Button(c, "CareerBackButton", "BACK", new Vector2(120f, 196f), halfButton, end, nameof(CareerEnd.close), Palette.neutral, IconKind.ArrowLeft);
+        end.panel = career;
+        BackKeyPresses(career, back);
     }
 
     /// <summary>While <paramref name="panel"/> is shown and on top, the back key presses <paramref name="button"/>.</summary>

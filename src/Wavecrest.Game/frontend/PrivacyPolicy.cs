@@ -1,4 +1,5 @@
 using Wavecrest.Engine;
+using Wavecrest.Engine.UI;
 
 namespace Wavecrest.Game;
 
@@ -12,11 +13,17 @@ public sealed class PrivacyPolicy : Component
     public string privacyLink = StoreLinks.privacyPolicy;
     /// <summary>The panel's close button, shown only once there is an answer to keep.</summary>
     public GameObject? closeButton;
+    /// <summary>The line that says which answer is stored (empty until there is one).</summary>
+    public Text? answerText;
+
+    public const string acceptedLine = "You have ACCEPTED: adverts may be chosen to suit you.";
+    public const string declinedLine = "You have DECLINED: adverts are not personalised.";
 
     protected override void Start()
     {
         var answer = ConsentStore.Answer(PlayerPrefs);
         if (closeButton != null) closeButton.SetActive(answer != null);
+        ShowAnswer();
         if (answer == null) return;
         privacyPanel.SetActive(false);
         GameConstants.policyPanelOn = true;
@@ -52,8 +59,20 @@ public sealed class PrivacyPolicy : Component
 
     public void togglePrivacyPanel(bool val)
     {
+        ShowAnswer();
         privacyPanel.SetActive(val);
         GameConstants.policyPanelOn = !val;
+    }
+
+    void ShowAnswer()
+    {
+        if (answerText == null) return;
+        answerText.text = ConsentStore.Answer(PlayerPrefs) switch
+        {
+            true => acceptedLine,
+            false => declinedLine,
+            null => "",
+        };
     }
 
     /// <summary>The panel's close button: the answer stays as it was.</summary>

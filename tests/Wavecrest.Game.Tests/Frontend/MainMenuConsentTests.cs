@@ -88,6 +88,29 @@ public sealed class MainMenuConsentTests : GameTest
         Assert.Equal(nextStart, AdCalls()[before]);
     }
 
+    // The panel says which answer stands: none on the first start, then the last one given.
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData(1, PrivacyPolicy.acceptedLine)]
+    [InlineData(0, PrivacyPolicy.declinedLine)]
+    public void ThePanel_SaysWhichAnswerIsStored(int? stored, string line)
+    {
+        if (stored is { } s) prefs.SetInt(GameConstants.privacy, s);
+        prefs.SetInt(GameConstants.playerChecked, 1);
+        LoadScene("MainMenu");
+        if (stored != null) Press("PrivacyButton");
+        Assert.True(Object("PrivacyPanel").activeSelf);
+        Assert.Equal(line, Answer());
+        if (stored == null) return;
+
+        // A changed mind shows at the next opening.
+        Press(stored == 1 ? "DeclineButton" : "AcceptButton");
+        Press("PrivacyButton");
+        Assert.Equal(stored == 1 ? PrivacyPolicy.declinedLine : PrivacyPolicy.acceptedLine, Answer());
+    }
+
+    string Answer() => Object("PrivacyAnswer").GetComponent<Wavecrest.Engine.UI.Text>()!.text;
+
     [Fact]
     public void ReopenedPanel_ClosesWithoutChangingTheAnswer_ByItsButtonOrTheBackKey()
     {

@@ -207,13 +207,16 @@ public sealed class BestTimeTests : LevelTest
         Assert.False(gpm.levelFailPanel.transform.FindDeep("NewBest")!.gameObject.activeSelf);
     }
 
+    // Level 3: only the Tourer's time. Level 1: the Sprint's 0:45 and the Racer's 0:44.
     [Theory]
-    [InlineData(2, "BEST 1:01.50", "")]
-    [InlineData(1, "", "BEST 0:45.00")]
-    public void TheLevelTiles_ShowTheBestOnTheJetSkiChosen(int jetSki, string level3, string level1)
+    [InlineData(2, "BEST 1:01.50", "BEST 0:44.00 RACER")]
+    [InlineData(1, "BEST 1:01.50 TOURER", "BEST 0:44.00 RACER")]
+    [InlineData(3, "BEST 1:01.50 TOURER", "BEST 0:44.00")]
+    public void TheLevelTiles_ShowTheBestOfAnyJetSki_NamedWhenNotTheChosenOnes(int jetSki, string level3, string level1)
     {
         BestTimes.Offer(prefs, 3, 2, 61.5f, []);
         BestTimes.Offer(prefs, 1, 1, 45f, []);
+        BestTimes.Offer(prefs, 1, 3, 44f, []);
         GameConstants.activeCharacter = jetSki;
         LoadScene("LevelSelection");
         Assert.Equal(level3, Object("Level3Best").GetComponent<Text>()!.text);

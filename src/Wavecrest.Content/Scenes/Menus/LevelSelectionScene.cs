@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Content.Building;
+using Wavecrest.Content.Templates;
 using Wavecrest.Engine;
 using Wavecrest.Engine.UI;
 using Wavecrest.Game;
@@ -56,9 +57,10 @@ public static class LevelSelectionScene
         Ui.Label(t, $"Level{n}Number", n.ToString(), new(0f, 14f), new(180f, 90f), 72, bold: true, anchor: Anchor.Top);
         Ui.Label(t, $"Level{n}Kind", race ? "RACE" : "BATTLE", new(0f, -36f), new(180f, 30f), 22, Palette.textMuted, bold: true,
             anchor: Anchor.Bottom);
-        // The best time on the jet ski chosen, under the kind.
+        // The best time of any jet ski, under the kind, named when it is not the chosen one's.
         var best = tile.gameObject.AddComponent<BestTimeLabel>();
         best.level = n;
+        best.names = JetSkis.tunings.Select(t => t.name.ToUpperInvariant()).ToArray();
         best.text = Ui.Label(t, $"Level{n}Best", "", new(0f, -10f), new(190f, 26f), 19, Palette.accent, bold: true, anchor: Anchor.Bottom);
         var marker = Ui.Panel(t, $"Lock{n}", Vector2.Zero, new(200f, 170f), Palette.ink.WithAlpha(0.72f));
         marker.raycastTarget = false;
