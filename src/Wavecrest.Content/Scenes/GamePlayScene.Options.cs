@@ -74,7 +74,7 @@ public static partial class GamePlayScene
     static void DifficultyRow(Transform t, float y)
     {
         Ui.Label(t, "DifficultyLabel", "DIFFICULTY", new Vector2(40f, y - 8f), new Vector2(220f, 34f), 24, align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
-        Ui.Label(t, "DifficultyNote", "from the next start", new Vector2(40f, y + 16f), new Vector2(220f, 22f), 16, Palette.textMuted,
+        Ui.Label(t, "DifficultyNote", "from the next level start", new Vector2(40f, y + 16f), new Vector2(220f, 22f), 16, Palette.textMuted,
             align: TextAnchor.MiddleLeft, anchor: Anchor.Left);
         var option = t.gameObject.AddComponent<DifficultyOption>();
         option.chosenColour = Palette.go;

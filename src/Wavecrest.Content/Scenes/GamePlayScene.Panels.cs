@@ -104,7 +104,7 @@ public static partial class GamePlayScene
             Palette.stop, IconKind.Play);
         end.harder = harder.gameObject;
         end.harderCaption = harder.GetComponentInChildren<Text>(true)!;
-        Ui.Button(c, "CareerFreeButton", "FREE MODE", new Vector2(0f, 116f), wideButton, end, nameof(CareerEnd.freeMode), Palette.go, IconKind.Flag);
+        Ui.Button(c, "CareerFreeButton", "FREE RIDE", new Vector2(0f, 116f), wideButton, end, nameof(CareerEnd.freeMode), Palette.go, IconKind.Flag);
         Ui.Button(c, "CareerLevelsButton", "LEVELS", new Vector2(-120f, 196f), halfButton, end, nameof(CareerEnd.levels), Palette.neutral, IconKind.Levels);
         var back = Ui.Button(c, "CareerBackButton", "BACK", new Vector2(120f, 196f), halfButton, end, nameof(CareerEnd.close), Palette.neutral, IconKind.ArrowLeft);
         end.panel = career;

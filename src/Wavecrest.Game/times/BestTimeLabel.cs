@@ -14,6 +14,9 @@ public sealed class BestTimeLabel : Component
     /// <summary>The jet skis' names as the chooser shows them, 1 first.</summary>
     public string[] names = [];
 
+    /// <summary>The text's size with a name after the time, which makes it longer (0 keeps the size).</summary>
+    public int namedFontSize;
+
     protected override void Start()
     {
         if (text == null) return;
@@ -34,5 +37,6 @@ public sealed class BestTimeLabel : Component
         }
         string name = whose >= 1 && whose <= names.Length ? names[whose - 1] : "JET SKI " + whose;
         text.text = "BEST " + BestTimes.Format(best.Value) + (whose == chosen ? "" : " " + name);
+        if (whose != chosen && namedFontSize > 0) text.fontSize = namedFontSize;
     }
 }

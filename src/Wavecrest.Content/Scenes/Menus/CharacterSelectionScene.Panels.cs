@@ -133,11 +133,12 @@ public static partial class CharacterSelectionScene
         var done = MenuParts.Dialog(canvas, "CompletionPanel", "NEW JET SKI!", new(400f, 260f), out var doneRoot);
         done.rectTransform.anchorMin = done.rectTransform.anchorMax = Anchor.Right;
         done.rectTransform.pivot = Anchor.Right;
-        done.rectTransform.anchoredPosition = new Vector2(-120f, 30f);
+        // Clear of the right arrow, which the notice's shade leaves in sight.
+        done.rectTransform.anchoredPosition = new Vector2(-150f, 30f);
         doneRoot.GetComponent<Image>()!.color = Palette.shade.WithAlpha(0.15f);
         Ui.Icon(done.transform, "CompletionIcon", IconKind.Unlock, new(-150f, -84f), new(48f, 48f), Palette.go);
         select.completeTxt = Ui.Label(done.transform, "CompleteText", "", new(0f, 4f), new(360f, 64f), 22, bold: true);
-        var doneClose = Ui.ButtonWith(done.transform, "CompleteCloseButton", "RIDE IT", new(0f, -30f), new(240f, 62f), select,
+        var doneClose = Ui.ButtonWith(done.transform, "CompleteCloseButton", "OK", new(0f, -30f), new(240f, 62f), select,
             nameof(CharacterSelection.toggleCompletePanel), false, Palette.go, anchor: Anchor.Bottom);
         MenuParts.BackKeyPresses(doneRoot, doneClose);
         select.completionPanel = doneRoot;

@@ -62,6 +62,7 @@ public static class LevelSelectionScene
         best.level = n;
         best.names = JetSkis.tunings.Select(t => t.name.ToUpperInvariant()).ToArray();
         best.text = Ui.Label(t, $"Level{n}Best", "", new(0f, -10f), new(190f, 26f), 19, Palette.accent, bold: true, anchor: Anchor.Bottom);
+        best.namedFontSize = 16;
         var marker = Ui.Panel(t, $"Lock{n}", Vector2.Zero, new(200f, 170f), Palette.ink.WithAlpha(0.72f));
         marker.raycastTarget = false;
         Ui.Icon(marker.transform, $"Lock{n}Icon", IconKind.Lock, new(0f, -8f), new(70f, 70f), Palette.text);

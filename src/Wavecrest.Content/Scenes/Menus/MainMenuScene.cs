@@ -116,7 +116,7 @@ public static class MainMenuScene
             "with the Privacy button.", new(0f, -55f), new(720f, 140f), 24, Palette.text);
         body.lineSpacing = 1.2f;
         // Opened again from PRIVACY: which answer stands.
-        policy.answerText = Ui.Label(box.transform, "PrivacyAnswer", "", new(0f, 30f), new(720f, 30f), 22, Palette.accent, bold: true);
+        policy.answerText = Ui.Label(box.transform, "PrivacyAnswer", "", new(0f, 22f), new(720f, 30f), 22, Palette.accent, bold: true);
         Ui.Button(box.transform, "PolicyButton", "READ THE POLICY", new(0f, -120f), new(320f, 52f), policy, nameof(PrivacyPolicy.visitWebsite),
             Palette.panelLight, IconKind.Info, Anchor.Bottom, 22);
         Ui.Button(box.transform, "DeclineButton", "DECLINE", new(-150f, -36f), new(260f, 66f), policy, nameof(PrivacyPolicy.declinePolicy),
