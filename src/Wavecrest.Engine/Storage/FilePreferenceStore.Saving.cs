@@ -94,7 +94,8 @@ public sealed partial class FilePreferenceStore
 
     static void Write(string temp, byte[] bytes, UnixFileMode mode)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        // No buffer of its own: the bytes are written in one call.
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = newFileMode;
         using (var fs = new FileStream(temp, options))
         {
@@ -112,7 +113,9 @@ public sealed partial class FilePreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return newFileMode; }
     }
 
-    byte[] Serialize()
+    byte[] Serialize() => Serialize(values);
+
+    static byte[] Serialize(Dictionary<string, Value> values)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))

@@ -41,6 +41,9 @@ public sealed partial class FilePreferenceStore : PreferenceStore
         // which comes at a win in the middle of play.
         _ = System.Text.Encodings.Web.JavaScriptEncoder.Default;
         Load();
+        // The first save's writing and merging code compiled here too, not at the win.
+        var sample = new Dictionary<string, Value>(StringComparer.Ordinal) { ["a"] = new Value(1), ["b"] = new Value(0.5f), ["c"] = new Value("x \"y\"") };
+        _ = Read(Serialize(sample));
     }
 
     FilePreferenceStore(EngineLog log, PreferenceSchema? schema, string noPathReason)
