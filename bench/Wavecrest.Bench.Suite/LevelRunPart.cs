@@ -18,7 +18,8 @@ static class LevelRunPart
 
     public static LevelRun Run(int level, double levelCap, int width = 1280, int height = 720)
     {
-        // With WAVECREST_JIT_NAMES set, the methods the main thread compiles after the first second are listed.
+        // With WAVECREST_JIT_NAMES set, the methods the main thread compiles after the first second are listed
+        // (the listener allocates for each event: the run's allocation figures then count it too).
         using var jitNames = Environment.GetEnvironmentVariable("WAVECREST_JIT_NAMES") is { Length: > 0 } ? new JitWatch() : null;
         string prefs = Path.Combine(Path.GetTempPath(), $"wavecrest-levelrun-{Environment.ProcessId}.prefs");
         File.Delete(prefs);
@@ -36,6 +37,12 @@ static class LevelRunPart
         var view = ViewLayout.For(width, height);
 
         var run = new LevelRun { Level = level };
+        // A player reaches a level through the menus, where the code warm-up runs; started straight on the
+        // level, its thread would still be compiling (and allocating) in the first seconds of play.
+        long waitFrom = Stopwatch.GetTimestamp();
+        GameSession.WarmUpCode();
+        while (Wavecrest.Engine.CodeWarmUp.running) Thread.Sleep(5);
+        run.WarmUpWaitMs = Stopwatch.GetElapsedTime(waitFrom).TotalMilliseconds;
         var watch = new OutcomeWatch();
         var times = new List<double>(10000);
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);

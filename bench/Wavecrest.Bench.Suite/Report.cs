@@ -102,6 +102,8 @@ sealed class Report
             s.AppendLine("## Whole levels at 1280×720, each in a fresh process");
             s.AppendLine();
             s.AppendLine("Each level as the program plays it (session, window, audio, drawer, the autopilot riding) in a process of its own, from the level's first frame to its end, in 1/60 s frames with no frame cap. " +
+                "The program's code warm-up (what the ahead-of-time images lack, compiled on a thread of its own while a player is in the menus) is let finish before the level's first frame: " +
+                $"{(LevelRuns.Count > 0 ? $"{LevelRuns.Max(r => r.WarmUpWaitMs):0} ms at most" : "")}. " +
                 "After the level's first second: the worst frame (and the compiling in it), frames over 25 ms, and what every thread allocated (bytes in all, frames that allocated anything, the largest); collections and methods compiled over the same frames.");
             s.AppendLine();
             s.AppendLine("| level | frames | median | p99 | worst in the first second | worst after it | frames over 25 ms | bytes after 1 s | frames allocating | largest frame | GCs 0/1/2 | compiled on the main thread after 1 s | outcome |");

@@ -125,6 +125,8 @@ sealed class LevelRun
     public int Gen2 { get; set; }
     public double JitMsAfterFirstSecond { get; set; }
     public int JitMethodsAfterFirstSecond { get; set; }
+    /// <summary>How long the level waited for the code warm-up before its first frame.</summary>
+    public double WarmUpWaitMs { get; set; }
     /// <summary>Only with WAVECREST_JIT_NAMES set: what the main thread compiled after the first second.</summary>
     public List<string>? CompiledAfterFirstSecond { get; set; }
     public int Exceptions { get; set; }

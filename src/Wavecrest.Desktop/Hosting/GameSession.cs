@@ -53,12 +53,6 @@ public sealed class GameSession : IDisposable
         if (options.Autoplay) Autopilot.AttachTo(runtime);
         runtime.LoadSceneNow(name);
         runtime.log.Log($"started in scene {name}");
-        // What the images lack is compiled on a thread of its own while the player is still in the menus; not
-        // for a run with no window, where no frame can be late and a short run would only pay for it.
-        if (!options.Headless && !options.SaveLoop)
-            CodeWarmUp.Start([typeof(Runtime).Assembly, typeof(AdSdk).Assembly, typeof(GamePlayManager).Assembly,
-            typeof(Wavecrest.Content.Building.Anchor).Assembly, typeof(GameSession).Assembly, typeof(Jitter2.World).Assembly,
-            typeof(Raylib_cs.Raylib).Assembly]);
         return (new GameSession(runtime, sink), null);
     }
 
@@ -75,6 +69,15 @@ public sealed class GameSession : IDisposable
         prefs.Join();
         return prefs;
     }
+
+    /// <summary>What the ahead-of-time images lack, compiled on a thread of its own while the player is still
+    /// in the menus (<see cref="CodeWarmUp"/>). The window starts it once its first frame is on the screen, so
+    /// it takes nothing from the start-up; a run with no window does without (no frame of it can be late, and a
+    /// short run would only pay for it).</summary>
+    public static void WarmUpCode() =>
+        CodeWarmUp.Start([typeof(Runtime).Assembly, typeof(AdSdk).Assembly, typeof(GamePlayManager).Assembly,
+            typeof(Wavecrest.Content.Building.Anchor).Assembly, typeof(GameSession).Assembly, typeof(Jitter2.World).Assembly,
+            typeof(Raylib_cs.Raylib).Assembly]);
 
     static void ApplyChoice(Options options)
     {

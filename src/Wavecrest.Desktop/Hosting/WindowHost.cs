@@ -115,6 +115,8 @@ public sealed class WindowHost
         var trace = new TraceWatch();
         var scenes = new SceneChangeLog();
         bool focused = true;
+        // Only for play: a run that ends by itself (a picture, a set time) would only pay for it.
+        bool warming = options.Screenshot is not null || options.Seconds is not null;
         try
         {
             while (!runtime.hasQuit)
@@ -160,6 +162,11 @@ public sealed class WindowHost
                     status = 1;
                 }
                 Raylib.EndDrawing();
+                if (!warming)
+                {
+                    warming = true;
+                    GameSession.WarmUpCode();
+                }
                 if (shoot || (options.Seconds is { } seconds && clock >= seconds - 1e-6)) break;
             }
         }

@@ -25,11 +25,20 @@ public static class CodeWarmUp
     /// <summary>True once the thread has gone through everything.</summary>
     public static bool finished { get; private set; }
 
+    /// <summary>True while the thread started by <see cref="Start"/> is still at work.</summary>
+    public static bool running => Volatile.Read(ref started) == 1 && !finished;
+
     /// <summary>Starts the warm-up once a process, at the lowest priority.</summary>
     public static void Start(IReadOnlyList<Assembly> assemblies)
     {
         if (Interlocked.Exchange(ref started, 1) == 1) return;
-        var thread = new Thread(() => { Run(assemblies); finished = true; }) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.Lowest };
+        var thread = new Thread(() =>
+        {
+            // Whatever goes wrong here only leaves the compiling to play; it must not end the program.
+            try { Run(assemblies); }
+            catch (Exception) { }
+            finally { finished = true; }
+        }) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.Lowest };
         thread.Start();
     }
 

@@ -13,7 +13,7 @@ public sealed class ParticleSimulation : EngineSystem
     internal void Remove(ParticleSystem s) => systems.Remove(s);
 
     // Particles draw from their own numbers, so effects never shift the game's random sequence.
-    internal Random NewRandom() => new(unchecked(runtime.random.seed * 7919 + ++seeds));
+    internal int NextSeed() => unchecked(runtime.random.seed * 7919 + ++seeds);
 
     protected internal override void AfterLateUpdate()
     {

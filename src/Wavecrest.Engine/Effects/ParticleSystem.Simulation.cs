@@ -52,6 +52,7 @@ public sealed partial class ParticleSystem
     {
         int cap = Math.Max(0, maxParticles);
         if (pool.Length < cap) Array.Resize(ref pool, cap);
+        rng ??= new ParticleRandom();
     }
 
     void Spawn()
@@ -62,7 +63,8 @@ public sealed partial class ParticleSystem
         // (a burst in the middle of play grew its pool four times over).
         if (pool.Length < cap) Array.Resize(ref pool, cap);
         if (count >= pool.Length) return;
-        var r = rng ??= runtime.particles.NewRandom();
+        var r = rng ??= new ParticleRandom();
+        if (!r.seeded) r.Seed(runtime.particles.NextSeed());
 
         float size = startSize * (1f + startSizeJitter * (float)(r.NextDouble() * 2.0 - 1.0));
         Vector3 dir = ConeDirection(r);
@@ -96,7 +98,7 @@ public sealed partial class ParticleSystem
     }
 
     // A direction within the cone about local +Y, uniform over the cone's cap.
-    Vector3 ConeDirection(Random r)
+    Vector3 ConeDirection(ParticleRandom r)
     {
         float half = Mathf.Clamp(coneAngle, 0f, 180f) * 0.5f * Mathf.Deg2Rad;
         float cosMax = MathF.Cos(half);

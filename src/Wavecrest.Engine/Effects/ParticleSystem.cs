@@ -14,7 +14,7 @@ public sealed partial class ParticleSystem : Component, IWarmUp
     Particle[] pool = Array.Empty<Particle>();
     int count;
     float emitDebt;
-    internal Random? rng;
+    internal ParticleRandom? rng;
 
     public float startSize = 1f;
 

@@ -15,10 +15,22 @@ public sealed class Collision
         collider = other;
     }
 
-    internal readonly Collider thisCollider;
+    internal Collider thisCollider;
 
     /// <summary>The other collider.</summary>
-    public Collider collider { get; }
+    public Collider collider { get; private set; }
+
+    // The world keeps the ones of pairs that ended for the next pairs that begin: a contact made in play
+    // would otherwise make two of these and their arrays.
+    internal Collision Reuse(Collider thisCollider, Collider other)
+    {
+        this.thisCollider = thisCollider;
+        collider = other;
+        rigidbody = null;
+        relativeVelocity = default;
+        contactCount = 0;
+        return this;
+    }
 
     /// <summary>The other collider's rigid body, or null if it is static.</summary>
     public Rigidbody? rigidbody { get; internal set; }

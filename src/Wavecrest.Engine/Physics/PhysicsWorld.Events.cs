@@ -55,6 +55,11 @@ public sealed partial class PhysicsWorld
             Hooks hook = HookOf(e.kind);
             SendToSide(e.a, e.alsoA, hook, e.b, e.forA);
             SendToSide(e.b, e.alsoB, hook, e.a, e.forB);
+            if (e.kind == PhysicsEventKind.CollisionExit && e.forA is not null && e.forB is not null)
+            {
+                spareCollisions.Push(e.forA);
+                spareCollisions.Push(e.forB);
+            }
         }
         dispatching = false;
         events.Clear();

@@ -186,6 +186,11 @@ public sealed partial class PhysicsWorld
 
     readonly List<(ulong low, ulong high, int index)> foundContacts = new(64);
 
+    // Collisions of pairs whose exit has been sent: no handler holds one past its call.
+    readonly Stack<Collision> spareCollisions = new(128);
+
+    Collision NewCollision(Collider self, Collider other) => spareCollisions.TryPop(out var c) ? c.Reuse(self, other) : new Collision(self, other);
+
     void TouchContact(ColliderShape first, ColliderShape second, ref ContactData data)
     {
         Rigidbody? r1 = first.rigidbody, r2 = second.rigidbody;
@@ -195,8 +200,8 @@ public sealed partial class PhysicsWorld
         if (!existed)
         {
             Begin(ref pair, first.collider, second.collider);
-            pair.forA = new Collision(pair.a, pair.b);
-            pair.forB = new Collision(pair.b, pair.a);
+            pair.forA = NewCollision(pair.a, pair.b);
+            pair.forB = NewCollision(pair.b, pair.a);
         }
         pair.lastStep = stepIndex;
         contactTouches++;

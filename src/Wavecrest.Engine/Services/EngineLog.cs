@@ -30,8 +30,9 @@ public sealed class EngineLog
             recent.EnsureCapacity(capacity);
             sized = true;
         }
-        recent.Enqueue(line);
-        while (recent.Count > capacity) recent.Dequeue();
+        // Room made before the line goes in: a full queue took on a line first and doubled its array.
+        while (recent.Count > 0 && recent.Count >= capacity) recent.Dequeue();
+        if (capacity > 0) recent.Enqueue(line);
         lineWritten?.Invoke(line);
     }
 

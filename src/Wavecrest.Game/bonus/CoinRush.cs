@@ -10,7 +10,7 @@ namespace Wavecrest.Game;
 /// time stops the count-down where it stood (its bound pause). Either way the clock goes after a moment, and
 /// the row gives no second rush.
 /// </summary>
-public sealed class CoinRush : Component
+public sealed class CoinRush : Component, IWarmUp
 {
     public List<Coin> coins = new();
     public float bonusSeconds = 1f;
@@ -41,6 +41,9 @@ public sealed class CoinRush : Component
     {
         foreach (var coin in coins) coin.taken += OnTaken;
     }
+
+    /// <summary>The count-down's texts made with the level, not as it runs.</summary>
+    public void WarmUp() => CountdownTimer.PrepareTexts();
 
     protected override void OnDestroy()
     {

@@ -12,7 +12,7 @@ namespace Wavecrest.Game;
 /// enemies left to sink and the kills against the level's need. Nothing counts past the need: the fourth
 /// kill decides the level.
 /// </summary>
-public sealed class HudCounters : Component
+public sealed class HudCounters : Component, IWarmUp
 {
     public GamePlayManager gpm = null!;
     public RectTransform? box;
@@ -45,6 +45,9 @@ public sealed class HudCounters : Component
                 all[n * (most + 1) + of] = n.ToString(CultureInfo.InvariantCulture) + "/" + of.ToString(CultureInfo.InvariantCulture);
         return all;
     }
+
+    /// <summary>The gate texts made with the level: the table was made at the first gate, in play.</summary>
+    public void WarmUp() => _ = gateTexts.Length;
 
     /// <summary>"2/5": the gate due next of all of them.</summary>
     public static string GateText(int gate, int count)

@@ -34,7 +34,8 @@ public class CountdownTimer : Component
             int b = (int)MathF.Floor(timer - 60f * a);
             // A true modulo, so the hundredths never read negative in the last frames.
             int c = (int)MathF.Floor(Modulo(mtimer, 100f));
-            SetText(string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00};{2:00}", a, b, c));
+            SetText(a == 0 && b is >= 0 and < 60 && c is >= 0 and < 100 && texts != null ? texts[b * 100 + c]
+                : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00};{2:00}", a, b, c));
         }
 
         int t = (int)MathF.Ceiling(timer);
@@ -48,6 +49,20 @@ public class CountdownTimer : Component
     }
 
     public void setPaused(bool p) => paused = p;
+
+    // The texts of the first minute, made once: a count-down made in play wrote a new one every frame.
+    static string[]? texts;
+
+    /// <summary>Makes the first minute's texts (a level with count-downs calls it as it is built).</summary>
+    public static void PrepareTexts()
+    {
+        if (texts != null) return;
+        var all = new string[6000];
+        for (int s = 0; s < 60; s++)
+            for (int h = 0; h < 100; h++)
+                all[s * 100 + h] = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00};{2:00}", 0, s, h);
+        texts = all;
+    }
 
     static float Modulo(float x, float m) => x - m * MathF.Floor(x / m);
 

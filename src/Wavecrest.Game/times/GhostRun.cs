@@ -86,6 +86,8 @@ public sealed class GhostRun : Component
         string course = GhostFile.Course(track.gates);
         run = new GhostFile { level = level, jetSki = ski, seed = Random.seed, course = course };
         run.track.Capacity = 60 * 240;
+        // The input can change at every step, as the track does: the same room, not a doubling in a long race.
+        run.inputs.Capacity = 60 * 240;
         recording = true;
 
         string? path = GhostFile.PathFor((PlayerPrefs as FilePreferenceStore)?.path, level, ski);

@@ -66,4 +66,23 @@ public class ServicesTests
         else Assert.True(allocated > 100_000, $"{allocated} bytes");
         Assert.Equal(1010, log.lines.Count);
     }
+
+    // A full log drops its oldest line for each new one; taking the new one first doubled the array (a long race
+    // logs past its 20,000 lines in the middle of play).
+    [Fact]
+    public void FullLog_DropsTheOldestLine_AndTakesNoMoreMemory()
+    {
+        var log = new EngineLog { capacity = 500 };
+        log.Reserve();
+        for (int i = 0; i < 500; i++) log.Log("a line");
+        string last = "the last line";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) log.Log(last);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(500, log.lines.Count);
+        Assert.All(log.lines, l => Assert.Equal(last, l.text));
+    }
 }
