@@ -64,10 +64,14 @@ public static class CodeWarmUp
         // First what the images cannot hold, down through the framework's generic code a few levels; then the
         // assemblies' own methods, most of them in the images already.
         var comparers = new HashSet<Type>();
+        var typesSeen = new HashSet<Type>();
         for (int i = 0; i < next.Count; i++)
         {
             var (method, depth) = next[i];
             Prepare(method);
+            // The generic type's own initialiser is no call in the IL either.
+            if (method.DeclaringType is { IsConstructedGenericType: true } type && typesSeen.Add(type) && type.TypeInitializer is { } init && seen.Add(init))
+                next.Add((init, depth));
             Comparers(method, comparers, seen, next, depth);
             if (depth < maxDepth) Calls(method, depth + 1, seen, next);
         }
@@ -124,6 +128,8 @@ public static class CodeWarmUp
             var type = method.DeclaringType;
             var typeArgs = type is { IsGenericType: true } ? type.GetGenericArguments() : Type.EmptyTypes;
             var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : Type.EmptyTypes;
+            // Without an entry point made first, a virtual method of a generic class (List<T>.Add) is left as it is.
+            method.MethodHandle.GetFunctionPointer();
             if (typeArgs.Length + methodArgs.Length == 0) RuntimeHelpers.PrepareMethod(method.MethodHandle);
             else RuntimeHelpers.PrepareMethod(method.MethodHandle, typeArgs.Concat(methodArgs).Select(t => t.TypeHandle).ToArray());
             Interlocked.Increment(ref preparedCount);
