@@ -198,12 +198,12 @@ sealed class Report
         }
         if (BattleWindow.Count > 0)
         {
-            s.AppendLine("In a 1280×720 window, a process for each size (the engine's frame and the host's drawing):");
+            s.AppendLine("In a 1280×720 window, a process for each size (the engine's frame and the host's drawing); then as many frames again split by finishing the GL queue between phases (medians): the engine's frame, the host's draw submission, waiting for the rasteriser, the swap:");
             s.AppendLine();
-            s.AppendLine("| craft | frame median | fps | p99 | meshes drawn | mesh calls | the fight |");
-            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- |");
+            s.AppendLine("| craft | frame median | fps | p99 | meshes drawn | mesh calls | engine | submission | rasteriser | swap | the fight |");
+            s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
             foreach (var b in BattleWindow)
-                s.AppendLine($"| {b.Craft} | {b.Median:0.00} ms | {1000 / b.Median:0} | {b.P99:0.00} ms | {b.Meshes} | {b.Calls} | {b.Fight} |");
+                s.AppendLine($"| {b.Craft} | {b.Median:0.00} ms | {1000 / b.Median:0} | {b.P99:0.00} ms | {b.Meshes} | {b.Calls} | {b.Engine:0.0} ms | {b.Submit:0.0} ms | {b.Raster:0.0} ms | {b.Swap:0.0} ms | {b.Fight} |");
             s.AppendLine();
         }
 

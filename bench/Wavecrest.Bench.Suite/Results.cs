@@ -100,6 +100,11 @@ sealed class BattleWindowRow
     public int Calls { get; set; }
     public string Fight { get; set; } = "";
     public int Exceptions { get; set; }
+    // Medians of the split frames: the engine's frame, draw submission, waiting for the rasteriser, the swap.
+    public double Engine { get; set; }
+    public double Submit { get; set; }
+    public double Raster { get; set; }
+    public double Swap { get; set; }
 }
 
 /// <summary>A whole level in a fresh process, as the program plays it in a 1280×720 window: hitches and allocation.</summary>

@@ -27,13 +27,14 @@ public sealed class EffectsPass : IDisposable
     /// <summary>Foam quads drawn in the last frame.</summary>
     public int FoamQuads { get; private set; }
 
-    public void Draw(IReadOnlyList<ParticleSystem> systems, IReadOnlyList<LineRenderer> lines, in CameraView view, Sea? sea = null, float time = 0f)
+    /// <param name="seen">When given, the wakes' foam of trails outside it is left out.</param>
+    public void Draw(IReadOnlyList<ParticleSystem> systems, IReadOnlyList<LineRenderer> lines, in CameraView view, Sea? sea = null, float time = 0f, FrustumCuller? seen = null)
     {
         DrawCalls.Flush();
         DrawCalls.Culling(false);
         DrawCalls.DepthMask(false);
         FoamQuads = 0;
-        if (sea != null) Foam(sea, time);
+        if (sea != null) Foam(sea, time, seen);
         for (int i = 0; i < lines.Count; i++)
             if (lines[i].isActiveAndEnabled) Ribbon(lines[i], view.Position);
         Particles = 0;
@@ -71,10 +72,12 @@ public sealed class EffectsPass : IDisposable
     }
 
     // Over the swell by the most the drawn grid can fall short of it between its vertices on a crest.
-    void Foam(Sea sea, float time)
+    void Foam(Sea sea, float time, FrustumCuller? seen)
     {
         if (sea.wakes.trailCount == 0) return;
-        _foam.Build(sea, time, 0.05f + 0.3f * sea.state.maxAmplitude);
+        float lift = 0.05f + 0.3f * sea.state.maxAmplitude;
+        if (seen is { } view) _foam.Build(sea, time, lift, view);
+        else _foam.Build(sea, time, lift);
         var quads = _foam.quads;
         if (quads.Count == 0) return;
         DrawCalls.FoamMark(true);

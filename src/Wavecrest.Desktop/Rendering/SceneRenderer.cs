@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
         _meshPass.DrawOpaque(registry.meshRenderers, culler);
         _water.Draw(view, time, lighting, runtime.sea.state);
         _meshPass.DrawSeeThrough(culler);
-        _effects.Draw(runtime.particles.enabledSystems, registry.lineRenderers, view, runtime.sea, time);
+        _effects.Draw(runtime.particles.enabledSystems, registry.lineRenderers, view, runtime.sea, time, culler);
         ViewMath.End3D();
     }
 

@@ -77,4 +77,38 @@ public sealed class WakeFoamTests
         foam.Build(sea, sea.time, 0.1f);
         Assert.Empty(foam.quads);
     }
+
+    [Fact]
+    public void Foam_InView_IsTheWholeFoamOfTheTrailsSeen_AndNoneOfThoseOutOfView()
+    {
+        var run = new HeadlessRunner(frameTime: 0.02f);
+        run.LoadNew(scene =>
+        {
+            scene.runtime.sea.state = new SeaState(1.2f, 40f, 10f, 0.2f);
+            // One craft 60 m ahead of the camera, one 60 m behind it.
+            foreach (float z in (ReadOnlySpan<float>)[60f, -60f])
+            {
+                var go = scene.CreateObject("craft");
+                go.transform.position = new Vector3(0f, Sea.restLevel + 0.3f, z);
+                go.AddComponent<Cruise>().speed = 15f;
+                go.AddComponent<WakeMaker>().fullSpeed = 10f;
+            }
+        });
+        run.Seconds(2f);
+        var sea = run.runtime.sea;
+        Assert.Equal(2, sea.wakes.trailCount);
+        var camera = new CameraView(new Vector3(0f, Sea.restLevel + 4f, -5f), Quaternion.Identity, 60f);
+        var seen = new FrustumCuller(camera.View() * camera.Projection(16f / 9f));
+
+        var all = new WakeFoam();
+        all.Build(sea, sea.time, 0.1f);
+        var ahead = new WakeFoam();
+        ahead.Build(sea, sea.time, 0.1f, seen);
+        // The trails' quads come in the trails' order: the one ahead first, whole and the same to the bit.
+        Assert.NotEmpty(ahead.quads);
+        Assert.True(ahead.quads.Count < all.quads.Count, $"{ahead.quads.Count} of {all.quads.Count} corners kept");
+        Assert.Equal(all.quads.Take(ahead.quads.Count), ahead.quads);
+        Assert.All(ahead.quads, v => Assert.True(v.position.Z > 0f, $"foam at z {v.position.Z} behind the camera"));
+        Assert.Contains(all.quads.Skip(ahead.quads.Count), v => v.position.Z < -5f);
+    }
 }
