@@ -123,7 +123,7 @@ static partial class DrawSplitPart
         replay.Before = null;
         var result = new DrawSplitResult
         {
-            Scene = label, Width = width, Height = height, Scale = scale ?? RenderScale.For(view.Width, view.Height), Frames = ours.Count,
+            Scene = label, Width = width, Height = height, Scale = scale ?? RenderScale.For(view.Width, view.Height, RenderScale.IsSoftware(RenderScale.RendererName())), Frames = ours.Count,
             Ours = Stats.Median(ours), Whole = Stats.Median(whole), Swap = Stats.Median(swap),
         };
         for (int k = 0; k < n; k++)

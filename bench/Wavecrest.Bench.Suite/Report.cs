@@ -73,7 +73,7 @@ sealed class Report
         {
             s.AppendLine(Cut ? "## Scenes at 1920×1080, the first seconds of each level" : "## Scenes at 1920×1080, whole levels");
             s.AppendLine();
-            s.AppendLine($"As above in a {hd.Width}×{hd.Height} window (the default render scale there is full resolution), but {LevelSpan}: from its first frame (the countdown included) until it is decided and seen out under the autopilot, every frame measured; menus run {Frames} frames after 60. The bare loop replays each frame's calls right after it.");
+            s.AppendLine($"As above in a {hd.Width}×{hd.Height} window (the default render scale: on a software rasteriser 0.75, the scene drawn at 1440×810 and stretched, the interface at full resolution), but {LevelSpan}: from its first frame (the countdown included) until it is decided and seen out under the autopilot, every frame measured; menus run {Frames} frames after 60. The bare loop replays each frame's calls right after it.");
             s.AppendLine();
             s.AppendLine("| scene | frames | meshes (drawn) | calls | median | p99 | worst | fps | bare median | bare p99 | ours / bare | outcome |");
             s.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");

@@ -38,7 +38,8 @@ public static class OptionsParser
           --size WxH           window size (default 1280x720); with --headless, the size of the view
           --fullscreen         start full screen (F11 toggles)
           --render-scale S     draw the 3D view at S of the window's resolution, 0.25 to 1 (the interface
-                               stays sharp; default: 1 up to 1920x1080, less in bigger windows)
+                               stays sharp; default: 1 up to 1920x1080 on a graphics card, 1440x810
+                               on a software rasteriser, less in bigger windows)
           --mute               no sound
           --audio-out PATH     write the mixed sound to PATH as a WAV file (16-bit, 44.1 kHz), in a
                                window or headless; the same file for the same --input and --seed

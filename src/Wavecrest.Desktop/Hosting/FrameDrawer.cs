@@ -28,12 +28,15 @@ public sealed class FrameDrawer : IDisposable
         _fonts = fonts is null ? new Fonts(log: log) : new Fonts(fonts, log);
         _scene = new SceneRenderer(log);
         _ui = new UiPainter(_fonts);
+        _software = Rendering.RenderScale.IsSoftware(Rendering.RenderScale.RendererName());
     }
+
+    readonly bool _software;
 
     public SceneRenderer Scene => _scene;
 
     /// <summary>The 3D scene's resolution over the view's, in (0, 1]; the interface is always drawn at full
-    /// resolution. Null chooses by the view's size (<see cref="Rendering.RenderScale.For"/>).</summary>
+    /// resolution. Null chooses by the view's size and the renderer (<see cref="Rendering.RenderScale.For"/>).</summary>
     public float? RenderScale { get; set; }
     public Fonts Fonts => _fonts;
     public UiPainter Ui => _ui;
@@ -53,7 +56,7 @@ public sealed class FrameDrawer : IDisposable
             DrawCalls.BeginTextureMode(_band);
         }
 
-        float scale = RenderScale is { } chosen ? Math.Clamp(chosen, Rendering.RenderScale.Min, 1f) : Rendering.RenderScale.For(view.Width, view.Height);
+        float scale = RenderScale is { } chosen ? Math.Clamp(chosen, Rendering.RenderScale.Min, 1f) : Rendering.RenderScale.For(view.Width, view.Height, _software);
         int sceneWidth = Math.Max(1, (int)MathF.Round(view.Width * scale)), sceneHeight = Math.Max(1, (int)MathF.Round(view.Height * scale));
         if (sceneWidth < view.Width || sceneHeight < view.Height)
         {

@@ -12,19 +12,32 @@ namespace Wavecrest.Desktop.Tests.Window;
 [Collection(DisplayCollection.Name)]
 public sealed class RenderScaleTests(DisplayFixture display)
 {
-    [Fact]
-    public void DefaultScale_IsFull_UpToTheBudget_ThenKeepsThePixelsToIt()
+    [Theory]
+    [InlineData(false, RenderScale.PixelBudget)]
+    [InlineData(true, RenderScale.SoftwareBudget)]
+    public void DefaultScale_IsFull_UpToTheBudget_ThenKeepsThePixelsToIt(bool software, int budget)
     {
-        Assert.Equal(1f, RenderScale.For(1280, 720));
-        Assert.Equal(1f, RenderScale.For(1920, 1080));
+        Assert.Equal(1f, RenderScale.For(1280, 720, software));
+        Assert.Equal(software ? 0.75f : 1f, RenderScale.For(1920, 1080, software), 3);
         foreach (var (w, h) in new[] { (2560, 1440), (3840, 2160), (1920, 2160) })
         {
-            float s = RenderScale.For(w, h);
+            float s = RenderScale.For(w, h, software);
             Assert.InRange(s, RenderScale.Min, 0.999f);
-            Assert.InRange(w * s * h * s, RenderScale.PixelBudget * 0.99, RenderScale.PixelBudget * 1.01);
+            Assert.InRange(w * s * h * s, budget * 0.99, budget * 1.01);
         }
-        Assert.Equal(RenderScale.Min, RenderScale.For(16384, 16384));
+        Assert.Equal(RenderScale.Min, RenderScale.For(16384, 16384, software));
     }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon Graphics (radeonsi, renoir, LLVM 15.0.7, DRM 3.49)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData(null, false)]
+    public void Renderer_IsSoftware_ByItsName(string? renderer, bool software) => Assert.Equal(software, RenderScale.IsSoftware(renderer));
 
     [WindowFact]
     public void WorldPoints_ProjectToTheSamePixels_AtEveryScale()
