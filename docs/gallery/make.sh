@@ -28,7 +28,8 @@ JSON
 shot() {
     name=$1; shift
     cp "$prefs/returning.json" "$prefs/p.json"
-    "$program" --prefs "$prefs/p.json" --seed 7 --mute "$@" --screenshot "$out/$name.png" > /dev/null
+    # In 1/60 s frames, so the same build makes the same pictures however busy the machine is.
+    "$program" --prefs "$prefs/p.json" --seed 7 --mute --fixed-frames "$@" --screenshot "$out/$name.png" > /dev/null
     echo "$out/$name.png"
 }
 
@@ -36,6 +37,6 @@ shot main-menu --scene MainMenu --after 2
 shot chooser --scene CharacterSelection --after 3
 # Scripted rides (input scripts beside this file) where the autopilot would not face the view.
 shot race-start --scene GamePlay --level 1 --input "$here/race-input.txt" --after 9
-shot firefight --scene GamePlay --level 4 --autoplay --after 24
+shot firefight --scene GamePlay --level 8 --autoplay --after 13
 shot harbour --scene GamePlay --level 8 --input "$here/harbour-input.txt" --after 7
-shot rough-sea --scene GamePlay --level 7 --autoplay --after 12
+shot rough-sea --scene GamePlay --level 7 --autoplay --after 20
