@@ -7,6 +7,7 @@ namespace Wavecrest.Engine.Tests.Storage;
 /// in the order they were made, another copy cannot save between this copy's merge and its write, a failure is
 /// told at the writer's report (a fixed number of frames on) and its keys still win the next merge, and the quit
 /// waits for everything queued.</summary>
+[Collection(SaveLockCollection.name)]
 public sealed class QueuedSaveTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("wavecrest-queued-").FullName;
