@@ -11,8 +11,8 @@ namespace Wavecrest.Content.Templates;
 
 /// <summary>
 /// Small battle objects: grenades, breakable crates and barrels, and the chaser. Breakables sit half in the
-/// water on kinematic bodies, so they stand like walls until the player runs into one (it breaks and pushes
-/// the player back) or a grenade throws them about (and they sink).
+/// water on kinematic bodies riding the swell, so they stand like walls until the player runs into one (it
+/// breaks and pushes the player back) or a grenade throws them about (and they sink).
 /// </summary>
 public static class CombatProps
 {
@@ -108,6 +108,8 @@ public static class CombatProps
         body.isKinematic = true;
         body.drag = 1f;
         body.angularDrag = 1f;
+        // It rides the swell and lies on its slope until it is hit.
+        go.AddComponent<WaterTilt>().footprint = height;
         var sound = go.AddComponent<AudioSource>();
         sound.clip = new AudioClip(breakClip, 0.45f);
         sound.playOnAwake = false;

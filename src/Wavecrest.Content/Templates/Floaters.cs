@@ -41,6 +41,7 @@ public static class Floaters
         var barrel = Body(scene, "Barrel", position, parent, 60f, new Vector3(0.7f, 1f, 0.7f));
         PropModel.Place(scene, "Drum", barrel.transform, PropModel.Barrel(), Vector3.Zero, new Vector3(0.7f, 1f, 0.7f), 0.4f);
         Float(barrel, 0.1f, liftPoint);
+        barrel.AddComponent<WaterTilt>().footprint = 1f;
         WaterMarks.Attach(scene, barrel, 1.1f, 1.1f, 0.35f, 0.1f, 8f);
         return barrel;
     }
@@ -51,6 +52,7 @@ public static class Floaters
         var crate = Body(scene, "Crate", position, parent, 40f, new Vector3(1f));
         PropModel.Place(scene, "Box", crate.transform, PropModel.Crate(), Vector3.Zero, new Vector3(1f));
         Float(crate, 0.05f, liftPoint);
+        crate.AddComponent<WaterTilt>().footprint = 1f;
         WaterMarks.Attach(scene, crate, 1.3f, 1.3f, 0.5f, 0.1f, 8f);
         return crate;
     }
