@@ -4,7 +4,8 @@ using Wavecrest.Engine;
 namespace Wavecrest.Kits.Vehicles;
 
 /// <summary>Follows a craft from behind and above, looking a little ahead of it, smoothed over
-/// scaled time. Acts in LateUpdate, after the craft has moved this frame.</summary>
+/// scaled time, never lower than <see cref="waterClearance"/> over the sea under it. Acts in LateUpdate,
+/// after the craft has moved this frame.</summary>
 public sealed class ChaseCamera : Component
 {
     /// <summary>Distance behind the target, metres.</summary>
@@ -24,6 +25,9 @@ public sealed class ChaseCamera : Component
 
     /// <summary>Follow sharpness of the heading, per second.</summary>
     public float headingSharpness = 3f;
+
+    /// <summary>Least height of the view over the sea under it, metres.</summary>
+    public float waterClearance = 0.8f;
 
     Transform? target;
     float heading;
@@ -51,6 +55,8 @@ public sealed class ChaseCamera : Component
         Vector3 wanted = target.position - ahead * distance + Vector3.UnitY * height;
         Vector3 pos = placed ? Vector3.Lerp(transform.position, wanted, 1f - MathF.Exp(-positionSharpness * dt)) : wanted;
         placed = true;
+        // A crest behind the craft can stand higher than the view placed from the craft in a trough.
+        pos.Y = MathF.Max(pos.Y, Sea.HeightAt(pos.X, pos.Z) + waterClearance);
 
         Vector3 look = target.position + ahead * lookAhead + Vector3.UnitY * lookHeight;
         transform.position = pos;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wavecrest.Engine;
+using Wavecrest.Engine.Water;
 using Wavecrest.Kits.Tests.Support;
 using Wavecrest.Kits.Vehicles;
 
@@ -48,5 +49,30 @@ public sealed class ChaseCameraTests
 
         Assert.Same(second, cam.followed);
         Assert.True(Vector3.Distance(cam.transform.position, second.transform.position) < cam.distance + cam.height);
+    }
+
+    [Fact]
+    public void OverASwell_TheViewStaysAboveTheWaterUnderIt()
+    {
+        var run = Build.Runner(out var scene);
+        // A long, high swell: with the craft in a trough the crest behind it stands over a low view.
+        scene.runtime.sea.state = new SeaState(new Swell(0f, 24f, 1.8f, 0f));
+        var craft = scene.Craft(new Vector3(0f, 232f, 0f));
+        craft.AddComponent<CarController>().throttle = 0.3f;
+        var cam = scene.Create<ChaseCamera>("camera");
+        cam.height = 0.6f;
+        cam.SetTarget(craft);
+        run.Seconds(1f);
+
+        int underCrest = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            run.Frame();
+            var at = cam.transform.position;
+            float water = scene.runtime.sea.HeightAt(at.X, at.Z);
+            Assert.True(at.Y >= water + cam.waterClearance - 1e-3f, $"view at {at.Y:0.00}, water over it at {water:0.00}");
+            if (craft.transform.position.Y + cam.height < water + cam.waterClearance) underCrest++;
+        }
+        Assert.True(underCrest > 30, $"the crest stood over the view's place in only {underCrest} frames");
     }
 }
