@@ -86,11 +86,13 @@ public static partial class GamePlayScene
         var canvas = Ui.Canvas(scene, "Tutorial", 7);
         var cards = canvas.gameObject.AddComponent<TutorialCards>();
         cards.gpm = gpm;
-        var first = Card(canvas.transform, "Tutorial1", "STEER", "Arrow keys or A and D to turn, W to throttle, S to brake. Follow the yellow marker.");
+        // "Tap": the jet ski turns fast and the view follows it late, so a key held until the marker is in the
+        // middle has already turned too far.
+        var first = Card(canvas.transform, "Tutorial1", "STEER", "Tap the arrow keys or A and D to turn, W to throttle, S to brake. Follow the yellow marker.");
         // The keys named are the player's own, rebound or not.
         var keysNamed = first.AddComponent<KeyBindingText>();
         keysNamed.text = first.transform.Find("Body")!.gameObject.GetComponent<Text>()!;
-        keysNamed.template = "Arrow keys or {SteerLeft} and {SteerRight} to turn, {Throttle} to throttle, {Brake} to brake. Follow the yellow marker.";
+        keysNamed.template = "Tap the arrow keys or {SteerLeft} and {SteerRight} to turn, {Throttle} to throttle, {Brake} to brake. Follow the yellow marker.";
         Ui.Button(first.transform, "TutorialNextButton", "NEXT", new Vector2(0f, -14f), new Vector2(150f, 44f), cards, nameof(TutorialCards.Next), Palette.go, anchor: Anchor.Bottom);
         var second = Card(canvas.transform, "Tutorial2", "FIGHT", "Your gun fires by itself at any enemy in front of you.");
         Ui.Button(second.transform, "TutorialDoneButton", "GOT IT", new Vector2(0f, -14f), new Vector2(150f, 44f), cards, nameof(TutorialCards.Next), Palette.go, anchor: Anchor.Bottom);

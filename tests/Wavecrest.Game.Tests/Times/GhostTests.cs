@@ -72,9 +72,9 @@ public sealed class KeyBindingTextTests : LevelTest
         StartLevel(1);
         run.Frame();
         var body = Object("Tutorial1").transform.Find("Body")!.gameObject.GetComponent<Engine.UI.Text>()!;
-        Assert.Equal("Arrow keys or A and D to turn, I to throttle, S to brake. Follow the yellow marker.", body.text);
+        Assert.Equal("Tap the arrow keys or A and D to turn, I to throttle, S to brake. Follow the yellow marker.", body.text);
         Assert.Null(runtime.input.bindings.Bind(Engine.Input.InputAction.SteerLeft, Engine.Input.Key.J));
         run.Frame();
-        Assert.StartsWith("Arrow keys or J and D to turn, I to throttle", body.text);
+        Assert.StartsWith("Tap the arrow keys or J and D to turn, I to throttle", body.text);
     }
 }
