@@ -61,11 +61,11 @@ public sealed class LevelReport
     /// <summary>Progress a win of <paramref name="level"/> opens, with <paramref name="unlockedBefore"/> levels open
     /// before it (the stored count, taken before the win is stored): the next level, and the jet ski the jet ski
     /// screen hands over from then on (the second once four levels are open, the third at six). Null when the
-    /// level was won before.</summary>
+    /// level was won before, and for the last level.</summary>
     public static string? Unlocks(int level, int unlockedBefore, IReadOnlyList<string> jetSkiNames)
     {
-        if (level < 1 || level > GamePlayManager.lastLevel || unlockedBefore > level) return null;
-        if (level == GamePlayManager.lastLevel) return "Every level won: the career is complete.";
+        // The last level opens nothing: the career's end has its own title (CareerEnd).
+        if (level < 1 || level >= GamePlayManager.lastLevel || unlockedBefore > level) return null;
         int open = level + 1;
         int jetSki = open == 4 ? 2 : open == 6 ? 3 : 0;
         string levelText = "Level " + open.ToString(CultureInfo.InvariantCulture);

@@ -82,7 +82,7 @@ public sealed class ResultsAndCountersTests : LevelTest
     [InlineData(1, 1, "Level 2 is open.")]
     [InlineData(3, 3, "Level 4 and the Tourer jet ski are yours.")]
     [InlineData(5, 5, "Level 6 and the Racer jet ski are yours.")]
-    [InlineData(8, 8, "Every level won: the career is complete.")]
+    [InlineData(8, 8, null)]
     [InlineData(3, 5, null)]
     [InlineData(1, 9, null)]
     public void AFirstWin_SaysWhatItOpened(int level, int openBefore, string? shown)
