@@ -184,8 +184,8 @@ static Result Play(int level, int ski, bool autopilot, int seed, TextWriter? tel
         feedback?.playerHits ?? 0, feedback?.heavyHits ?? 0, GameConstants.enemyDeadCount, textRight);
 }
 
-// One run's story: a line at each hit the player takes (how much, from what, how far) and every two seconds
-// where the jet ski is, how fast, and the enemies within 60 m.
+// One run's story: a line at each hit the player takes (how much, from what, how far), at each kill what
+// went down, and every two seconds where the jet ski is, how fast, and the enemies within 60 m.
 static void Tell(TextWriter o, Wavecrest.Engine.Runtime rt, GamePlayManager gpm, CombatFeedback? fb, ref int hitsSeen, ref float nextLine)
 {
     var ski = gpm.player;
@@ -199,6 +199,14 @@ static void Tell(TextWriter o, Wavecrest.Engine.Runtime rt, GamePlayManager gpm,
         var best = list.MinBy(e => System.Numerics.Vector3.Distance(e.transform.position, at));
         return best == null ? "?" : $"{best.name}@{System.Numerics.Vector3.Distance(best.transform.position, pos):0}m";
     }
+    var alive = list.Where(e => e.activeInHierarchy && e.GetComponent<EnemyAI>() is not { isDead: true }).ToHashSet();
+    if (GameConstants.enemyDeadCount != Watch.kills)
+    {
+        Watch.kills = GameConstants.enemyDeadCount;
+        var gone = Watch.alive.Where(e => !alive.Contains(e)).Select(e => $"{e.name}@{System.Numerics.Vector3.Distance(e.transform.position, pos):0}m");
+        o.WriteLine($"{t,7:0.00} kill {Watch.kills}: {string.Join(" ", gone)} health {gpm.HealthBar.value:0}");
+    }
+    Watch.alive = alive;
     if (fb.playerHits != hitsSeen)
     {
         hitsSeen = fb.playerHits;
@@ -213,6 +221,12 @@ static void Tell(TextWriter o, Wavecrest.Engine.Runtime rt, GamePlayManager gpm,
         var rb = ski.GetComponent<Wavecrest.Engine.Physics.Rigidbody>();
         o.WriteLine($"{t,7:0.00} at ({pos.X:0},{pos.Y:0.0},{pos.Z:0}) stick {rt.FindObjectOfType<Autopilot>()?.stick} {rb?.velocity.Length() ?? 0:0.0} m/s health {gpm.HealthBar.value:0} kills {GameConstants.enemyDeadCount} near: {string.Join(" ", near)}");
     }
+}
+
+static class Watch
+{
+    public static int kills;
+    public static HashSet<Wavecrest.Engine.GameObject> alive = new();
 }
 
 record Result(int level, int ski, bool autopilot, string outcome, float at, float fought, float clock, float lowest, int hits, int heavy, int kills, bool textRight);

@@ -5,7 +5,9 @@ using Wavecrest.Game;
 
 // The campaign's curve, from real headless runs of every level: on Normal, the autopilot on each jet ski
 // (its time, the best rival's, the margin between them, the lowest health) and an idle player; on Hard the
-// autopilot on the fastest jet ski; on Easy the rough rider on level 1. Writes the tables as markdown.
+// autopilot on each jet ski (the level is to be won on its best one); on Easy the rough rider on level 1.
+// A battle's par is the Tourer's median over seeds 1-6 (one battle's time moves by half a minute with the
+// seed). Writes the tables as markdown.
 // usage: Wavecrest.Bench.Curve [--out PATH] [--seed N] [--levels 1,3,...] [--skis 1,2,3] [--normal-only] [--verbose] [--maps FOLDER]
 // (--maps FOLDER: draws each race course from above into FOLDER and stops)
 // (--levels, --skis and --normal-only cut the table short, to tune a level by)
@@ -45,11 +47,21 @@ if (verbose) heard = line =>
         Console.WriteLine("    log: " + line);
 };
 var pars = new List<string>();
+int[] parSeeds = Enumerable.Range(1, 6).ToArray();
 void Add(TrialResult r)
 {
     // The par each level's Easy and Hard clocks and its third star are reckoned from: the Tourer's winning time.
     if (r.driver == TrialDriver.Autopilot && r.difficulty == DifficultyLevel.Normal && r.jetSki == 2 && r.outcome == "won")
-        pars.Add($"| {r.level} | {MathF.Ceiling(r.playerFinish ?? r.outcomeAt):0} | {Wavecrest.Game.Timer.ParTime(r.level):0} | {Wavecrest.Game.Timer.LevelTime(r.level):0} |");
+    {
+        string measured = $"{MathF.Ceiling(r.playerFinish ?? r.outcomeAt):0}";
+        if (!r.race)
+        {
+            var times = parSeeds.Select(k => k == seed ? r : LevelTrial.Play(r.level, 2, TrialDriver.Autopilot, DifficultyLevel.Normal, k))
+                .Where(t => t.outcome == "won").Select(t => t.outcomeAt).Order().ToList();
+            measured = times.Count == 0 ? "–" : $"{MathF.Ceiling(times[times.Count / 2]):0} (median of {times.Count}; {times[0]:0}–{times[^1]:0})";
+        }
+        pars.Add($"| {r.level} | {measured} | {Wavecrest.Game.Timer.ParTime(r.level):0} | {Wavecrest.Game.Timer.LevelTime(r.level):0} |");
+    }
     string row = Row(r);
     page.AppendLine(row);
     Console.WriteLine(row);
@@ -60,7 +72,7 @@ foreach (int level in levels)
     foreach (int ski in skis) Add(LevelTrial.Play(level, ski, TrialDriver.Autopilot, DifficultyLevel.Normal, seed, heard));
     if (!extras) continue;
     Add(LevelTrial.Play(level, 1, TrialDriver.Idle, DifficultyLevel.Normal, seed));
-    Add(LevelTrial.Play(level, 3, TrialDriver.Autopilot, DifficultyLevel.Hard, seed));
+    foreach (int ski in skis) Add(LevelTrial.Play(level, ski, TrialDriver.Autopilot, DifficultyLevel.Hard, seed));
     if (level == 1)
     {
         Add(LevelTrial.Play(level, 1, TrialDriver.RoughRider, DifficultyLevel.Easy, seed));
@@ -90,6 +102,7 @@ static string Driver(TrialDriver d) => d switch
 
 static string Pars(string table) =>
     "Par, the autopilot's time on the Tourer rounded up, as this run measured it beside the one the game keeps\n" +
+    "(a battle's: the median of its runs over seeds 1 to 6, the upper middle one of an even count, as docs/combat.md takes it, and their range)\n" +
     "(`Timer.ParTime`): Easy and Hard scale the Normal clock's margin over it (Easy twice, Hard 60 %), and a win\n" +
     "under it earns the third star. When they part by more than a second or two, the game's is due to be set again.\n\n" + table;
 
@@ -98,7 +111,7 @@ static string Page(string table, int seed) =>
     "Made by `dotnet run -c Release --project bench/Wavecrest.Bench.Curve -- --out docs/curve.md` (seed " + seed + "): every\n" +
     "level of the level scene played headless from a fresh preference file (`Content/Trials/LevelTrial`). On Normal\n" +
     "the autopilot rides each of the three jet skis (1 Sprint, 2 Tourer, the balanced one, 3 Racer) and an idle\n" +
-    "player sits on the first; on Hard the autopilot rides the Racer; on level 1 the rough rider (the autopilot's\n" +
+    "player sits on the first; on Hard the autopilot rides each jet ski again; on level 1 the rough rider (the autopilot's\n" +
     "steering played 0.3 s late, full lock or nothing, throttle held) rides the Sprint on Easy and on Normal.\n" +
     "Races are run over laps (level 1 three, levels 3, 5 and 7 two). The clock on Normal is each level's time\n" +
     "(220, 230, 240, 230, 240, 240, 230 and 350 s); Easy gives twice its margin over par, Hard 60 % of it.\n" +

@@ -33,7 +33,7 @@ public static partial class LevelContent
             var loop = Loop(scene, group, craft, i);
             loops.Add(loop);
             lanes.Add(RaceTraffic.Lane(scene, $"Lane{i + 1}", Points(craft.loop), loop: true, group));
-            Boat(scene, group, craft, loop, gpm, CombatThreat.For(data.level).hull);
+            Boat(scene, group, craft, loop, gpm, CombatThreat.For(data.level));
         }
         foreach (var spot in data.respawners)
             // The respawner lifts its boats onto the water itself; its templates ride a path and fire volleys.
@@ -57,7 +57,7 @@ public static partial class LevelContent
     }
 
     // A gunboat on the first waypoint of its loop, facing the next, moved only by its loop.
-    static void Boat(Scene scene, Transform group, EnemyCraft craft, GameObject loop, GamePlayManager gpm, float hull)
+    static void Boat(Scene scene, Transform group, EnemyCraft craft, GameObject loop, GamePlayManager gpm, CombatThreat.Threat threat)
     {
         int size = craft.template switch { "largeBoat" => 3, "mediumBoat" => 2, _ => 1 };
         int first = craft.reverse ? craft.loop.Count - 1 : 0;
@@ -66,7 +66,7 @@ public static partial class LevelContent
         var heading = craft.loop[next] - from;
         var facing = Euler.FromEuler(0f, MathF.Atan2(heading.X, heading.Y) * 57.29578f, 0f);
         var boat = CombatCraft.EnemyBoat(scene, size, LevelData.World(from, boatHeight), facing, group, gpm,
-            health: CombatCraft.HullOf(size) * hull);
+            health: CombatCraft.HullOf(size) * threat.hull, damage: CombatCraft.TurretOf(size) * threat.turret);
         boat.GetComponent<Rigidbody>()!.isKinematic = true;
         var mover = boat.AddComponent<MyWayPoint>();
         mover.path = loop;

@@ -53,6 +53,9 @@ public static class CombatCraft
     /// <summary>A gunboat's own health: 55, 80 or 105 for small, medium, large.</summary>
     public static float HullOf(int size) => 30f + 25f * Math.Clamp(size, 1, 3);
 
+    /// <summary>What a hit of a gunboat's turret costs the player: 2, 3 or 4 for small, medium, large.</summary>
+    public static float TurretOf(int size) => 1f + Math.Clamp(size, 1, 3);
+
     public static GameObject EnemyBoat(Scene scene, int size, Vector3 position, Quaternion rotation, Transform? parent,
         GamePlayManager gpm, float health = 0f, float damage = 0f)
     {
@@ -83,7 +86,7 @@ public static class CombatCraft
         ridges.clearance = 1.2f;
         var mount = model.transform.Find("TurretMount")!;
         var gun = CombatGuns.Gun(scene, "Gun", mount, new Vector3(0f, 0.35f, 0f), 1f + 0.2f * size, enemyLaser);
-        gun.amount = damage > 0f ? damage : 1f + size;
+        gun.amount = damage > 0f ? damage : TurretOf(size);
         // Bigger turrets turn slower: riding circles close in, a player can outrun their aim.
         gun.gameObject.AddComponent<TurretTraverse>().degreesPerSecond = 100f - 10f * size;
         CombatGuns.Tracers(gun, 0.3f, 10, Color.FromBytes(255, 120, 90));

@@ -39,18 +39,19 @@ public class Timer : Component
     };
 
     /// <summary>A good run of each level, seconds on the clock (from the start signal) to the finish or the
-    /// last kill: the autopilot on the balanced jet ski, rounded up (bench/Wavecrest.Bench.Curve measures it).
+    /// last kill: the autopilot on the balanced jet ski, rounded up (bench/Wavecrest.Bench.Curve measures it; a
+    /// battle's is its median over six seeds).
     /// Normal's clock leaves the rest of its time as the margin over it; the third star is a win under it.</summary>
     public static float ParTime(int level) => level switch
     {
         1 => 141f,
-        2 => 90f,
+        2 => 56f,
         3 => 154f,
-        4 => 90f,
+        4 => 77f,
         5 => 180f,
-        6 => 110f,
+        6 => 113f,
         7 => 169f,
-        8 => 120f,
+        8 => 86f,
         _ => 200f,
     };
 

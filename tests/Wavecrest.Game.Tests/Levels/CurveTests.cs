@@ -36,6 +36,33 @@ public sealed class CurveTests : GameTest
         Assert.All(runs, r => Assert.InRange(r.clock / r.playerFinish!.Value, 1.3f, 1.6f));
     }
 
+    // Medians over 18 runs a battle (a single run moves by half a minute with the seed): 72 runs, the full soak only.
+    [Trait("Category", "Soak")]
+    [SoakFact]
+    public void TheBattles_TakeLongerAndCostMoreHealth_FromLevelToLevel_AndAnIdlePlayerIsSunkInTheFirstHalf()
+    {
+        var battles = new[] { 2, 4, 6, 8 };
+        var table = battles.Select(level =>
+        {
+            var runs = (from ski in Enumerable.Range(1, 3) from seed in Enumerable.Range(1, 6)
+                        select LevelTrial.Play(level, ski, TrialDriver.Autopilot, DifficultyLevel.Normal, seed)).ToArray();
+            Assert.All(runs, r => Assert.True(r.outcome == "won", $"level {level} jet ski {r.jetSki}: {r.outcome} at {r.outcomeAt:0.0} s"));
+            float Median(IEnumerable<float> v) { var o = v.Order().ToList(); return o[o.Count / 2]; }
+            return (level, time: Median(runs.Select(r => r.outcomeAt)), lost: Median(runs.Select(r => 100f - r.lowestHealth)));
+        }).ToArray();
+        string shown = string.Join(", ", table.Select(t => $"level {t.level} {t.time:0} s, {t.lost:0} health"));
+        for (int i = 1; i < table.Length; i++)
+        {
+            Assert.True(table[i].time > table[i - 1].time, shown);
+            Assert.True(table[i].lost > table[i - 1].lost, shown);
+        }
+        foreach (int level in battles)
+        {
+            var idle = LevelTrial.Play(level, 1, TrialDriver.Idle, DifficultyLevel.Normal);
+            Assert.True(idle.outcome == "lost" && idle.outcomeAt < idle.clock / 2f, $"idle on level {level}: {idle.outcome} at {idle.outcomeAt:0.0} s of {idle.clock:0}");
+        }
+    }
+
     [Trait("Category", "Soak")]
     [Theory]
     [MemberData(nameof(HardLevels))]
@@ -43,5 +70,14 @@ public sealed class CurveTests : GameTest
     {
         var runs = Enumerable.Range(1, 3).Select(ski => LevelTrial.Play(level, ski, TrialDriver.Autopilot, DifficultyLevel.Hard)).ToArray();
         Assert.True(runs.Any(r => r.outcome == "won"), $"level {level} on Hard: " + string.Join(", ", runs.Select(r => $"jet ski {r.jetSki} {r.outcome} at {r.outcomeAt:0.0} s")));
+    }
+}
+
+/// <summary>A test too long for the ordinary run: skipped, saying so, unless WAVECREST_SOAK=full.</summary>
+public sealed class SoakFactAttribute : FactAttribute
+{
+    public SoakFactAttribute()
+    {
+        if (!Soak.full) Skip = "a full soak only: WAVECREST_SOAK=full";
     }
 }
