@@ -19,17 +19,18 @@ public static class CombatThreat
     public readonly record struct Threat(bool hunting, float sightRange, float holdRange, float huntSpeed, float shellDamage,
         float firstCall, float callPeriod, int maxHunters, float hull = 1f, float turret = 1f);
 
-    /// <summary>The threat of a level, 1 to 8 (odd levels race, even levels fight). The battles climb in time
-    /// and in health lost (bench/Wavecrest.Bench.Combat measures both): level 2's lighter boats come out to the
-    /// player early, a short first fight; level 4 sends three hunters at once; level 6 four, with gunners that
-    /// hit twice as hard; level 8 with numbers, heavy hulls and hits 1.4 times as hard (any harder and the
-    /// autopilot loses runs of it).</summary>
+    /// <summary>The threat of a level, 1 to 8 (odd levels race, even levels fight). The battles climb, each
+    /// longer and costlier in health than the one before (bench/Wavecrest.Bench.Combat measures both): level 2's
+    /// light boats come out to the player early, a short first fight; level 4 sends three hunters at once against
+    /// tougher hulls; level 6 four, with gunners that hit twice as hard; level 8 is a siege, one hunter out at a
+    /// time but hulls of 2.2 times, so the fight is long and the damage comes from its length (two hunters out
+    /// against hulls of 2 or more and the autopilot lost runs of it).</summary>
     public static Threat For(int level) => level switch
     {
         2 => new(true, 50f, 18f, 6.5f, 10f, 12f, 20f, 2, 0.8f),
-        4 => new(true, 55f, 18f, 7f, 12f, 15f, 22f, 3, 1.2f),
-        6 => new(true, 55f, 19f, 7.5f, 12f, 12f, 18f, 4, 1.4f, 2f),
-        8 => new(true, 60f, 20f, 8f, 14f, 10f, 20f, 2, 1.5f, 1.4f),
+        4 => new(true, 55f, 18f, 7f, 12f, 15f, 22f, 3, 1.4f),
+        6 => new(true, 55f, 19f, 7.5f, 12f, 12f, 18f, 4, 1.55f, 2f),
+        8 => new(true, 60f, 20f, 8f, 10f, 10f, 20f, 1, 2.2f, 0.7f),
         _ => new(false, 0f, 0f, 0f, 4f, 0f, 0f, 0),
     };
 
