@@ -41,7 +41,7 @@ public sealed class AudioOutTests
     public void ShotsExplosionsAndSplashes_AreHeard_WhenTheyHappen()
     {
         // Long enough for a few kills with a quiet moment before one of them.
-        var (run, wav) = Run(null, "--level", "2", "--seed", "3", "--seconds", "60", "--autoplay");
+        var (run, wav) = Run(null, "--level", "2", "--seed", "1", "--seconds", "60", "--autoplay");
         var sounds = Wav.Sounds(run.Log);
         // Sounds with a quiet half second before them, so "before" is the level's own bed of engine and music.
         // (The hit marker's tick, short and quiet, comes with every hit that leads to a kill.)
