@@ -14,19 +14,10 @@ public sealed partial class FilePreferenceStore
 
     bool SaveLater(FileWriter writer)
     {
-        if (noPathReason is not null) return Failed($"Preferences: not saved: {noPathReason}", noPathReason);
-        if (protectUnreadable)
-            return Failed($"Preferences: not saving over '{path}', which could not be read or moved aside, or is not a file", "the file in its place could not be read");
         SaveLock? taken = null;
         try
         {
-            string file = Target();
-            string? dir = Path.GetDirectoryName(file);
-            if (file != path && dir != null && !Directory.Exists(dir))
-                return Failed($"Preferences: '{path}' links to '{file}', whose folder does not exist; not saving", "its folder is missing");
-            if (dir != null) Directory.CreateDirectory(dir);
-            if (FileCheck.Problem(file) is { } problem)
-                return Failed($"Preferences: {problem}, not a file; not saving over it", $"{problem}, not a file");
+            if (Refused(out string file, out string? dir)) return false;
             bool behindAnother;
             lock (queueGate)
             {

@@ -23,23 +23,33 @@ public sealed partial class FilePreferenceStore
     /// <summary>Saves that failed so far, counted when their failure is told (at once, or at the writer's report).</summary>
     public int failures { get; private set; }
 
+    /// <summary>The checks every save makes before it takes the lock: true when this save must not go on
+    /// (told once, as a failure). Sets the file a save writes and its folder.</summary>
+    bool Refused(out string file, out string? dir)
+    {
+        file = path ?? "";
+        dir = null;
+        if (noPathReason is not null) return !Failed($"Preferences: not saved: {noPathReason}", noPathReason);
+        if (protectUnreadable)
+            return !Failed($"Preferences: not saving over '{path}', which could not be read or moved aside, or is not a file", "the file in its place could not be read");
+        file = Target();
+        dir = Path.GetDirectoryName(file);
+        if (file != path && dir != null && !Directory.Exists(dir))
+            // Say a drive that is not mounted: folders made here would hide the real file when it comes back.
+            return !Failed($"Preferences: '{path}' links to '{file}', whose folder does not exist; not saving", "its folder is missing");
+        if (dir != null) Directory.CreateDirectory(dir);
+        // Checked again at each save: a pipe put in the file's place since the start would hold the merge's read.
+        if (FileCheck.Problem(file) is { } problem)
+            return !Failed($"Preferences: {problem}, not a file; not saving over it", $"{problem}, not a file");
+        return false;
+    }
+
     bool SaveNow()
     {
-        if (noPathReason is not null) return Failed($"Preferences: not saved: {noPathReason}", noPathReason);
-        if (protectUnreadable)
-            return Failed($"Preferences: not saving over '{path}', which could not be read or moved aside, or is not a file", "the file in its place could not be read");
         string temp = "";
         try
         {
-            string file = Target();
-            string? dir = Path.GetDirectoryName(file);
-            if (file != path && dir != null && !Directory.Exists(dir))
-                // Say a drive that is not mounted: folders made here would hide the real file when it comes back.
-                return Failed($"Preferences: '{path}' links to '{file}', whose folder does not exist; not saving", "its folder is missing");
-            if (dir != null) Directory.CreateDirectory(dir);
-            // Checked again at each save: a pipe put in the file's place since the start would hold the merge's read.
-            if (FileCheck.Problem(file) is { } problem)
-                return Failed($"Preferences: {problem}, not a file; not saving over it", $"{problem}, not a file");
+            if (Refused(out string file, out string? dir)) return false;
             using (SaveLock.Take(file))
             {
                 MergeWithDisk(file);
